@@ -25,34 +25,40 @@ internal static class PrefsFormat
     public static Dictionary<string, PrefValue> Parse(ReadOnlySpan<byte> utf8)
     {
         if (utf8.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) utf8 = utf8[3..];
-        JsonDocument document;
         try
         {
             var reader = new Utf8JsonReader(utf8, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Disallow });
-            document = JsonDocument.ParseValue(ref reader);
-            if (reader.BytesConsumed != utf8.Length && !IsWhiteSpace(utf8[(int)reader.BytesConsumed..]))
+            using var document = JsonDocument.ParseValue(ref reader);
+            if (!IsWhiteSpace(utf8[(int)reader.BytesConsumed..]))
                 throw new FormatException("text after the top-level object");
+            return ParseRoot(document.RootElement);
         }
         catch (JsonException e)
         {
             throw new FormatException("not valid JSON: " + e.Message, e);
         }
-
-        using (document)
+        catch (InvalidOperationException e)
         {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-                throw new FormatException("the top level is not an object");
-
-            var values = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
-            foreach (var entry in root.EnumerateObject())
-            {
-                if (values.ContainsKey(entry.Name))
-                    throw new FormatException($"key \"{entry.Name}\" appears twice");
-                values.Add(entry.Name, ParseEntry(entry.Name, entry.Value));
-            }
-            return values;
+            // Raised for text that is not valid UTF-8 or holds an escaped unpaired surrogate.
+            throw new FormatException("a text is not valid Unicode: " + e.Message, e);
         }
+    }
+
+    private static Dictionary<string, PrefValue> ParseRoot(JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Object)
+            throw new FormatException("the top level is not an object");
+
+        var values = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
+        foreach (var entry in root.EnumerateObject())
+        {
+            if (!IsWellFormed(entry.Name))
+                throw new FormatException("a key holds an unpaired surrogate");
+            if (values.ContainsKey(entry.Name))
+                throw new FormatException($"key \"{entry.Name}\" appears twice");
+            values.Add(entry.Name, ParseEntry(entry.Name, entry.Value));
+        }
+        return values;
     }
 
     private static PrefValue ParseEntry(string key, JsonElement element)
@@ -78,7 +84,10 @@ internal static class PrefsFormat
             case FloatMember when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float f) && float.IsFinite(f):
                 return PrefValue.Float(f);
             case StringMember when v.ValueKind == JsonValueKind.String:
-                return PrefValue.String(v.GetString());
+                string text = v.GetString() ?? "";
+                if (!IsWellFormed(text))
+                    throw new FormatException($"key \"{key}\": text holds an unpaired surrogate");
+                return PrefValue.String(text);
             case IntMember or FloatMember or StringMember:
                 throw new FormatException($"key \"{key}\": \"{m.Name}\" holds {Describe(v)}");
             default:
