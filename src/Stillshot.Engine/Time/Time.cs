@@ -14,7 +14,14 @@ public static class Time
 
     /// <summary>Game seconds since the engine started (scaled by <see cref="TimeScale"/>).
     /// Inside a physics step this is the time of that step.</summary>
-    public static float GameTime { get; internal set; }
+    public static float GameTime
+    {
+        get => (float)GameTimePrecise;
+        internal set => GameTimePrecise = value;
+    }
+
+    /// <summary>Game time kept in double precision, so long runs do not drift.</summary>
+    public static double GameTimePrecise { get; internal set; }
 
     /// <summary>Game seconds of the current frame, or the fixed step inside a physics step.</summary>
     public static float DeltaTime { get; internal set; }
@@ -23,10 +30,23 @@ public static class Time
     public static float UnscaledDeltaTime { get; internal set; }
 
     /// <summary>Real seconds since the engine started. Headless this advances by the virtual delta.</summary>
-    public static float RealTime { get; internal set; }
+    public static float RealTime
+    {
+        get => (float)RealTimePrecise;
+        internal set => RealTimePrecise = value;
+    }
+
+    /// <summary>Real time kept in double precision.</summary>
+    public static double RealTimePrecise { get; internal set; }
 
     /// <summary>Game time at the start of the latest physics step.</summary>
-    public static float FixedTime { get; internal set; }
+    public static float FixedTime
+    {
+        get => (float)FixedTimePrecise;
+        internal set => FixedTimePrecise = value;
+    }
+
+    internal static double FixedTimePrecise { get; set; }
 
     /// <summary>Frames completed since start.</summary>
     public static int FrameCount { get; internal set; }
@@ -52,11 +72,11 @@ public static class Time
     {
         s_timeScale = 1f;
         s_fixedDeltaTime = DefaultFixedDeltaTime;
-        GameTime = 0f;
+        GameTimePrecise = 0d;
         DeltaTime = 0f;
         UnscaledDeltaTime = 0f;
-        RealTime = 0f;
-        FixedTime = 0f;
+        RealTimePrecise = 0d;
+        FixedTimePrecise = 0d;
         FrameCount = 0;
         InFixedStep = false;
     }

@@ -1,0 +1,128 @@
+namespace Stillshot.Engine;
+
+/// <summary>
+/// The engine's frame loop. One frame runs: input, time, physics steps while the accumulator holds a
+/// fixed step (physics-step callbacks, routines waiting for a step, integration, triggers), first-frame
+/// callbacks, frame callbacks, due routines and delayed calls, animators and agents, late-frame
+/// callbacks, deferred destroys, the scene change. Rendering is the back end's, after the frame.
+/// Headless, <see cref="Step()"/> advances by a fixed virtual delta, so every run replays exactly.
+/// </summary>
+public static class Runtime
+{
+    private static double s_accumulator;
+
+    /// <summary>Virtual real delta of a headless frame, seconds (default 1/60).</summary>
+    public static float VirtualDelta { get; set; } = 1f / 60f;
+
+    /// <summary>When true, exceptions from callbacks reach the caller instead of the error log (tests).</summary>
+    public static bool RethrowExceptions { get; set; }
+
+    /// <summary>Called once per fixed step after integration; systems such as gizmo collection hook here.</summary>
+    internal static event Action? AfterPhysicsStep;
+
+    /// <summary>Called at the very end of each frame, after the scene change.</summary>
+    public static event Action? FrameEnded;
+
+    /// <summary>Clears every object, scene registration, routine, clock and setting: a fresh engine.</summary>
+    public static void Reset()
+    {
+        World.Reset();
+        Routines.Reset();
+        DelayedCalls.Reset();
+        SceneManager.Reset();
+        PhysicsWorld.Reset();
+        Animators.Reset();
+        Agents.Reset();
+        Input.Reset();
+        Application.Reset();
+        QualitySettings.Reset();
+        Layers.ResetNames();
+        Time.Reset();
+        s_accumulator = 0d;
+        RethrowExceptions = false;
+        FrameEnded = null;
+        AfterPhysicsStep = null;
+    }
+
+    /// <summary>Loads a scene at once (no frame needed); used to start the program or a test.</summary>
+    public static void LoadFirstScene(string name)
+    {
+        int index = SceneManager.BuildIndexOf(name);
+        if (index < 0) throw new ArgumentException($"Scene \"{name}\" is not registered.", nameof(name));
+        SceneManager.LoadNow(index);
+    }
+
+    /// <summary>Loads a scene by build position at once.</summary>
+    public static void LoadFirstScene(int buildIndex)
+    {
+        if ((uint)buildIndex >= (uint)SceneManager.SceneCount) throw new ArgumentOutOfRangeException(nameof(buildIndex));
+        SceneManager.LoadNow(buildIndex);
+    }
+
+    /// <summary>Runs one frame with the virtual delta.</summary>
+    public static void Step() => Frame(VirtualDelta);
+
+    /// <summary>Runs a number of frames with the virtual delta.</summary>
+    public static void Step(int frames)
+    {
+        for (int i = 0; i < frames; i++) Frame(VirtualDelta);
+    }
+
+    /// <summary>Runs frames until the given game time has passed (at least one frame).</summary>
+    public static void RunFor(float gameSeconds)
+    {
+        double end = Time.GameTimePrecise + gameSeconds - 1e-9;
+        do Frame(VirtualDelta); while (Time.GameTimePrecise < end && Time.TimeScale > 0f);
+    }
+
+    /// <summary>Runs one frame given the real time since the previous one.</summary>
+    public static void Frame(float realDelta)
+    {
+        Input.BeginFrame();
+
+        float real = float.IsFinite(realDelta) ? Math.Clamp(realDelta, 0f, Time.MaxRealDelta) : 0f;
+        float scaled = real * Time.TimeScale;
+        Time.UnscaledDeltaTime = real;
+        Time.RealTimePrecise += real;
+        double frameStart = Time.GameTimePrecise;
+        double frameEnd = frameStart + scaled;
+
+        s_accumulator += scaled;
+        float fixedDt = Time.FixedDeltaTime;
+        while (s_accumulator >= fixedDt - 1e-9)
+        {
+            s_accumulator -= fixedDt;
+            Time.FixedTimePrecise += fixedDt;
+            Time.GameTimePrecise = Math.Min(Time.FixedTimePrecise, frameEnd);
+            Time.DeltaTime = fixedDt;
+            Time.InFixedStep = true;
+            World.RunPhase(CallbackMask.FixedUpdate);
+            Routines.RunFixedStep();
+            PhysicsWorld.Integrate(fixedDt);
+            PhysicsWorld.RunTriggers();
+            AfterPhysicsStep?.Invoke();
+            Time.InFixedStep = false;
+            fixedDt = Time.FixedDeltaTime;
+        }
+        if (s_accumulator < 0d) s_accumulator = 0d;
+
+        Time.GameTimePrecise = frameEnd;
+        Time.DeltaTime = scaled;
+
+        World.RunStarts();
+        World.RunPhase(CallbackMask.Update);
+        Routines.RunFrame();
+        DelayedCalls.Run();
+        Animators.Update(scaled);
+        Agents.Update(scaled);
+        World.RunPhase(CallbackMask.LateUpdate);
+        World.RunDestroys();
+        World.Compact();
+        SceneManager.ApplyPendingLoad();
+        Time.FrameCount++;
+        FrameEnded?.Invoke();
+    }
+
+    /// <summary>Runs the quit notification; the back end calls this when the loop ends.</summary>
+    public static void Shutdown() => Application.NotifyQuit();
+}

@@ -1,0 +1,108 @@
+using System.Collections;
+
+namespace Stillshot.Engine;
+
+/// <summary>
+/// Base of scripted components. The engine calls each virtual callback only if the subclass overrides it.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool _enabled = true;
+    internal CallbackMask Callbacks;
+    internal bool Started;
+    internal bool StartQueued;
+    internal int ActiveSlot = -1;
+    internal bool EnabledCalled;
+    internal bool Awoken;
+
+    /// <summary>Creates the behaviour.</summary>
+    protected Behaviour() => Callbacks = CallbackMaskExtensions.Compute(GetType());
+
+    /// <summary>Whether the behaviour is enabled; enable and disable callbacks run at once.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value || IsDestroyed) return;
+            _enabled = value;
+            var go = GameObjectOrNull;
+            if (go is null || !Awoken || !go.ActiveInHierarchy) return;
+            if (value) World.EnableBehaviour(this);
+            else World.DisableBehaviour(this);
+        }
+    }
+
+    /// <summary>Enabled and on an active object.</summary>
+    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && GameObjectOrNull is { } go && go.ActiveInHierarchy;
+
+    /// <summary>Once, when the object first becomes active.</summary>
+    protected internal virtual void Awake() { }
+
+    /// <summary>Each time the behaviour becomes enabled on an active object.</summary>
+    protected internal virtual void OnEnable() { }
+
+    /// <summary>On the first frame the behaviour is enabled, before its first frame callback.</summary>
+    protected internal virtual void Start() { }
+
+    /// <summary>Every frame.</summary>
+    protected internal virtual void Update() { }
+
+    /// <summary>Every physics step, before integration.</summary>
+    protected internal virtual void FixedUpdate() { }
+
+    /// <summary>Every frame, after frame callbacks, routines, animators and agents.</summary>
+    protected internal virtual void LateUpdate() { }
+
+    /// <summary>Each time the behaviour stops being enabled on an active object.</summary>
+    protected internal virtual void OnDisable() { }
+
+    /// <summary>When the behaviour or its object is destroyed.</summary>
+    protected internal virtual void OnDestroy() { }
+
+    /// <summary>When the application quits.</summary>
+    protected internal virtual void OnApplicationQuit() { }
+
+    /// <summary>When debug drawing is on; draw with <see cref="Gizmos"/>.</summary>
+    protected internal virtual void OnDrawGizmos() { }
+
+    /// <summary>A collider entered one of this object's triggers (or this trigger entered another).</summary>
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+
+    /// <summary>A collider stays inside a trigger, every physics step.</summary>
+    protected internal virtual void OnTriggerStay(Collider other) { }
+
+    /// <summary>A collider left a trigger.</summary>
+    protected internal virtual void OnTriggerExit(Collider other) { }
+
+    /// <summary>Starts a resumable routine on this behaviour. It runs to its first wait at once.</summary>
+    public Routine StartCoroutine(IEnumerator routine) => Routines.Start(this, routine);
+
+    /// <summary>Stops a routine started by this behaviour.</summary>
+    public void StopCoroutine(Routine? routine)
+    {
+        if (routine is not null && ReferenceEquals(routine.Owner, this)) routine.Stop();
+    }
+
+    /// <summary>Stops every routine of this behaviour.</summary>
+    public void StopAllCoroutines() => Routines.StopAll(this);
+
+    /// <summary>Calls a method of this behaviour by name after a delay in game seconds.</summary>
+    public void Invoke(string methodName, float delay) => DelayedCalls.Schedule(this, methodName, delay, -1f);
+
+    /// <summary>Calls a method by name after a delay, then again every <paramref name="repeatRate"/> game seconds.</summary>
+    public void InvokeRepeating(string methodName, float delay, float repeatRate)
+        => DelayedCalls.Schedule(this, methodName, delay, repeatRate > 0f ? repeatRate : -1f);
+
+    /// <summary>Cancels every pending delayed call of this behaviour.</summary>
+    public void CancelInvoke() => DelayedCalls.Cancel(this, null);
+
+    /// <summary>Cancels the pending delayed calls of one method.</summary>
+    public void CancelInvoke(string methodName) => DelayedCalls.Cancel(this, methodName);
+
+    /// <summary>Whether a delayed call of the method is pending.</summary>
+    public bool IsInvoking(string methodName) => DelayedCalls.IsPending(this, methodName);
+
+    /// <summary>Whether any delayed call of this behaviour is pending.</summary>
+    public bool IsInvoking() => DelayedCalls.IsPending(this, null);
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+
+namespace Stillshot.Engine;
+
+/// <summary>
+/// Keyboard and pointer state for the current frame. The desktop back end (or a test) writes the
+/// raw state with the Set methods; the frame loop latches it at the start of each frame, so
+/// "pressed this frame" holds for exactly one frame.
+/// </summary>
+public static class Input
+{
+    private const int KeyCount = (int)Key.Equals + 1;
+    private static readonly bool[] s_rawKeys = new bool[KeyCount];
+    private static readonly bool[] s_keys = new bool[KeyCount];
+    private static readonly bool[] s_prevKeys = new bool[KeyCount];
+    private static readonly bool[] s_rawButtons = new bool[3];
+    private static readonly bool[] s_buttons = new bool[3];
+    private static readonly bool[] s_prevButtons = new bool[3];
+    private static Vector2 s_rawMouse;
+    private static Vector2 s_prevMouse;
+    private static Vector2 s_rawScroll;
+    private static readonly List<char> s_rawChars = new();
+    private static readonly List<char> s_chars = new();
+
+    /// <summary>Pointer position in screen pixels, origin top left.</summary>
+    public static Vector2 MousePosition { get; private set; }
+
+    /// <summary>Pointer movement since the previous frame, in pixels (y down).</summary>
+    public static Vector2 MouseDelta { get; private set; }
+
+    /// <summary>Wheel movement this frame.</summary>
+    public static Vector2 MouseScroll { get; private set; }
+
+    /// <summary>Characters typed this frame.</summary>
+    public static IReadOnlyList<char> TypedCharacters => s_chars;
+
+    /// <summary>Width of the screen in pixels.</summary>
+    public static int ScreenWidth { get; set; } = 1280;
+
+    /// <summary>Height of the screen in pixels.</summary>
+    public static int ScreenHeight { get; set; } = 720;
+
+    /// <summary>Whether the key is held.</summary>
+    public static bool GetKey(Key key) => Valid(key) && s_keys[(int)key];
+
+    /// <summary>Whether the key went down this frame.</summary>
+    public static bool GetKeyDown(Key key) => Valid(key) && s_keys[(int)key] && !s_prevKeys[(int)key];
+
+    /// <summary>Whether the key went up this frame.</summary>
+    public static bool GetKeyUp(Key key) => Valid(key) && !s_keys[(int)key] && s_prevKeys[(int)key];
+
+    /// <summary>Whether the mouse button is held.</summary>
+    public static bool GetMouseButton(MouseButton b) => s_buttons[(int)b];
+
+    /// <summary>Whether the mouse button went down this frame.</summary>
+    public static bool GetMouseButtonDown(MouseButton b) => s_buttons[(int)b] && !s_prevButtons[(int)b];
+
+    /// <summary>Whether the mouse button went up this frame.</summary>
+    public static bool GetMouseButtonUp(MouseButton b) => !s_buttons[(int)b] && s_prevButtons[(int)b];
+
+    /// <summary>Raw key state from the back end.</summary>
+    public static void SetKey(Key key, bool down)
+    {
+        if (Valid(key)) s_rawKeys[(int)key] = down;
+    }
+
+    /// <summary>Raw mouse button state from the back end.</summary>
+    public static void SetMouseButton(MouseButton b, bool down) => s_rawButtons[(int)b] = down;
+
+    /// <summary>Raw pointer position from the back end.</summary>
+    public static void SetMousePosition(Vector2 position) => s_rawMouse = position;
+
+    /// <summary>Adds wheel movement for the coming frame.</summary>
+    public static void AddScroll(Vector2 delta) => s_rawScroll += delta;
+
+    /// <summary>Adds a typed character for the coming frame.</summary>
+    public static void AddCharacter(char c) => s_rawChars.Add(c);
+
+    /// <summary>Latches the raw state as this frame's input. Called first in each frame.</summary>
+    internal static void BeginFrame()
+    {
+        Array.Copy(s_keys, s_prevKeys, KeyCount);
+        Array.Copy(s_rawKeys, s_keys, KeyCount);
+        Array.Copy(s_buttons, s_prevButtons, 3);
+        Array.Copy(s_rawButtons, s_buttons, 3);
+        MouseDelta = s_rawMouse - s_prevMouse;
+        s_prevMouse = s_rawMouse;
+        MousePosition = s_rawMouse;
+        MouseScroll = s_rawScroll;
+        s_rawScroll = Vector2.Zero;
+        s_chars.Clear();
+        s_chars.AddRange(s_rawChars);
+        s_rawChars.Clear();
+    }
+
+    internal static void Reset()
+    {
+        Array.Clear(s_rawKeys); Array.Clear(s_keys); Array.Clear(s_prevKeys);
+        Array.Clear(s_rawButtons); Array.Clear(s_buttons); Array.Clear(s_prevButtons);
+        s_rawMouse = s_prevMouse = Vector2.Zero;
+        MousePosition = MouseDelta = MouseScroll = s_rawScroll = Vector2.Zero;
+        s_rawChars.Clear(); s_chars.Clear();
+    }
+
+    private static bool Valid(Key key) => (uint)key < KeyCount;
+}
