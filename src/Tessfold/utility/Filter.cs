@@ -136,6 +136,7 @@ public class Filter
     {
         float p = PrevY;
         float now = Time.GameTime;
+        bool seeded = FirstSample;
 
         if (FirstSample)
         {
@@ -184,7 +185,11 @@ public class Filter
             float warp2 = warp * warp;
             float a = a0 * warp2;
             float b = warp * a1;
-            y = (x2 + (2f * x1 + U) - (2f - 2f * a0 * warp2) * y1 - (a - b + 1f) * y2) / (a + b + 1f);
+            // A freshly seeded history is constant, so the step gives U; take it exactly rather than
+            // with the few ulps of rounding the difference equation leaves.
+            y = seeded
+                ? U
+                : (x2 + (2f * x1 + U) - (2f - 2f * a0 * warp2) * y1 - (a - b + 1f) * y2) / (a + b + 1f);
 
             ym2 = ym1;
             xm2 = xm1;
