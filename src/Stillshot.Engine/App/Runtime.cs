@@ -10,6 +10,10 @@ namespace Stillshot.Engine;
 public static class Runtime
 {
     private static double s_accumulator;
+    private static bool s_inFrame;
+
+    /// <summary>Index of the first frame that starts after now (the current one when between frames).</summary>
+    internal static int NextFrameIndex => s_inFrame ? Time.FrameCount + 1 : Time.FrameCount;
 
     /// <summary>Virtual real delta of a headless frame, seconds (default 1/60).</summary>
     public static float VirtualDelta { get; set; } = 1f / 60f;
@@ -23,7 +27,8 @@ public static class Runtime
     /// <summary>Called at the very end of each frame, after the scene change.</summary>
     public static event Action? FrameEnded;
 
-    /// <summary>Clears every object, scene registration, routine, clock and setting: a fresh engine.</summary>
+    /// <summary>Clears every object, scene registration, routine, clock and setting: a fresh engine.
+    /// The preference store goes back to an empty in-memory one; open the real file after this.</summary>
     public static void Reset()
     {
         World.Reset();
@@ -38,7 +43,9 @@ public static class Runtime
         QualitySettings.Reset();
         Layers.ResetNames();
         Time.Reset();
+        Prefs.Reset();
         s_accumulator = 0d;
+        s_inFrame = false;
         RethrowExceptions = false;
         FrameEnded = null;
         AfterPhysicsStep = null;
@@ -77,6 +84,13 @@ public static class Runtime
 
     /// <summary>Runs one frame given the real time since the previous one.</summary>
     public static void Frame(float realDelta)
+    {
+        s_inFrame = true;
+        try { RunFrame(realDelta); }
+        finally { s_inFrame = false; }
+    }
+
+    private static void RunFrame(float realDelta)
     {
         Input.BeginFrame();
 

@@ -37,43 +37,72 @@ public abstract class Behaviour : Component
     public bool IsActiveAndEnabled => _enabled && !IsDestroyed && GameObjectOrNull is { } go && go.ActiveInHierarchy;
 
     /// <summary>Once, when the object first becomes active.</summary>
-    protected internal virtual void Awake() { }
+    protected virtual void Awake() { }
 
     /// <summary>Each time the behaviour becomes enabled on an active object.</summary>
-    protected internal virtual void OnEnable() { }
+    protected virtual void OnEnable() { }
 
     /// <summary>On the first frame the behaviour is enabled, before its first frame callback.</summary>
-    protected internal virtual void Start() { }
+    protected virtual void Start() { }
 
     /// <summary>Every frame.</summary>
-    protected internal virtual void Update() { }
+    protected virtual void Update() { }
 
     /// <summary>Every physics step, before integration.</summary>
-    protected internal virtual void FixedUpdate() { }
+    protected virtual void FixedUpdate() { }
 
     /// <summary>Every frame, after frame callbacks, routines, animators and agents.</summary>
-    protected internal virtual void LateUpdate() { }
+    protected virtual void LateUpdate() { }
 
     /// <summary>Each time the behaviour stops being enabled on an active object.</summary>
-    protected internal virtual void OnDisable() { }
+    protected virtual void OnDisable() { }
 
     /// <summary>When the behaviour or its object is destroyed.</summary>
-    protected internal virtual void OnDestroy() { }
+    protected virtual void OnDestroy() { }
 
     /// <summary>When the application quits.</summary>
-    protected internal virtual void OnApplicationQuit() { }
+    protected virtual void OnApplicationQuit() { }
 
     /// <summary>When debug drawing is on; draw with <see cref="Gizmos"/>.</summary>
-    protected internal virtual void OnDrawGizmos() { }
+    protected virtual void OnDrawGizmos() { }
 
     /// <summary>A collider entered one of this object's triggers (or this trigger entered another).</summary>
-    protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected virtual void OnTriggerEnter(Collider other) { }
 
     /// <summary>A collider stays inside a trigger, every physics step.</summary>
-    protected internal virtual void OnTriggerStay(Collider other) { }
+    protected virtual void OnTriggerStay(Collider other) { }
 
     /// <summary>A collider left a trigger.</summary>
-    protected internal virtual void OnTriggerExit(Collider other) { }
+    protected virtual void OnTriggerExit(Collider other) { }
+
+    /// <summary>Runs one of the callbacks; the frame loop's single way in.</summary>
+    internal void InvokeCallback(CallbackMask phase)
+    {
+        switch (phase)
+        {
+            case CallbackMask.Update: Update(); break;
+            case CallbackMask.FixedUpdate: FixedUpdate(); break;
+            case CallbackMask.LateUpdate: LateUpdate(); break;
+            case CallbackMask.Start: Start(); break;
+            case CallbackMask.Awake: Awake(); break;
+            case CallbackMask.OnEnable: OnEnable(); break;
+            case CallbackMask.OnDisable: OnDisable(); break;
+            case CallbackMask.OnDestroy: OnDestroy(); break;
+            case CallbackMask.OnApplicationQuit: OnApplicationQuit(); break;
+            case CallbackMask.OnDrawGizmos: OnDrawGizmos(); break;
+        }
+    }
+
+    /// <summary>Runs a trigger callback; the physics world's way in.</summary>
+    internal void InvokeTrigger(CallbackMask kind, Collider other)
+    {
+        switch (kind)
+        {
+            case CallbackMask.OnTriggerEnter: OnTriggerEnter(other); break;
+            case CallbackMask.OnTriggerStay: OnTriggerStay(other); break;
+            case CallbackMask.OnTriggerExit: OnTriggerExit(other); break;
+        }
+    }
 
     /// <summary>Starts a resumable routine on this behaviour. It runs to its first wait at once.</summary>
     public Routine StartCoroutine(IEnumerator routine) => Routines.Start(this, routine);

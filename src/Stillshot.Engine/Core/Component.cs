@@ -53,6 +53,8 @@ public abstract class Component : EngineObject
 
     internal void Attach(GameObject owner) => _gameObject = owner;
 
+    internal void RunOnCopied(Component original) => OnCopied(original);
+
     /// <summary>Engine systems hook here to register a component once it is on a registered object.</summary>
     internal virtual void OnAddedToWorld() { }
 
@@ -60,5 +62,5 @@ public abstract class Component : EngineObject
     internal virtual void OnRemovedFromWorld() { }
 
     /// <summary>Called on a fresh copy after all fields were copied from the original; fix up private state here.</summary>
-    protected internal virtual void OnCopied(Component original) { }
+    protected virtual void OnCopied(Component original) { }
 }

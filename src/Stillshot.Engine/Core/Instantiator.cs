@@ -42,7 +42,7 @@ internal static class Instantiator
         RegisterAll(rootCopy);
         foreach (var (from, to) in pairs)
         {
-            try { to.OnCopied(from); }
+            try { to.RunOnCopied(from); }
             catch (Exception e) when (!Runtime.RethrowExceptions) { World.ReportException(to, "OnCopied", e); }
         }
         WakeAll(rootCopy);

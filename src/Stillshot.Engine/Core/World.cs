@@ -298,19 +298,7 @@ internal static class World
     {
         try
         {
-            switch (phase)
-            {
-                case CallbackMask.Update: b.Update(); break;
-                case CallbackMask.FixedUpdate: b.FixedUpdate(); break;
-                case CallbackMask.LateUpdate: b.LateUpdate(); break;
-                case CallbackMask.Start: b.Start(); break;
-                case CallbackMask.Awake: b.Awake(); break;
-                case CallbackMask.OnEnable: b.OnEnable(); break;
-                case CallbackMask.OnDisable: b.OnDisable(); break;
-                case CallbackMask.OnDestroy: b.OnDestroy(); break;
-                case CallbackMask.OnApplicationQuit: b.OnApplicationQuit(); break;
-                case CallbackMask.OnDrawGizmos: b.OnDrawGizmos(); break;
-            }
+            b.InvokeCallback(phase);
         }
         catch (Exception e) when (!Runtime.RethrowExceptions)
         {

@@ -34,7 +34,7 @@ internal static class DelayedCalls
             Method = method,
             Due = Time.GameTimePrecise + (float.IsFinite(delay) ? Math.Max(0f, delay) : 0f),
             Repeat = repeat,
-            FrameDue = Time.FrameCount + 1,
+            FrameDue = Runtime.NextFrameIndex,
         });
     }
 

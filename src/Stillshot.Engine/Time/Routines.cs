@@ -132,7 +132,7 @@ internal static class Routines
     /// <summary>Records what the routine waits for; false when it may go on at once.</summary>
     private static bool SetWait(Routine r, object? current)
     {
-        r.FrameDue = Time.FrameCount + 1;
+        r.FrameDue = Runtime.NextFrameIndex;
         switch (current)
         {
             case null:

@@ -1,0 +1,128 @@
+using System.Collections;
+using Stillshot.Engine;
+
+namespace Stillshot.Engine.Tests;
+
+public sealed class RoutineTests : EngineFixture
+{
+    private sealed class Waiter : Behaviour
+    {
+        public readonly List<string> Marks = new();
+        public IEnumerator GameWait(float s) { yield return new WaitForSeconds(s); Marks.Add("game"); }
+        public IEnumerator RealWait(float s) { yield return new WaitForSecondsRealtime(s); Marks.Add("real"); }
+        public IEnumerator Outer()
+        {
+            Marks.Add("outer-start");
+            yield return Inner();
+            Marks.Add("outer-end");
+        }
+        private IEnumerator Inner()
+        {
+            yield return null;
+            Marks.Add("inner");
+        }
+        public void Ping() => Marks.Add("ping@" + Time.FrameCount);
+    }
+
+    private Waiter Start()
+    {
+        Waiter w = null!;
+        StartScene("s", () => w = new GameObject("w").AddComponent<Waiter>());
+        return w;
+    }
+
+    [Fact]
+    public void GameTimeWaitsStandStillAtTimeScaleZeroWhileRealTimeWaitsRun()
+    {
+        var w = Start();
+        Time.TimeScale = 0f;
+        w.StartCoroutine(w.GameWait(1f));
+        w.StartCoroutine(w.RealWait(1f));
+        Runtime.Step(61);
+        Assert.Equal(new[] { "real" }, w.Marks);
+        Time.TimeScale = 1f;
+        Runtime.Step(61);
+        Assert.Equal(new[] { "real", "game" }, w.Marks);
+    }
+
+    [Fact]
+    public void GameTimeWaitEndsOnTheFrameThatReachesIt()
+    {
+        var w = Start();
+        w.StartCoroutine(w.GameWait(0.5f));
+        Runtime.Step(29);
+        Assert.Empty(w.Marks);
+        Runtime.Step();
+        Assert.Equal(new[] { "game" }, w.Marks);
+    }
+
+    [Fact]
+    public void NestedRoutinesResumeTheirParent()
+    {
+        var w = Start();
+        w.StartCoroutine(w.Outer());
+        Assert.Equal(new[] { "outer-start" }, w.Marks);
+        Runtime.Step(3);
+        Assert.Equal(new[] { "outer-start", "inner", "outer-end" }, w.Marks);
+    }
+
+    [Fact]
+    public void RoutinesStopWithTheirObject()
+    {
+        var w = Start();
+        w.StartCoroutine(w.GameWait(0.1f));
+        w.GameObject.SetActive(false);
+        Runtime.RunFor(0.5f);
+        Assert.Empty(w.Marks);
+    }
+
+    [Fact]
+    public void DelayedCallsWaitInGameTimeAndCanBeCancelled()
+    {
+        var w = Start();
+        w.Invoke(nameof(Waiter.Ping), 1f);
+        Time.TimeScale = 0f;
+        Runtime.Step(120);
+        Assert.Empty(w.Marks);
+        Assert.True(w.IsInvoking(nameof(Waiter.Ping)));
+        Time.TimeScale = 1f;
+        Runtime.Step(59);
+        Assert.Empty(w.Marks);
+        Runtime.Step();
+        Assert.Single(w.Marks);
+
+        w.Invoke(nameof(Waiter.Ping), 0.1f);
+        w.CancelInvoke(nameof(Waiter.Ping));
+        Runtime.RunFor(0.5f);
+        Assert.Single(w.Marks);
+    }
+
+    [Fact]
+    public void DelayedCallWithZeroDelayRunsOnTheNextFrame()
+    {
+        var w = Start();
+        Runtime.Step();
+        w.Invoke(nameof(Waiter.Ping), 0f);
+        Assert.Empty(w.Marks);
+        Runtime.Step();
+        Assert.Equal(new[] { "ping@1" }, w.Marks);
+    }
+
+    [Fact]
+    public void RepeatingCallsKeepTheirRate()
+    {
+        var w = Start();
+        w.InvokeRepeating(nameof(Waiter.Ping), 0.5f, 0.25f);
+        Runtime.RunFor(1.0f);
+        Assert.Equal(3, w.Marks.Count);
+    }
+
+    [Fact]
+    public void UnknownMethodNamesAreReportedNotThrown()
+    {
+        var w = Start();
+        w.Invoke("NoSuchMethod", 0.1f);
+        Runtime.RunFor(0.2f);
+        Assert.Contains(Logged, l => l.Contains("NoSuchMethod"));
+    }
+}
