@@ -2,7 +2,7 @@ namespace Tessfold.Tests;
 
 public class ControlHelpTests
 {
-    public ControlHelpTests() => GameClock.Set(0f);
+    public ControlHelpTests() => GameClock.Reset();
 
     private static float[] Run(ControlHelp pid, float[] errors, float step)
     {

@@ -4,7 +4,7 @@ namespace Tessfold.Tests;
 
 public class FilterTests
 {
-    public FilterTests() => GameClock.Set(0f);
+    public FilterTests() => GameClock.Reset();
 
     public static TheoryData<int, bool, float> FirstSampleCases => new()
     {
@@ -57,7 +57,7 @@ public class FilterTests
     {
         var f = new Filter(2f);
         f.UpdateFilter(0f);
-        GameClock.Set(0.5f);
+        GameClock.Advance(0.5f);
         float y = f.UpdateFilter(8f);
         Assert.Equal(y, f.UpdateFilter(100f));
         Assert.Equal(0.5f, f.PrevTime);
@@ -69,7 +69,7 @@ public class FilterTests
     {
         var f = new Filter(2f, 0.7f);
         f.UpdateFilter(0f);
-        GameClock.Set(0.5f);
+        GameClock.Advance(0.5f);
         float y = f.UpdateFilter(8f);
         var before = (f.PrevTime, f.PrevPrevTime, f.PrevY, f.xm1, f.xm2, f.ym1, f.ym2);
 
@@ -107,7 +107,7 @@ public class FilterTests
     {
         var f = new Filter(1000f);
         f.UpdateFilter(0f);
-        GameClock.Set(0.1f);
+        GameClock.Advance(0.1f);
         Assert.Equal(expected, f.UpdateFilter(input, 5f));
     }
 
@@ -116,7 +116,7 @@ public class FilterTests
     {
         var f = new Filter(1000f);
         f.UpdateFilter(0f);
-        GameClock.Set(0.1f);
+        GameClock.Advance(0.1f);
         Assert.Equal(10f * 100f / 101f, f.UpdateFilter(10f), 4);
     }
 
@@ -127,7 +127,7 @@ public class FilterTests
         var free = new Filter(2f);
         limited.UpdateFilter(0f);
         free.UpdateFilter(0f);
-        GameClock.Set(0.5f);
+        GameClock.Advance(0.5f);
         // The move is 4 and the limit allows exactly 0.5 s × 8 = 4.
         Assert.Equal(free.UpdateFilter(8f), limited.UpdateFilter(8f, 8f));
     }
@@ -280,16 +280,16 @@ public class FilterTests
 
 public class DerivativeTests
 {
-    public DerivativeTests() => GameClock.Set(0f);
+    public DerivativeTests() => GameClock.Reset();
 
     [Fact]
     public void FirstUpdateIsZeroThenRate()
     {
         var d = new Derivative();
         Assert.Equal(0f, d.Update(5f));
-        GameClock.Set(0.5f);
+        GameClock.Advance(0.5f);
         Assert.Equal(-10f, d.Update(0f));
-        GameClock.Set(1f);
+        GameClock.Advance(0.5f);
         Assert.Equal(2f, d.Update(1f));
         Assert.Equal(2f, d.CurrentDerivative);
     }
@@ -299,11 +299,11 @@ public class DerivativeTests
     {
         var d = new Derivative();
         d.Update(0f);
-        GameClock.Set(0.5f);
+        GameClock.Advance(0.5f);
         Assert.Equal(2f, d.Update(1f));
         Assert.Equal(2f, d.Update(50f));
         Assert.Equal(50f, d.PrevU);
-        GameClock.Set(1f);
+        GameClock.Advance(0.5f);
         Assert.Equal(-98f, d.Update(1f));
     }
 
@@ -314,7 +314,7 @@ public class DerivativeTests
     {
         var d = new Derivative(isAngles);
         d.Update(3.1f);
-        GameClock.Set(0.5f);
+        GameClock.Advance(0.5f);
         float rate = d.Update(-3.1f);
         float expected = isAngles ? (float)(2 * Math.PI - 6.2) / 0.5f : -12.4f;
         Assert.Equal(expected, rate, 4);

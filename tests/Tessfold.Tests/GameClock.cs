@@ -1,15 +1,26 @@
-using System.Reflection;
 using Stillshot.Engine;
 
 namespace Tessfold.Tests;
 
-/// <summary>Moves the engine's game clock for tests of objects that read it themselves.</summary>
+/// <summary>Drives the headless engine so that game time moves by exact amounts.</summary>
 internal static class GameClock
 {
-    private static readonly MethodInfo s_setGameTime =
-        typeof(Time).GetProperty(nameof(Time.GameTime))!.GetSetMethod(nonPublic: true)!;
+    // A power of two, so that real × (seconds / real) is exactly seconds in single precision.
+    private const float FrameReal = 0.25f;
 
-    public static void Set(float gameTime) => s_setGameTime.Invoke(null, [gameTime]);
+    /// <summary>A fresh engine at game time 0.</summary>
+    public static void Reset()
+    {
+        Runtime.Reset();
+        Runtime.RethrowExceptions = true;
+    }
 
-    public static void Advance(float seconds) => Set(Time.GameTime + seconds);
+    /// <summary>Runs one frame that advances game time by exactly <paramref name="seconds"/> (> 0).</summary>
+    public static void Advance(float seconds)
+    {
+        float scale = Time.TimeScale;
+        Time.TimeScale = seconds / FrameReal;
+        Runtime.Frame(FrameReal);
+        Time.TimeScale = scale;
+    }
 }
