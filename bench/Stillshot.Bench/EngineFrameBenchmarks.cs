@@ -1,0 +1,48 @@
+using BenchmarkDotNet.Attributes;
+using Stillshot.Engine;
+
+namespace Stillshot.Bench;
+
+/// <summary>One engine frame over 2000 behaviours with frame callbacks, and name look-ups.</summary>
+[MemoryDiagnoser]
+public class EngineFrameBenchmarks
+{
+    private sealed class Spinner : Behaviour
+    {
+        public float Angle;
+        protected override void Update() => Angle += Time.DeltaTime;
+        protected override void FixedUpdate() => Angle -= Time.DeltaTime * 0.5f;
+    }
+
+    private sealed class Seeker : Behaviour
+    {
+        public int Seen;
+        protected override void Update()
+        {
+            // Every zombie looks the flying bullet up by name twice a frame.
+            if (GameObject.Find("Bullet(Clone)") is not null) Seen++;
+            if (GameObject.Find("Bullet(Clone)") is not null) Seen++;
+        }
+    }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Runtime.Reset();
+        Log.ToConsole = false;
+        SceneManager.Register("bench", () =>
+        {
+            for (int i = 0; i < 1900; i++) new GameObject("spinner " + i).AddComponent<Spinner>();
+            for (int i = 0; i < 100; i++) new GameObject("zombie " + i).AddComponent<Seeker>();
+            new GameObject("Bullet(Clone)");
+        });
+        Runtime.LoadFirstScene("bench");
+        Runtime.Step(120);
+    }
+
+    [Benchmark(Description = "frame over 2000 behaviours")]
+    public void Frame() => Runtime.Frame(1f / 60f);
+
+    [Benchmark(Description = "name look-up")]
+    public GameObject? FindByName() => GameObject.Find("zombie 57");
+}
