@@ -124,23 +124,21 @@ internal static class World
 
     internal static T? FindObjectOfType<T>(bool includeInactive) where T : class
     {
-        for (int i = 0; i < s_objects.Count; i++)
-        {
-            var o = s_objects[i];
-            if (o is null || o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy)) continue;
-            foreach (var c in o.Components)
-            {
-                if (c is not T t || c.IsDestroyed) continue;
-                if (!includeInactive && c is Behaviour b && !b.Enabled) continue;
-                return t;
-            }
-        }
-        return null;
+        T? found = null;
+        VisitComponents<T>(includeInactive, t => { found = t; return false; });
+        return found;
     }
 
     internal static T[] FindObjectsOfType<T>(bool includeInactive) where T : class
     {
         var result = new List<T>();
+        VisitComponents<T>(includeInactive, t => { result.Add(t); return true; });
+        return result.ToArray();
+    }
+
+    /// <summary>Walks the live components of type T in creation order until the visitor returns false.</summary>
+    private static void VisitComponents<T>(bool includeInactive, Func<T, bool> visit) where T : class
+    {
         for (int i = 0; i < s_objects.Count; i++)
         {
             var o = s_objects[i];
@@ -149,10 +147,9 @@ internal static class World
             {
                 if (c is not T t || c.IsDestroyed) continue;
                 if (!includeInactive && c is Behaviour b && !b.Enabled) continue;
-                result.Add(t);
+                if (!visit(t)) return;
             }
         }
-        return result.ToArray();
     }
 
     internal static Scene SceneOf(GameObject go) => go.Transform.Root.GameObject.Persistent
