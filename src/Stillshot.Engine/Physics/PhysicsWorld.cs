@@ -1,13 +1,60 @@
 namespace Stillshot.Engine;
 
-/// <summary>The physics simulation stepped by the frame loop.</summary>
+/// <summary>The physics simulation stepped by the frame loop. Allocation-free once the bodies exist.</summary>
 internal static class PhysicsWorld
 {
-    /// <summary>Integrates bodies over one fixed step.</summary>
-    internal static void Integrate(float dt) { }
+    private static readonly List<Rigidbody> s_bodies = new();
+
+    /// <summary>Number of bodies registered with the simulation.</summary>
+    internal static int BodyCount => s_bodies.Count;
+
+    internal static void Add(Rigidbody body)
+    {
+        if (body.Slot >= 0) return;
+        body.Slot = s_bodies.Count;
+        s_bodies.Add(body);
+    }
+
+    internal static void Remove(Rigidbody body)
+    {
+        int slot = body.Slot;
+        if (slot < 0) return;
+        body.Slot = -1;
+        // Order does not matter: bodies are integrated independently. Nothing adds or removes
+        // bodies while Integrate walks the list (it calls no user code).
+        int last = s_bodies.Count - 1;
+        if (slot != last)
+        {
+            var moved = s_bodies[last];
+            s_bodies[slot] = moved;
+            moved.Slot = slot;
+        }
+        s_bodies.RemoveAt(last);
+    }
+
+    /// <summary>Integrates bodies over one fixed step. Bodies on inactive objects are skipped and
+    /// keep whatever was added to them for a later step.</summary>
+    internal static void Integrate(float dt)
+    {
+        if (!(dt > 0f) || !float.IsFinite(dt)) return;
+        var bodies = s_bodies;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            if (b.IsDestroyed) continue;
+            var go = b.GameObjectOrNull;
+            if (go is null || !go.ActiveInHierarchy) continue;
+            b.Integrate(dt);
+        }
+    }
 
     /// <summary>Reports trigger enter, stay and exit after integration.</summary>
     internal static void RunTriggers() { }
 
-    internal static void Reset() { }
+    internal static void Reset()
+    {
+        foreach (var b in s_bodies) b.Slot = -1;
+        s_bodies.Clear();
+        Physics.Reset();
+    }
 }
