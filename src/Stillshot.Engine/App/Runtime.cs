@@ -44,6 +44,8 @@ public static class Runtime
         Layers.ResetNames();
         Time.Reset();
         Prefs.Reset();
+        RenderRegistry.Reset();
+        UIRegistry.Reset();
         s_accumulator = 0d;
         s_inFrame = false;
         RethrowExceptions = false;
