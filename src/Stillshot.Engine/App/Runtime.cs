@@ -36,6 +36,7 @@ public static class Runtime
         DelayedCalls.Reset();
         SceneManager.Reset();
         PhysicsWorld.Reset();
+        Gizmos.Reset();
         Animators.Reset();
         Agents.Reset();
         Input.Reset();
@@ -135,6 +136,7 @@ public static class Runtime
         World.RunDestroys();
         World.Compact();
         SceneManager.ApplyPendingLoad();
+        Gizmos.Collect();
         Time.FrameCount++;
         FrameEnded?.Invoke();
     }
