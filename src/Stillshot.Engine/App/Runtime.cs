@@ -40,6 +40,7 @@ public static class Runtime
         Animators.Reset();
         Agents.Reset();
         Input.Reset();
+        GUI.Reset();
         Application.Reset();
         QualitySettings.Reset();
         Layers.ResetNames();
@@ -137,6 +138,7 @@ public static class Runtime
         World.Compact();
         SceneManager.ApplyPendingLoad();
         Gizmos.Collect();
+        GUI.Collect();
         Time.FrameCount++;
         FrameEnded?.Invoke();
     }

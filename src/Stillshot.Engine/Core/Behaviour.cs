@@ -66,6 +66,9 @@ public abstract class Behaviour : Component
     /// <summary>When debug drawing is on; draw with <see cref="Gizmos"/>.</summary>
     protected virtual void OnDrawGizmos() { }
 
+    /// <summary>When the immediate-mode interface is drawn, once a frame; draw with <see cref="GUI"/>.</summary>
+    protected virtual void OnGUI() { }
+
     /// <summary>A collider entered one of this object's triggers (or this trigger entered another).</summary>
     protected virtual void OnTriggerEnter(Collider other) { }
 
@@ -90,6 +93,7 @@ public abstract class Behaviour : Component
             case CallbackMask.OnDestroy: OnDestroy(); break;
             case CallbackMask.OnApplicationQuit: OnApplicationQuit(); break;
             case CallbackMask.OnDrawGizmos: OnDrawGizmos(); break;
+            case CallbackMask.OnGUI: OnGUI(); break;
         }
     }
 

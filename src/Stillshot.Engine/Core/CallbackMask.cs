@@ -20,6 +20,7 @@ internal enum CallbackMask
     OnTriggerEnter = 1 << 10,
     OnTriggerStay = 1 << 11,
     OnTriggerExit = 1 << 12,
+    OnGUI = 1 << 13,
 }
 
 internal static class CallbackMaskExtensions
@@ -32,7 +33,7 @@ internal static class CallbackMaskExtensions
         ("OnDisable", CallbackMask.OnDisable), ("OnDestroy", CallbackMask.OnDestroy),
         ("OnApplicationQuit", CallbackMask.OnApplicationQuit), ("OnDrawGizmos", CallbackMask.OnDrawGizmos),
         ("OnTriggerEnter", CallbackMask.OnTriggerEnter), ("OnTriggerStay", CallbackMask.OnTriggerStay),
-        ("OnTriggerExit", CallbackMask.OnTriggerExit),
+        ("OnTriggerExit", CallbackMask.OnTriggerExit), ("OnGUI", CallbackMask.OnGUI),
     };
 
     public static bool Has(this CallbackMask mask, CallbackMask flag) => (mask & flag) != 0;

@@ -1,0 +1,75 @@
+namespace Stillshot.Engine;
+
+/// <summary>Text style of an immediate-mode label.</summary>
+public sealed class GUIStyle
+{
+    /// <summary>Where the text sits in its area.</summary>
+    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+
+    /// <summary>Font size in screen pixels.</summary>
+    public int FontSize { get; set; } = 14;
+
+    /// <summary>Text colour.</summary>
+    public Color TextColor { get; set; } = Color.White;
+}
+
+/// <summary>One label recorded in the immediate-mode pass.</summary>
+public readonly struct GuiLabel
+{
+    /// <summary>Creates the record.</summary>
+    public GuiLabel(Rect area, string text, TextAnchor alignment, int fontSize, Color color)
+    {
+        Area = area;
+        Text = text;
+        Alignment = alignment;
+        FontSize = fontSize;
+        Color = color;
+    }
+
+    /// <summary>Area in screen pixels, origin top left.</summary>
+    public Rect Area { get; }
+
+    /// <summary>The text.</summary>
+    public string Text { get; }
+
+    /// <summary>Alignment inside the area.</summary>
+    public TextAnchor Alignment { get; }
+
+    /// <summary>Font size in screen pixels.</summary>
+    public int FontSize { get; }
+
+    /// <summary>Text colour.</summary>
+    public Color Color { get; }
+}
+
+/// <summary>
+/// Immediate-mode interface. Once a frame, after the scene change, the frame loop clears the
+/// recorded labels and calls <c>OnGUI</c> of every active behaviour; the back end draws what they
+/// recorded over everything else. Headless runs record the same labels, so tests can read them.
+/// </summary>
+public static class GUI
+{
+    private static GuiLabel[] s_labels = new GuiLabel[16];
+    private static int s_count;
+    private static readonly GUIStyle s_default = new();
+
+    /// <summary>Labels recorded this frame, in drawing order.</summary>
+    public static ReadOnlySpan<GuiLabel> Labels => new(s_labels, 0, s_count);
+
+    /// <summary>Records a label in screen pixels with a style (the default style when null).</summary>
+    public static void Label(Rect area, string text, GUIStyle? style = null)
+    {
+        var st = style ?? s_default;
+        if (s_count == s_labels.Length) Array.Resize(ref s_labels, s_labels.Length * 2);
+        s_labels[s_count++] = new GuiLabel(area, text ?? "", st.Alignment, st.FontSize, st.TextColor);
+    }
+
+    /// <summary>Clears the labels and runs the immediate-mode callbacks.</summary>
+    internal static void Collect()
+    {
+        s_count = 0;
+        World.RunPhase(CallbackMask.OnGUI);
+    }
+
+    internal static void Reset() => s_count = 0;
+}
