@@ -4,11 +4,12 @@ using Stillshot.Engine;
 namespace Stillshot;
 
 /// <summary>"campaign", the mission scene: for now a placeholder screen with the way back to the menu.</summary>
-internal static class CampaignScene
+public static class CampaignScene
 {
     /// <summary>Seconds the loading bar takes to fill on the way out.</summary>
     public const float LoadingDelay = 1.5f;
 
+    /// <summary>Builds the scene's objects.</summary>
     public static void Build()
     {
         SceneKit.MainCamera(Palette.Olive);

@@ -4,11 +4,12 @@ using Stillshot.Engine;
 namespace Stillshot;
 
 /// <summary>"Game Logo Loader", build position 1: the game logo over a filling bar, then "MainMenu".</summary>
-internal static class GameLogoLoaderScene
+public static class GameLogoLoaderScene
 {
     /// <summary>Seconds the bar takes to fill.</summary>
     public const float LoadingDelay = 4f;
 
+    /// <summary>Builds the scene's objects.</summary>
     public static void Build()
     {
         SceneKit.MainCamera(Palette.Night);

@@ -4,11 +4,12 @@ using Stillshot.Engine;
 namespace Stillshot;
 
 /// <summary>"MainMenu": for now a plain title screen with a way into the campaign.</summary>
-internal static class MainMenuScene
+public static class MainMenuScene
 {
     /// <summary>Seconds the loading bar takes to fill on the way out.</summary>
     public const float LoadingDelay = 1.5f;
 
+    /// <summary>Builds the scene's objects.</summary>
     public static void Build()
     {
         SceneKit.MainCamera(Palette.Dusk);

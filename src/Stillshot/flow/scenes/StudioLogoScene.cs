@@ -4,8 +4,9 @@ using Stillshot.Engine;
 namespace Stillshot;
 
 /// <summary>The studio logo, build position 0: the animated "Tessfold Studio" mark, then the game logo.</summary>
-internal static class StudioLogoScene
+public static class StudioLogoScene
 {
+    /// <summary>Builds the scene's objects.</summary>
     public static void Build()
     {
         SceneKit.MainCamera(Palette.Night);

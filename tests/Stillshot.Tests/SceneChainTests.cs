@@ -1,0 +1,106 @@
+using Stillshot.Engine;
+
+namespace Stillshot.Tests;
+
+public sealed class SceneChainTests : EngineTest
+{
+    private readonly List<(string Name, double At)> _loads = new();
+
+    public SceneChainTests()
+    {
+        GameScenes.RegisterAll();
+        SceneManager.SceneLoaded += OnLoaded;
+    }
+
+    private void OnLoaded(Scene scene)
+    {
+        _loads.Add((scene.Name, Time.GameTimePrecise));
+        // Every screen has the camera that renders it and an interface.
+        Assert.NotNull(GameObject.FindWithTag("MainCamera")?.GetComponent<Camera>());
+        Assert.NotNull(EngineObject.FindObjectOfType<Canvas>());
+    }
+
+    [Fact]
+    public void ScenesAreRegisteredInBuildOrder()
+    {
+        GameScenes.RegisterAll(); // a second call changes nothing
+
+        Assert.Equal(["Studio Logo", "Game Logo Loader", "MainMenu", "campaign"], SceneManager.SceneNames);
+        Assert.Equal(0, SceneManager.BuildIndexOf(GameScenes.FirstScene));
+    }
+
+    [Fact]
+    public void TheChainRunsFromTheStudioLogoToTheMainMenu()
+    {
+        Runtime.LoadFirstScene(GameScenes.FirstScene);
+
+        Assert.True(StepUntil(() => SceneManager.ActiveScene.Name == "MainMenu", 30f));
+
+        Assert.Equal(["Studio Logo", "Game Logo Loader", "MainMenu"], _loads.Select(l => l.Name));
+        Assert.InRange(_loads[1].At - _loads[0].At, 5.0, 9.0); // the logo's animation, then five seconds
+        Assert.InRange(_loads[2].At - _loads[1].At, GameLogoLoaderScene.LoadingDelay, GameLogoLoaderScene.LoadingDelay + 0.1);
+        Assert.Equal(["GameLogo"], InfoLines);
+        Assert.Empty(Problems);
+    }
+
+    [Fact]
+    public void TheGameLogoFillsItsBarAndShowsThePercentage()
+    {
+        Runtime.LoadFirstScene("Game Logo Loader");
+        var loading = EngineObject.FindObjectOfType<Loading>()!;
+        Assert.Equal(LoadingState.GameLogo, loading.loadingState);
+        Assert.True(loading.IsActiveAndEnabled);
+
+        Runtime.RunFor(GameLogoLoaderScene.LoadingDelay / 2f);
+        Assert.InRange(loading.fillImage!.FillAmount, 0.45f, 0.55f);
+        Assert.Matches("^(4[5-9]|5[0-5])%$", loading.LoadingValue!.Value);
+
+        Assert.True(StepUntil(() => SceneManager.ActiveScene.Name == "MainMenu", 10f));
+        Assert.Equal(["GameLogo"], InfoLines);
+    }
+
+    [Fact]
+    public void EnterOnTheMenuGoesToTheCampaignAndEscComesBack()
+    {
+        Runtime.LoadFirstScene("MainMenu");
+        Runtime.Step();
+
+        Press(Key.Enter);
+        Assert.True(StepUntil(() => SceneManager.ActiveScene.Name == "campaign", 5f));
+        Assert.Equal(["Campaign"], InfoLines);
+
+        Runtime.Step();
+        Time.TimeScale = 0f; // a paused mission still leaves
+        Press(Key.Escape);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(StepUntil(() => SceneManager.ActiveScene.Name == "MainMenu", 5f));
+
+        Assert.Equal(["Campaign", "Home"], InfoLines);
+        Assert.False(Application.QuitRequested);
+        Assert.Empty(Problems);
+    }
+
+    [Fact]
+    public void TheLoadingPanelWaitsHiddenUntilItIsNeeded()
+    {
+        Runtime.LoadFirstScene("campaign");
+        var loading = EngineObject.FindObjectOfType<Loading>();
+        Assert.Null(loading); // look-ups skip inactive objects
+
+        Runtime.RunFor(3f);
+        Assert.Equal("campaign", SceneManager.ActiveScene.Name);
+        Assert.Empty(InfoLines);
+    }
+
+    [Fact]
+    public void EscOnTheMenuQuits()
+    {
+        Runtime.LoadFirstScene("MainMenu");
+        Runtime.Step();
+
+        Press(Key.Escape);
+
+        Assert.True(Application.QuitRequested);
+        Assert.Equal("MainMenu", SceneManager.ActiveScene.Name);
+    }
+}
