@@ -1,1 +1,6 @@
-namespace Stillshot.Desktop; internal static class Program { private static int Main(string[] args) => 0; }
+namespace Stillshot.Desktop;
+
+internal static class Program
+{
+    private static int Main(string[] args) => GameHost.Run(args);
+}

@@ -1,0 +1,125 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.Globalization;
+using Stillshot.Engine;
+
+namespace Stillshot.Desktop;
+
+/// <summary>The outcome of reading the command line: options to run with, or an exit code and what to print.</summary>
+public sealed record ParseOutcome(LaunchOptions? Options, int ExitCode, string? Error, string? Output)
+{
+    /// <summary>Whether the program should go on and run.</summary>
+    public bool ShouldRun => Options is not null;
+}
+
+/// <summary>
+/// Reads the program's command line:
+/// <c>[--scene NAME | --mission MODE:LEVEL] [--headless] [--frames N] [--screenshot FILE] [--prefs FILE]
+/// [--seed N] [--autoplay] [--log-level LEVEL]</c>. Bad arguments give exit code 2 and a one-line message.
+/// </summary>
+public static class LaunchArguments
+{
+    /// <summary>Exit code for bad arguments.</summary>
+    public const int BadArguments = 2;
+
+    /// <summary>Parses <paramref name="args"/>; scene names are checked against <paramref name="knownScenes"/>.</summary>
+    public static ParseOutcome Parse(IReadOnlyList<string> args, IReadOnlyList<string> knownScenes)
+    {
+        var scene = new Option<string?>("--scene") { Description = "Start in the scene with this name." };
+        var mission = new Option<string?>("--mission") { Description = "Start a mission straight away: campaign:N or survival:N.", HelpName = "MODE:LEVEL" };
+        var headless = new Option<bool>("--headless") { Description = "Run without a window at a fixed 60 Hz." };
+        var frames = new Option<string?>("--frames") { Description = "Quit after N frames.", HelpName = "N" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the last frame.", HelpName = "FILE" };
+        var prefs = new Option<string?>("--prefs") { Description = "Keep the stored preferences in this file.", HelpName = "FILE" };
+        var seed = new Option<string?>("--seed") { Description = "Seed the random numbers.", HelpName = "N" };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let the built-in scripted player play." };
+        var logLevel = new Option<string?>("--log-level") { Description = "Lowest level logged: debug, info, warning or error.", HelpName = "LEVEL" };
+        var root = new RootCommand("Stillshot, a first-person zombie sniper game.")
+        {
+            scene, mission, headless, frames, screenshot, prefs, seed, autoplay, logLevel,
+        };
+
+        var result = root.Parse(args);
+        if (result.Action is HelpAction)
+        {
+            var output = new StringWriter(CultureInfo.InvariantCulture);
+            result.Invoke(new InvocationConfiguration { Output = output, Error = output });
+            return new ParseOutcome(null, 0, null, output.ToString());
+        }
+        if (result.Errors.Count > 0) return Fail(OneLine(result.Errors[0].Message));
+
+        var options = new LaunchOptions
+        {
+            Headless = result.GetValue(headless),
+            Autoplay = result.GetValue(autoplay),
+        };
+
+        string? sceneName = result.GetValue(scene);
+        string? missionText = result.GetValue(mission);
+        if (sceneName is not null && missionText is not null) return Fail("Use either --scene or --mission, not both.");
+        if (sceneName is not null)
+        {
+            if (!knownScenes.Contains(sceneName))
+                return Fail($"Unknown scene \"{sceneName}\". Known scenes: {string.Join(", ", knownScenes.Select(n => $"\"{n}\""))}.");
+            options = options with { Scene = sceneName };
+        }
+        if (missionText is not null)
+        {
+            if (!MissionChoice.TryParse(missionText, out var choice))
+                return Fail($"--mission takes campaign:N or survival:N with N at least 1, not \"{missionText}\".");
+            options = options with { Mission = choice };
+        }
+
+        if (result.GetValue(frames) is { } framesText)
+        {
+            if (!int.TryParse(framesText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
+                return Fail($"--frames takes a whole number of frames, not \"{framesText}\".");
+            if (n < 1) return Fail($"--frames must be at least 1, not {n}.");
+            options = options with { Frames = n };
+        }
+
+        if (result.GetValue(screenshot) is { } shot)
+        {
+            if (options.Headless) return Fail("--screenshot needs a window and cannot be used with --headless.");
+            if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return Fail($"--screenshot must name a .png file, not \"{shot}\".");
+            if (!TryFullPath(shot, out var full)) return Fail($"--screenshot: \"{shot}\" is not a usable file path.");
+            options = options with { Screenshot = full };
+        }
+
+        if (result.GetValue(prefs) is { } prefsText)
+        {
+            if (!TryFullPath(prefsText, out var full)) return Fail($"--prefs: \"{prefsText}\" is not a usable file path.");
+            if (Directory.Exists(full)) return Fail($"--prefs must name a file, but \"{prefsText}\" is a directory.");
+            options = options with { PrefsPath = full };
+        }
+
+        if (result.GetValue(seed) is { } seedText)
+        {
+            if (!int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int s))
+                return Fail($"--seed takes a whole number from {int.MinValue} to {int.MaxValue}, not \"{seedText}\".");
+            options = options with { Seed = s };
+        }
+
+        if (result.GetValue(logLevel) is { } levelText)
+        {
+            if (!Log.TryParseLevel(levelText, out var level))
+                return Fail($"--log-level takes debug, info, warning or error, not \"{levelText}\".");
+            options = options with { LogLevel = level };
+        }
+
+        return new ParseOutcome(options, 0, null, null);
+    }
+
+    private static ParseOutcome Fail(string message) => new(null, BadArguments, message, null);
+
+    private static string OneLine(string text) => string.Join(' ', text.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+
+    private static bool TryFullPath(string path, out string full)
+    {
+        full = "";
+        if (string.IsNullOrWhiteSpace(path) || path.IndexOf('\0') >= 0) return false;
+        try { full = Path.GetFullPath(path); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { return false; }
+        return !string.IsNullOrEmpty(Path.GetFileName(full));
+    }
+}

@@ -1,0 +1,34 @@
+using Stillshot.Engine;
+
+namespace Stillshot.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    /// <summary>Scene to start in, or null for the first scene of the build.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>Mission to start straight into, or null.</summary>
+    public MissionChoice? Mission { get; init; }
+
+    /// <summary>Run without a window at a fixed 60 Hz.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Quit after this many frames, or run until asked to quit.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Absolute path of the PNG to save from the last frame, or null.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>Absolute path of the preference file, or null for the default one.</summary>
+    public string? PrefsPath { get; init; }
+
+    /// <summary>Seed of the engine's random numbers, or null to leave them unseeded.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Let the built-in scripted player play.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Lowest level of log lines written, or null for the default.</summary>
+    public LogLevel? LogLevel { get; init; }
+}

@@ -1,0 +1,55 @@
+using Stillshot.Engine;
+
+namespace Stillshot.Desktop;
+
+/// <summary>Starts the game: registers the scenes, reads the command line, sets the engine up and runs a loop.</summary>
+internal static class GameHost
+{
+    public static int Run(string[] args)
+    {
+        GameScenes.RegisterAll();
+        DiagnosticScenes.Register();
+
+        var outcome = LaunchArguments.Parse(args, SceneManager.SceneNames);
+        if (outcome.Output is { } output) Console.Out.Write(output);
+        if (!outcome.ShouldRun)
+        {
+            if (outcome.Error is { } error) Console.Error.WriteLine(error);
+            return outcome.ExitCode;
+        }
+        var options = outcome.Options!;
+
+        if (options.LogLevel is { } level) Log.MinimumLevel = level;
+        if (options.Seed is { } seed) EngineRandom.Seed(seed);
+        if (options.PrefsPath is { } prefsPath) Prefs.Open(prefsPath);
+        else Prefs.OpenDefault();
+        if (options.Mission is { } mission)
+            Log.Info($"Starting a mission from the command line ({mission}) is not available yet; starting normally.");
+        if (options.Autoplay)
+            Log.Info("The scripted player is not available yet; starting normally.");
+
+        if (SceneManager.SceneCount == 0)
+        {
+            Console.Error.WriteLine("No scenes are registered.");
+            return 1;
+        }
+
+        try
+        {
+            if (options.Headless) HeadlessLoop.Run(options);
+            else WindowLoop.Run(options);
+        }
+        finally
+        {
+            Runtime.Shutdown();
+        }
+        return 0;
+    }
+
+    /// <summary>Loads the scene the command line asked for, or the first one of the build.</summary>
+    internal static void LoadStartScene(LaunchOptions options)
+    {
+        if (options.Scene is { } name) Runtime.LoadFirstScene(name);
+        else Runtime.LoadFirstScene(0);
+    }
+}

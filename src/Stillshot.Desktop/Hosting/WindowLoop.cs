@@ -1,0 +1,107 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Stillshot.Engine;
+
+namespace Stillshot.Desktop;
+
+/// <summary>
+/// The engine loop in a window: real frame times, the window's input fed to the engine, then the
+/// frame drawn by the renderer's passes. F11 toggles full screen and F12 saves a screenshot beside the
+/// preference store.
+/// </summary>
+internal static class WindowLoop
+{
+    public const int Width = 1280;
+    public const int Height = 720;
+    public const string Title = "Stillshot";
+
+    public static void Run(LaunchOptions options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(Width, Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("Could not open the window.");
+            return;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Application.IsHeadless = false;
+        AudioDevice.Open();
+
+        var font = new InterfaceFont();
+        var renderer = new Renderer();
+        renderer.Add(new ScenePass());
+        renderer.Add(new InterfacePass(font));
+        renderer.Add(new LabelsPass(font));
+
+        try
+        {
+            InputFeed.Poll();
+            GameHost.LoadStartScene(options);
+            Loop(options, renderer);
+        }
+        finally
+        {
+            renderer.Dispose();
+            font.Dispose();
+            AudioDevice.Close();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static void Loop(LaunchOptions options, Renderer renderer)
+    {
+        int targetFps = int.MinValue;
+        int frames = 0;
+        bool shotTaken = false;
+        var clock = Stopwatch.StartNew();
+        while (!Raylib.WindowShouldClose())
+        {
+            if (Application.TargetFrameRate != targetFps)
+            {
+                targetFps = Application.TargetFrameRate;
+                Raylib.SetTargetFPS(Math.Max(0, targetFps));
+            }
+            InputFeed.Poll();
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
+            bool userShot = Raylib.IsKeyPressed(KeyboardKey.F12);
+
+            Runtime.Frame(frames == 0 ? Runtime.VirtualDelta : Raylib.GetFrameTime());
+            frames++;
+            bool last = Application.QuitRequested || (options.Frames is { } limit && frames >= limit);
+
+            Raylib.BeginDrawing();
+            renderer.Render(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), frames);
+            if (userShot) Screenshots.Save(Screenshots.NextBesidePrefs());
+            if (last && options.Screenshot is { } path) { Screenshots.Save(path); shotTaken = true; }
+            Raylib.EndDrawing();
+            if (last) break;
+        }
+        // Closed from the window: draw the final state once more so the screenshot shows it.
+        if (!shotTaken && options.Screenshot is { } closingShot)
+        {
+            Raylib.BeginDrawing();
+            renderer.Render(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), frames);
+            Screenshots.Save(closingShot);
+            Raylib.EndDrawing();
+        }
+        double seconds = clock.Elapsed.TotalSeconds;
+        if (frames > 0) Log.Debug($"Window run: {frames} frames in {seconds:0.000} s, {seconds * 1000.0 / frames:0.00} ms a frame.");
+    }
+
+    private static void ToggleFullScreen()
+    {
+        if (!Raylib.IsWindowFullscreen())
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
+        }
+        else
+        {
+            Raylib.ToggleFullscreen();
+            Raylib.SetWindowSize(Width, Height);
+        }
+    }
+}

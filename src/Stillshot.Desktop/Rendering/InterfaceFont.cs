@@ -1,0 +1,132 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Stillshot.Engine;
+
+namespace Stillshot.Desktop;
+
+/// <summary>
+/// The interface font: DejaVu Sans when the system has it, rendered at each pixel size the interface
+/// asks for (so small and large text stay sharp), else raylib's built-in font scaled.
+/// </summary>
+internal sealed unsafe class InterfaceFont : IDisposable
+{
+    private const int MinSize = 6;
+    private const int MaxSize = 200;
+    private const int MaxCachedSizes = 32;
+
+    /// <summary>Known places of DejaVu Sans on Linux systems, tried before asking fontconfig.</summary>
+    private static readonly string[] s_knownPaths =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu-sans-fonts/DejaVuSans.ttf",
+        "/usr/local/share/fonts/DejaVuSans.ttf",
+    ];
+
+    /// <summary>Code points the game draws: Latin-1 and a few typographic symbols.</summary>
+    internal static readonly int[] CodePoints = BuildCodePoints();
+
+    private readonly string? _path;
+    private readonly Dictionary<int, Font> _sizes = new();
+    private readonly Font _builtIn;
+
+    public InterfaceFont()
+    {
+        _builtIn = Raylib.GetFontDefault();
+        _path = FindDejaVuSans();
+        if (_path is not null && !TryLoad(24, out _))
+        {
+            Log.Warning($"Could not load the font \"{_path}\"; using the built-in font.");
+            _path = null;
+        }
+        if (_path is not null) Log.Info($"Interface font: DejaVu Sans ({_path}).");
+        else Log.Warning("DejaVu Sans not found; using the built-in font.");
+    }
+
+    /// <summary>Whether a TrueType font is in use (rather than the built-in one).</summary>
+    public bool IsTrueType => _path is not null;
+
+    /// <summary>Path of the TrueType font in use, or null.</summary>
+    public string? FilePath => _path;
+
+    /// <summary>The font to draw with at a pixel size, and the size to pass when drawing.</summary>
+    public (Font Font, float Size, float Spacing) At(float pixelSize)
+    {
+        float size = float.IsFinite(pixelSize) ? Math.Clamp(pixelSize, 1f, MaxSize) : MinSize;
+        if (_path is null) return (_builtIn, size, size / 10f);
+        int key = Math.Clamp((int)MathF.Round(size), MinSize, MaxSize);
+        if (_sizes.TryGetValue(key, out var f)) return (f, key, 0f);
+        if (_sizes.Count < MaxCachedSizes && TryLoad(key, out f)) return (f, key, 0f);
+        // Too many sizes loaded: scale the nearest one.
+        int best = -1;
+        foreach (var s in _sizes.Keys)
+            if (best < 0 || Math.Abs(s - key) < Math.Abs(best - key)) best = s;
+        return best < 0 ? (_builtIn, size, size / 10f) : (_sizes[best], size, 0f);
+    }
+
+    /// <summary>Width of a text at a pixel size.</summary>
+    public float Measure(string text, float pixelSize)
+    {
+        if (string.IsNullOrEmpty(text)) return 0f;
+        var (font, size, spacing) = At(pixelSize);
+        return Raylib.MeasureTextEx(font, text, size, spacing).X;
+    }
+
+    private bool TryLoad(int size, out Font font)
+    {
+        font = default;
+        if (_path is null) return false;
+        font = Raylib.LoadFontEx(_path, size, CodePoints, CodePoints.Length);
+        if (!Raylib.IsFontValid(font) || font.Texture.Id == _builtIn.Texture.Id) return false;
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        _sizes[size] = font;
+        return true;
+    }
+
+    private static int[] BuildCodePoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c <= 126; c++) list.Add(c);
+        for (int c = 160; c <= 255; c++) list.Add(c);
+        // Dashes, minus, quotes, ellipsis, bullet and the few other symbols the interface uses.
+        list.AddRange([0x2013, 0x2014, 0x2212, 0x2018, 0x2019, 0x201C, 0x201D, 0x2026, 0x2022, 0x20AC, 0x2190, 0x2192, 0x2605]);
+        return list.ToArray();
+    }
+
+    private static string? FindDejaVuSans()
+    {
+        foreach (var p in s_knownPaths)
+            if (File.Exists(p)) return p;
+        try
+        {
+            var psi = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            psi.ArgumentList.Add("-f");
+            psi.ArgumentList.Add("%{file}");
+            psi.ArgumentList.Add("DejaVu Sans");
+            using var proc = Process.Start(psi);
+            if (proc is null) return null;
+            string path = proc.StandardOutput.ReadToEnd().Trim();
+            if (!proc.WaitForExit(3000)) { proc.Kill(); return null; }
+            return path.Contains("DejaVuSans", StringComparison.Ordinal) && File.Exists(path) ? path : null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            return null;
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var f in _sizes.Values) Raylib.UnloadFont(f);
+        _sizes.Clear();
+    }
+
+    /// <summary>Draws a line of text with its top-left corner at a screen point.</summary>
+    public void Draw(string text, Vector2 topLeft, float pixelSize, Raylib_cs.Color color)
+    {
+        var (font, size, spacing) = At(pixelSize);
+        Raylib.DrawTextEx(font, text, topLeft, size, spacing, color);
+    }
+}

@@ -1,0 +1,31 @@
+using System.Numerics;
+using Stillshot.Engine;
+
+namespace Stillshot.Desktop;
+
+/// <summary>The immediate-mode labels recorded this frame, drawn over everything else in screen pixels.</summary>
+internal sealed class LabelsPass : IRenderPass
+{
+    private readonly InterfaceFont _font;
+
+    public LabelsPass(InterfaceFont font) => _font = font;
+
+    public int Order => RenderOrder.Labels;
+
+    public void Render(FrameContext frame)
+    {
+        foreach (ref readonly var label in GUI.Labels)
+        {
+            if (label.Text.Length == 0 || label.FontSize <= 0) continue;
+            var (r, g, b, a) = label.Color.ToBytes();
+            if (a == 0) continue;
+            float px = label.FontSize;
+            float width = _font.Measure(label.Text, px);
+            float x = TextLayout.LineX(label.Area, width, label.Alignment);
+            float y = TextLayout.BlockY(label.Area, px, label.Alignment);
+            _font.Draw(label.Text, new Vector2(MathF.Round(x), MathF.Round(y)), px, new Raylib_cs.Color(r, g, b, a));
+        }
+    }
+
+    public void Dispose() { }
+}
