@@ -1,0 +1,75 @@
+using Stillshot.Engine;
+
+namespace Stillshot.Desktop.Tests;
+
+public sealed class LaunchArgumentsTests
+{
+    private static readonly string[] Scenes = ["Studio Logo", "Game Logo Loader", "MainMenu", "campaign"];
+
+    private static ParseOutcome Parse(params string[] args) => LaunchArguments.Parse(args, Scenes);
+
+    [Theory]
+    [InlineData("Unknown scene \"Nowhere\"", "--scene", "Nowhere")]
+    [InlineData("--frames must be at least 1, not 0", "--frames", "0")]
+    [InlineData("--frames must be at least 1, not -3", "--frames", "-3")]
+    [InlineData("--frames takes a whole number", "--frames", "ten")]
+    [InlineData("--mission takes campaign:N or survival:N", "--mission", "campaign:0")]
+    [InlineData("--mission takes campaign:N or survival:N", "--mission", "campaign")]
+    [InlineData("--mission takes campaign:N or survival:N", "--mission", "arena:2")]
+    [InlineData("--mission takes campaign:N or survival:N", "--mission", "survival:1.5")]
+    [InlineData("--mission takes campaign:N or survival:N", "--mission", "survival:99999999999")]
+    [InlineData("--seed takes a whole number", "--seed", "12x")]
+    [InlineData("--log-level takes debug, info, warning or error", "--log-level", "loud")]
+    [InlineData("must name a .png file", "--screenshot", "shot.jpg")]
+    [InlineData("cannot be used with --headless", "--headless", "--screenshot", "a.png")]
+    [InlineData("either --scene or --mission", "--scene", "MainMenu", "--mission", "campaign:1")]
+    [InlineData("Unrecognized", "--fast")]
+    public void BadArgumentsExitWithCodeTwoAndOneLine(string expected, params string[] args)
+    {
+        var outcome = Parse(args);
+        Assert.False(outcome.ShouldRun);
+        Assert.Equal(2, outcome.ExitCode);
+        Assert.Contains(expected, outcome.Error);
+        Assert.DoesNotContain('\n', outcome.Error!);
+    }
+
+    [Fact]
+    public void AnUnknownSceneListsTheKnownOnes()
+    {
+        var outcome = Parse("--scene", "mainmenu");
+        Assert.Equal("Unknown scene \"mainmenu\". Known scenes: \"Studio Logo\", \"Game Logo Loader\", \"MainMenu\", \"campaign\".", outcome.Error);
+    }
+
+    [Fact]
+    public void EveryOptionIsReadIntoTheOptions()
+    {
+        var outcome = Parse("--mission", "Survival:3", "--frames", "12", "--screenshot", "out/shot.png",
+            "--prefs", "p.json", "--seed", "-7", "--autoplay", "--log-level", "warning");
+        var o = Assert.IsType<LaunchOptions>(outcome.Options);
+        Assert.Equal(new MissionChoice("survival", 3), o.Mission);
+        Assert.Equal(12, o.Frames);
+        Assert.Equal(Path.GetFullPath("out/shot.png"), o.Screenshot);
+        Assert.Equal(Path.GetFullPath("p.json"), o.PrefsPath);
+        Assert.Equal(-7, o.Seed);
+        Assert.True(o.Autoplay);
+        Assert.False(o.Headless);
+        Assert.Equal(LogLevel.Warning, o.LogLevel);
+        Assert.Null(o.Scene);
+    }
+
+    [Fact]
+    public void NoArgumentsRunTheFirstSceneInAWindow()
+    {
+        var o = Assert.IsType<LaunchOptions>(Parse().Options);
+        Assert.Equal(new LaunchOptions(), o);
+    }
+
+    [Fact]
+    public void HelpIsPrintedWithExitCodeZero()
+    {
+        var outcome = Parse("--help");
+        Assert.False(outcome.ShouldRun);
+        Assert.Equal(0, outcome.ExitCode);
+        Assert.Contains("--mission", outcome.Output);
+    }
+}

@@ -1,0 +1,44 @@
+using System.Diagnostics;
+
+namespace Stillshot.Desktop.Tests;
+
+/// <summary>Runs the built program (the copy beside the test assembly) and collects what it printed.</summary>
+internal sealed record ProgramRun(int ExitCode, string Output, string Error)
+{
+    public static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "Stillshot.Desktop.dll");
+
+    public static ProgramRun Start(params string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        psi.ArgumentList.Add(ProgramPath);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start the program");
+        var output = p.StandardOutput.ReadToEndAsync();
+        var error = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromSeconds(120)))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException("the program did not finish within two minutes");
+        }
+        return new ProgramRun(p.ExitCode, output.Result, error.Result);
+    }
+}
+
+/// <summary>Whether window tests can run: a display is needed, and with STILLSHOT_REQUIRE_DISPLAY=1 a missing one fails them.</summary>
+internal static class Display
+{
+    public static void Require()
+    {
+        bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        if (hasDisplay) return;
+        if (Environment.GetEnvironmentVariable("STILLSHOT_REQUIRE_DISPLAY") == "1")
+            Assert.Fail("No display (DISPLAY is not set) but STILLSHOT_REQUIRE_DISPLAY=1: run under xvfb-run.");
+        Skip.If(true, "No display: DISPLAY is not set (run under xvfb-run to render real frames).");
+    }
+}

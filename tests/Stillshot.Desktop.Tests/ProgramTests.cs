@@ -1,0 +1,37 @@
+namespace Stillshot.Desktop.Tests;
+
+/// <summary>The real program, run headless (no display needed).</summary>
+public sealed class ProgramTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "stillshot-desktop-" + Guid.NewGuid().ToString("N"));
+
+    public ProgramTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Fact]
+    public void AnUnknownSceneExitsWithCodeTwoAndTheKnownNames()
+    {
+        var run = ProgramRun.Start("--scene", "Nowhere", "--headless", "--prefs", Path.Combine(_dir, "prefs.json"));
+        Assert.Equal(2, run.ExitCode);
+        var line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("\"Game Logo Loader\"", line);
+        Assert.Contains("\"MainMenu\"", line);
+    }
+
+    [Fact]
+    public void HeadlessRunsTheGivenNumberOfFramesAndExitsCleanly()
+    {
+        var run = ProgramRun.Start("--headless", "--frames", "30", "--prefs", Path.Combine(_dir, "prefs.json"), "--log-level", "debug");
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("[debug] Headless run ended after 30 frames.", run.Output);
+    }
+
+    [Fact]
+    public void AMissionFromTheCommandLineIsAcceptedAndStartsNormallyForNow()
+    {
+        var run = ProgramRun.Start("--headless", "--frames", "1", "--mission", "campaign:2", "--prefs", Path.Combine(_dir, "prefs.json"));
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("(campaign:2) is not available yet", run.Output);
+    }
+}
