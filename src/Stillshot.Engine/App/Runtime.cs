@@ -47,6 +47,7 @@ public static class Runtime
         Time.Reset();
         Prefs.Reset();
         RenderRegistry.Reset();
+        ParticleRegistry.Reset();
         UIRegistry.Reset();
         s_accumulator = 0d;
         s_inFrame = false;
