@@ -19,7 +19,7 @@ public static class CampaignScene
         var t = root.Transform;
         SceneKit.Box(t, "Band", Palette.Horizon, new Vector2(0f, 40f), new Vector2(1280f, 220f));
 
-        var c = new Vector2(0f, 200f);
+        var c = new Vector2(0f, 236f);
         SceneKit.Box(t, "Reticle Across", Palette.Slate, c, new Vector2(120f, 2f));
         SceneKit.Box(t, "Reticle Down", Palette.Slate, c, new Vector2(2f, 120f));
         SceneKit.Box(t, "Reticle Dot", Palette.Accent, c, new Vector2(6f, 6f));

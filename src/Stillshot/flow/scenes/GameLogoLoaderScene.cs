@@ -18,7 +18,7 @@ public static class GameLogoLoaderScene
         var root = SceneKit.Node(canvas.Transform, "Game Logo", active: false);
         var t = root.Transform;
 
-        SceneKit.Box(t, "Horizon", Palette.Dusk, new Vector2(0f, 40f), new Vector2(1280f, 380f));
+        SceneKit.Box(t, "Horizon", Palette.Dusk, new Vector2(0f, 105f), new Vector2(1280f, 510f));
         SceneKit.Box(t, "Horizon Line", Palette.Horizon, new Vector2(0f, -150f), new Vector2(1280f, 2f));
 
         var settle = root.AddComponent<CrosshairSettle>();
