@@ -6,7 +6,8 @@ namespace Stillshot.Desktop;
 /// <summary>
 /// Scenes that check the back end itself, registered after the game's scenes: "Render Check" (a red
 /// cube to the right of the view, a blue sphere to the left, a half-filled bar and a label) and
-/// "Cube Field" (400 lit cubes, for timing frames).
+/// "Cube Field" (400 lit cubes turning
+/// slowly under fog, for timing frames) and "Empty" (a camera and nothing else).
 /// </summary>
 internal static class DiagnosticScenes
 {
@@ -39,7 +40,8 @@ internal static class DiagnosticScenes
 
     private static void BuildRenderCheck()
     {
-        MainCamera(Vector3.Zero, new Color(0.1f, 0.1f, 0.1f));
+        var cam = MainCamera(new Vector3(0f, 2f, 0f), new Color(0.1f, 0.1f, 0.1f));
+        cam.Transform.LookAt(new Vector3(0f, 0f, 6f));
         Sun();
         RenderSettings.AmbientColor = new Color(0.5f, 0.5f, 0.5f);
 
@@ -83,13 +85,23 @@ internal static class DiagnosticScenes
         RenderSettings.FogStart = 10f;
         RenderSettings.FogEnd = 60f;
         RenderSettings.FogColor = new Color(0.35f, 0.45f, 0.6f);
+        var field = new GameObject("Field");
+        field.Transform.Position = new Vector3(0f, 0f, 15f);
+        field.AddComponent<Spin>();
         for (int z = 0; z < 20; z++)
             for (int x = 0; x < 20; x++)
             {
                 var cube = Primitives.Create(PrimitiveType.Cube, $"Cube {x},{z}");
-                cube.Transform.Position = new Vector3((x - 9.5f) * 1.6f, 0f, z * 1.6f);
+                cube.Transform.SetParent(field.Transform, false);
+                cube.Transform.LocalPosition = new Vector3((x - 9.5f) * 1.6f, 0f, (z - 9.5f) * 1.6f);
                 cube.GetComponent<MeshRenderer>()!.Material!.Color = new Color(0.3f + 0.035f * x, 0.3f, 0.3f + 0.035f * z);
             }
+    }
+
+    /// <summary>Turns its object slowly about the vertical axis, so every cube moves every frame.</summary>
+    private sealed class Spin : Behaviour
+    {
+        protected override void Update() => Transform.Rotate(new Vector3(0f, 20f * Time.DeltaTime, 0f));
     }
 
     private static void BuildEmpty()

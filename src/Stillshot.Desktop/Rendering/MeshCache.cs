@@ -20,6 +20,9 @@ internal sealed unsafe class MeshCache : IDisposable
         public int Version = int.MinValue;
         public int LastUsedFrame;
         public bool Reported;
+        public bool Checked;
+        public int CheckedVersion;
+        public bool Valid;
     }
 
     private readonly Dictionary<Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
@@ -29,32 +32,46 @@ internal sealed unsafe class MeshCache : IDisposable
     /// <summary>Number of meshes held on the GPU.</summary>
     public int Count => _entries.Count;
 
+    /// <summary>
+    /// Whether an engine mesh can be drawn (checked once per version; a broken mesh is reported once).
+    /// Does not upload it.
+    /// </summary>
+    public bool IsValid(Mesh mesh, int frame)
+    {
+        var e = Check(mesh, frame);
+        return e.Valid;
+    }
+
     /// <summary>The GPU mesh for an engine mesh, uploading it when needed; false when it cannot be drawn.</summary>
     public bool TryGet(Mesh mesh, int frame, out RlMesh gpu)
     {
-        if (!_entries.TryGetValue(mesh, out var e)) _entries[mesh] = e = new Entry();
-        e.LastUsedFrame = frame;
-        if (e.Version != mesh.Version)
+        var e = Check(mesh, frame);
+        if (e.Valid && (!e.Uploaded || e.Version != mesh.Version))
         {
             Release(e);
+            e.Gpu = Upload(mesh);
+            e.Uploaded = true;
             e.Version = mesh.Version;
-            var problem = mesh.Problem();
-            if (problem is not null || mesh.Triangles.Length == 0)
-            {
-                if (problem is not null && !e.Reported)
-                {
-                    Log.Warning($"Mesh \"{mesh.Name}\" is not drawn: {problem}.");
-                    e.Reported = true;
-                }
-            }
-            else
-            {
-                e.Gpu = Upload(mesh);
-                e.Uploaded = true;
-            }
         }
         gpu = e.Gpu;
-        return e.Uploaded;
+        return e.Valid && e.Uploaded;
+    }
+
+    private Entry Check(Mesh mesh, int frame)
+    {
+        if (!_entries.TryGetValue(mesh, out var e)) _entries[mesh] = e = new Entry();
+        e.LastUsedFrame = frame;
+        if (e.CheckedVersion == mesh.Version && e.Checked) return e;
+        e.Checked = true;
+        e.CheckedVersion = mesh.Version;
+        var problem = mesh.Problem();
+        e.Valid = problem is null && mesh.Triangles.Length > 0;
+        if (problem is not null && !e.Reported)
+        {
+            Log.Warning($"Mesh \"{mesh.Name}\" is not drawn: {problem}.");
+            e.Reported = true;
+        }
+        return e;
     }
 
     /// <summary>Releases GPU copies of destroyed meshes and of meshes not drawn for a while.</summary>

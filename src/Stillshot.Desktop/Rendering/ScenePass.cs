@@ -33,6 +33,7 @@ internal sealed class ScenePass : IRenderPass
     private static readonly BackToFront s_backToFront = new();
     private readonly LitShader _shader = new();
     private readonly MeshCache _meshes = new();
+    private readonly DynamicBatcher _batcher = new();
     private readonly List<Draw> _transparent = new();
     private readonly EngineMaterial _fallback = new();
 
@@ -81,13 +82,23 @@ internal sealed class ScenePass : IRenderPass
             var c = Vector3.Transform(bounds.Center, worldToCamera);
             float radius = bounds.Extents.Length();
             if (!InView(c, radius, tanX, tanY, near, far)) continue;
-            if (!_meshes.TryGet(mesh, frame.FrameNumber, out var gpu)) continue;
             var material = r.Material is { IsDestroyed: false } m ? m : null;
+            bool transparent = material is not null && material.IsTransparent;
+            if (!transparent && DynamicBatcher.Accepts(mesh))
+            {
+                if (!_meshes.IsValid(mesh, frame.FrameNumber)) continue;
+                _batcher.Add(mesh, world, (material ?? _fallback).Color);
+                drawn++;
+                continue;
+            }
+            if (!_meshes.TryGet(mesh, frame.FrameNumber, out var gpu)) continue;
             var draw = new Draw { Renderer = r, Gpu = gpu, World = world, Material = material, Queue = (material ?? _fallback).EffectiveRenderQueue, Depth = c.Z };
-            if (material is not null && material.IsTransparent) _transparent.Add(draw);
+            if (transparent) _transparent.Add(draw);
             else DrawOne(draw);
             drawn++;
         }
+
+        _batcher.Flush(_shader);
 
         if (_transparent.Count > 0)
         {
@@ -166,6 +177,7 @@ internal sealed class ScenePass : IRenderPass
 
     public void Dispose()
     {
+        _batcher.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
     }
