@@ -91,4 +91,23 @@ public sealed class WindowTests : IDisposable
         Assert.True(a > 0, "the bar has started filling");
         Assert.True(b > a * 1.5, $"the bar fills over time ({a} then {b} coloured pixels)");
     }
+
+    [SkippableFact]
+    public void SeeThroughSurfacesBlendBackToFrontAndFogCoversFarOnes()
+    {
+        Display.Require();
+        var img = Shoot("Blend Check", 3, "blend.png");
+
+        // Green (near, half see-through) over blue (far, half see-through) over black.
+        var centre = img[640, 360];
+        Assert.InRange((int)centre.G, 110, 145);
+        Assert.InRange((int)centre.B, 50, 80);
+        Assert.True(centre.R < 20, $"centre {centre}");
+
+        // A near white cube stays white; a far one (x 30, z 50: about x 1014 on screen) is lost in red fog.
+        var near = img[(int)(640 - 3f / 6f * 1.7320508f * 360f), 360];
+        Assert.True(near.R > 240 && near.G > 240 && near.B > 240, $"near cube {near}");
+        var far = img[1014, 360];
+        Assert.True(far.R > 240 && far.G < 15 && far.B < 15, $"far cube {far}");
+    }
 }

@@ -7,19 +7,22 @@ namespace Stillshot.Desktop;
 /// Scenes that check the back end itself, registered after the game's scenes: "Render Check" (a red
 /// cube to the right of the view, a blue sphere to the left, a half-filled bar and a label) and
 /// "Cube Field" (400 lit cubes turning
-/// slowly under fog, for timing frames) and "Empty" (a camera and nothing else).
+/// slowly under fog, for timing frames), "Empty" (a camera and nothing else) and "Blend Check" (two
+/// overlapping see-through quads created nearest first, a near white cube and a far one lost in red fog).
 /// </summary>
 internal static class DiagnosticScenes
 {
     public const string RenderCheck = "Render Check";
     public const string CubeField = "Cube Field";
     public const string Empty = "Empty";
+    public const string BlendCheck = "Blend Check";
 
     public static void Register()
     {
         if (SceneManager.BuildIndexOf(RenderCheck) < 0) SceneManager.Register(RenderCheck, BuildRenderCheck);
         if (SceneManager.BuildIndexOf(CubeField) < 0) SceneManager.Register(CubeField, BuildCubeField);
         if (SceneManager.BuildIndexOf(Empty) < 0) SceneManager.Register(Empty, BuildEmpty);
+        if (SceneManager.BuildIndexOf(BlendCheck) < 0) SceneManager.Register(BlendCheck, BuildBlendCheck);
     }
 
     private static Camera MainCamera(Vector3 position, Color clear)
@@ -102,6 +105,39 @@ internal static class DiagnosticScenes
     private sealed class Spin : Behaviour
     {
         protected override void Update() => Transform.Rotate(new Vector3(0f, 20f * Time.DeltaTime, 0f));
+    }
+
+    private static void BuildBlendCheck()
+    {
+        MainCamera(Vector3.Zero, Color.Black);
+        // No light and a white ambient: every surface shows its own colour.
+        RenderSettings.AmbientColor = Color.White;
+        RenderSettings.FogEnabled = true;
+        RenderSettings.FogMode = FogMode.Linear;
+        RenderSettings.FogStart = 10f;
+        RenderSettings.FogEnd = 40f;
+        RenderSettings.FogColor = Color.Red;
+
+        Quad("Near Green", new Vector3(0f, 0f, 5f), 2f, new Color(0f, 1f, 0f, 0.5f));
+        Quad("Far Blue", new Vector3(0f, 0f, 8f), 6f, new Color(0f, 0f, 1f, 0.5f));
+        Cube("Near White", new Vector3(-3f, 0f, 6f), 1f, Color.White);
+        Cube("Far White", new Vector3(30f, 0f, 50f), 5f, Color.White);
+
+        static void Quad(string name, Vector3 at, float size, Color color)
+        {
+            var q = Primitives.Create(PrimitiveType.Quad, name);
+            q.Transform.Position = at;
+            q.Transform.LocalScale = new Vector3(size);
+            q.GetComponent<MeshRenderer>()!.Material!.Color = color;
+        }
+
+        static void Cube(string name, Vector3 at, float size, Color color)
+        {
+            var c = Primitives.Create(PrimitiveType.Cube, name);
+            c.Transform.Position = at;
+            c.Transform.LocalScale = new Vector3(size);
+            c.GetComponent<MeshRenderer>()!.Material!.Color = color;
+        }
     }
 
     private static void BuildEmpty()

@@ -18,6 +18,7 @@ internal static class WindowLoop
     public static void Run(LaunchOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // No multisampling: under software OpenGL 4x MSAA costs about 2 ms a frame at 1280 × 720.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Width, Height, Title);
         if (!Raylib.IsWindowReady())
