@@ -51,6 +51,7 @@ public static class Runtime
         UIRegistry.Reset();
         s_accumulator = 0d;
         s_inFrame = false;
+        VirtualDelta = 1f / 60f;
         RethrowExceptions = false;
         FrameEnded = null;
         AfterPhysicsStep = null;
