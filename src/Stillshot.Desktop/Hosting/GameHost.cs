@@ -39,6 +39,11 @@ internal static class GameHost
             if (options.Headless) HeadlessLoop.Run(options);
             else WindowLoop.Run(options);
         }
+        catch (Exception e) when (e is InvalidOperationException or IOException or DllNotFoundException or ArgumentException)
+        {
+            Log.Error($"The game stopped: {e.GetType().Name}: {e.Message}");
+            return 1;
+        }
         finally
         {
             Runtime.Shutdown();
