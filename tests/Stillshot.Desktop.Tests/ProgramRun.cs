@@ -7,7 +7,10 @@ internal sealed record ProgramRun(int ExitCode, string Output, string Error)
 {
     public static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "Stillshot.Desktop.dll");
 
-    public static ProgramRun Start(params string[] args)
+    public static ProgramRun Start(params string[] args) => Start(null, args);
+
+    /// <summary>Runs the program with environment variables changed (null removes one).</summary>
+    public static ProgramRun Start(IReadOnlyDictionary<string, string?>? environment, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet")
         {
@@ -16,6 +19,11 @@ internal sealed record ProgramRun(int ExitCode, string Output, string Error)
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null) psi.Environment.Remove(name);
+            else psi.Environment[name] = value;
+        }
         psi.ArgumentList.Add(ProgramPath);
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start the program");

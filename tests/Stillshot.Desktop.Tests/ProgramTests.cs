@@ -34,4 +34,13 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal(0, run.ExitCode);
         Assert.Contains("(campaign:2) is not available yet", run.Output);
     }
+
+    [Fact]
+    public void WithoutADisplayTheWindowModeFailsWithAMessageInsteadOfCrashing()
+    {
+        var noDisplay = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+        var run = ProgramRun.Start(noDisplay, "--frames", "1", "--prefs", Path.Combine(_dir, "prefs.json"));
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("No display to open a window on", run.Output);
+    }
 }

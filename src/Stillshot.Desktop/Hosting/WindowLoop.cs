@@ -17,15 +17,15 @@ internal static class WindowLoop
 
     public static void Run(LaunchOptions options)
     {
+        // The window library crashes rather than failing when there is no display to open a window on.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new InvalidOperationException("No display to open a window on (DISPLAY is not set); use --headless or run under a display.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: under software OpenGL 4x MSAA costs about 2 ms a frame at 1280 × 720.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Width, Height, Title);
-        if (!Raylib.IsWindowReady())
-        {
-            Log.Error("Could not open the window.");
-            return;
-        }
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Could not open the window (is there a display?).");
         Raylib.SetExitKey(KeyboardKey.Null);
         Application.IsHeadless = false;
         AudioDevice.Open();
