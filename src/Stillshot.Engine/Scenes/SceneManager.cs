@@ -91,6 +91,7 @@ public static class SceneManager
     internal static void LoadNow(int index)
     {
         World.UnloadSceneObjects();
+        RenderSettings.Reset();
         var entry = s_scenes[index];
         s_active = new Scene(entry.Name, index, s_nextHandle++);
         s_byHandle[s_active.Handle] = s_active;
