@@ -28,5 +28,6 @@ public static class GameScenes
         SceneManager.Register(GameLogoLoader, GameLogoLoaderScene.Build);
         SceneManager.Register(MainMenu, MainMenuScene.Build);
         SceneManager.Register(Campaign, CampaignScene.Build);
+        SceneManager.Register(FlightRangeScene.Name, FlightRangeScene.Build);
     }
 }
