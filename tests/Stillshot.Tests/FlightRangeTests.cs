@@ -102,7 +102,7 @@ public sealed class FlightRangeTests : IDisposable
         var missile = launcher.NewestMissile;
         Assert.NotNull(missile);
         Assert.Same(missile!.GameObject, camera.m_object);
-        Assert.True(Vector3.Distance(camera.Transform.Position, missile.Transform.Position) < 15f);
+        Assert.True(Vector3.Distance(camera.Transform.Position, missile.Transform.Position) < 20f);
 
         while (launcher.Intercepts == 0 && Time.GameTime < 15f) Runtime.Step();
         Assert.Equal(1, launcher.Intercepts);

@@ -14,7 +14,7 @@ public class RangeCameraDirector : Behaviour
     public MissileLauncher? launcher;
     public GameObject? craft;
     /// <summary>Third-person distance behind a missile, metres.</summary>
-    public float missileDistance = 10f;
+    public float missileDistance = 16f;
     /// <summary>Third-person distance behind the craft, metres.</summary>
     public float craftDistance = 32f;
 
