@@ -110,6 +110,11 @@ public sealed class FlightRangeTests : IDisposable
         Runtime.Step();
         Assert.Null(launcher.NewestMissile);
         Assert.Same(craft, camera.m_object);
+
+        // The explosion went off where the craft was hit.
+        var blast = GameObject.Find("Explosion")!.GetComponent<ParticleSystem>()!;
+        Assert.True(blast.ParticleCount > 0);
+        Assert.True(Vector3.Distance(blast.Transform.Position, craft!.Transform.Position) < 30f);
     }
 
     [Fact]
