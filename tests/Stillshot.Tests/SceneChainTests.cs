@@ -15,9 +15,10 @@ public sealed class SceneChainTests : EngineTest
     private void OnLoaded(Scene scene)
     {
         _loads.Add((scene.Name, Time.GameTimePrecise));
-        // Every screen has the camera that renders it and an interface.
+        // Every screen has the camera that renders it; the menus and missions also an interface
+        // (the flight range draws only immediate-mode labels).
         Assert.NotNull(GameObject.FindWithTag("MainCamera")?.GetComponent<Camera>());
-        Assert.NotNull(EngineObject.FindObjectOfType<Canvas>());
+        if (scene.Name != FlightRangeScene.Name) Assert.NotNull(EngineObject.FindObjectOfType<Canvas>());
     }
 
     [Fact]
@@ -102,5 +103,19 @@ public sealed class SceneChainTests : EngineTest
 
         Assert.True(Application.QuitRequested);
         Assert.Equal("MainMenu", SceneManager.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void FOnTheMenuOpensTheFlightRangeAndEscThereComesBack()
+    {
+        Runtime.LoadFirstScene("MainMenu");
+        Runtime.Step();
+
+        Press(Key.F);
+        Assert.True(StepUntil(() => SceneManager.ActiveScene.Name == "FlightRange", 1f));
+        Runtime.Step();
+        Press(Key.Escape);
+        Assert.True(StepUntil(() => SceneManager.ActiveScene.Name == "MainMenu", 1f));
+        Assert.False(Application.QuitRequested);
     }
 }

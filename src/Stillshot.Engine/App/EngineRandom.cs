@@ -11,10 +11,13 @@ public static class EngineRandom
     public static void Seed(int seed) => s_random = new Random(seed);
 
     /// <summary>A value in [0, 1].</summary>
-    public static float Value => (float)s_random.NextDouble();
+    public static float Value => Unit();
 
     /// <summary>A float in [min, max].</summary>
-    public static float Range(float min, float max) => min + (max - min) * (float)s_random.NextDouble();
+    public static float Range(float min, float max) => min + (max - min) * Unit();
+
+    // Next() gives 0 .. int.MaxValue - 1, so both ends of [0, 1] can come out.
+    private static float Unit() => (float)(s_random.Next() / (double)(int.MaxValue - 1));
 
     /// <summary>An integer in [min, max) (max excluded); min when max ≤ min.</summary>
     public static int Range(int min, int max) => max <= min ? min : s_random.Next(min, max);

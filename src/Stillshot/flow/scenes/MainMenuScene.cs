@@ -21,7 +21,7 @@ public static class MainMenuScene
         SceneKit.Box(t, "Band Edge", Palette.Accent, new Vector2(0f, -60f), new Vector2(1280f, 2f));
         SceneKit.Label(t, "Title", "STILLSHOT", 104, Palette.Bone, new Vector2(0f, 100f), new Vector2(1100f, 130f));
         SceneKit.Label(t, "Subtitle", "Main menu — coming soon", 28, Palette.Muted, new Vector2(0f, 10f), new Vector2(900f, 40f));
-        SceneKit.Label(t, "Hint", "Enter: play the campaign      Esc: quit", 22, Palette.Bone, new Vector2(0f, -230f), new Vector2(1000f, 34f));
+        SceneKit.Label(t, "Hint", "Enter: play the campaign      F: flight range      Esc: quit", 22, Palette.Bone, new Vector2(0f, -230f), new Vector2(1000f, 34f));
         SceneKit.Label(t, "Keys", "F11: full screen      F12: screenshot", 18, Palette.Slate, new Vector2(0f, -270f), new Vector2(1000f, 30f));
 
         var loading = LoadingPanel.Build(canvas.Transform, LoadingDelay);
