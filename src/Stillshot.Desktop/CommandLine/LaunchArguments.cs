@@ -15,7 +15,7 @@ public sealed record ParseOutcome(LaunchOptions? Options, int ExitCode, string? 
 /// <summary>
 /// Reads the program's command line:
 /// <c>[--scene NAME | --mission MODE:LEVEL] [--headless] [--frames N] [--screenshot FILE] [--prefs FILE]
-/// [--seed N] [--autoplay] [--log-level LEVEL]</c>. Bad arguments give exit code 2 and a one-line message.
+/// [--seed N] [--autoplay] [--log-level LEVEL] [--fixed-step]</c>. Bad arguments give exit code 2 and a one-line message.
 /// </summary>
 public static class LaunchArguments
 {
@@ -34,9 +34,10 @@ public static class LaunchArguments
         var seed = new Option<string?>("--seed") { Description = "Seed the random numbers.", HelpName = "N" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the built-in scripted player play." };
         var logLevel = new Option<string?>("--log-level") { Description = "Lowest level logged: debug, info, warning or error.", HelpName = "LEVEL" };
+        var fixedStep = new Option<bool>("--fixed-step") { Description = "In the window, step every frame by 1/60 s and do not pace frames (repeatable runs, timing)." };
         var root = new RootCommand("Stillshot, a first-person zombie sniper game.")
         {
-            scene, mission, headless, frames, screenshot, prefs, seed, autoplay, logLevel,
+            scene, mission, headless, frames, screenshot, prefs, seed, autoplay, logLevel, fixedStep,
         };
 
         var result = root.Parse(args);
@@ -52,6 +53,7 @@ public static class LaunchArguments
         {
             Headless = result.GetValue(headless),
             Autoplay = result.GetValue(autoplay),
+            FixedStep = result.GetValue(fixedStep),
         };
 
         string? sceneName = result.GetValue(scene);

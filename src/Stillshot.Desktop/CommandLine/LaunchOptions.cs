@@ -14,6 +14,10 @@ public sealed record LaunchOptions
     /// <summary>Run without a window at a fixed 60 Hz.</summary>
     public bool Headless { get; init; }
 
+    /// <summary>In the window, advance every frame by the fixed 1/60 s (game and real time) and draw
+    /// frames unpaced, so a windowed run repeats frame for frame.</summary>
+    public bool FixedStep { get; init; }
+
     /// <summary>Quit after this many frames, or run until asked to quit.</summary>
     public int? Frames { get; init; }
 

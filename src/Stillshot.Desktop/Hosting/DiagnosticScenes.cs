@@ -8,7 +8,11 @@ namespace Stillshot.Desktop;
 /// cube to the right of the view, a blue sphere to the left, a half-filled bar and a label) and
 /// "Cube Field" (400 lit cubes turning
 /// slowly under fog, for timing frames), "Empty" (a camera and nothing else) and "Blend Check" (two
-/// overlapping see-through quads created nearest first, a near white cube and a far one lost in red fog).
+/// overlapping see-through quads created nearest first, a near white cube and a far one lost in red fog),
+/// "Particle Check" (a still cloud of green alpha-blended particles on the right, partly hidden by a near
+/// white cube, and red additive particles over a blue cube on the left), "Particle Field" (24 fountains,
+/// about 12 000 particles, for timing frames) and "Gizmo Check" (a yellow line, a cyan wire sphere and a
+/// magenta solid sphere).
 /// </summary>
 internal static class DiagnosticScenes
 {
@@ -16,6 +20,9 @@ internal static class DiagnosticScenes
     public const string CubeField = "Cube Field";
     public const string Empty = "Empty";
     public const string BlendCheck = "Blend Check";
+    public const string ParticleCheck = "Particle Check";
+    public const string ParticleField = "Particle Field";
+    public const string GizmoCheck = "Gizmo Check";
 
     public static void Register()
     {
@@ -23,6 +30,9 @@ internal static class DiagnosticScenes
         if (SceneManager.BuildIndexOf(CubeField) < 0) SceneManager.Register(CubeField, BuildCubeField);
         if (SceneManager.BuildIndexOf(Empty) < 0) SceneManager.Register(Empty, BuildEmpty);
         if (SceneManager.BuildIndexOf(BlendCheck) < 0) SceneManager.Register(BlendCheck, BuildBlendCheck);
+        if (SceneManager.BuildIndexOf(ParticleCheck) < 0) SceneManager.Register(ParticleCheck, BuildParticleCheck);
+        if (SceneManager.BuildIndexOf(ParticleField) < 0) SceneManager.Register(ParticleField, BuildParticleField);
+        if (SceneManager.BuildIndexOf(GizmoCheck) < 0) SceneManager.Register(GizmoCheck, BuildGizmoCheck);
     }
 
     private static Camera MainCamera(Vector3 position, Color clear)
@@ -137,6 +147,104 @@ internal static class DiagnosticScenes
             c.Transform.Position = at;
             c.Transform.LocalScale = new Vector3(size);
             c.GetComponent<MeshRenderer>()!.Material!.Color = color;
+        }
+    }
+
+    private static void BuildParticleCheck()
+    {
+        MainCamera(Vector3.Zero, new Color(0.1f, 0.1f, 0.1f));
+        RenderSettings.AmbientColor = Color.White;
+
+        // Right: green spots blended over the background; a small white cube in front hides some of them.
+        StillCloud("Green Cloud", new Vector3(2.5f, 0f, 10f), new Color(0f, 1f, 0f, 1f), additive: false);
+        var near = Primitives.Create(PrimitiveType.Cube, "Near Cube");
+        near.Transform.Position = new Vector3(1.75f, -0.5f, 7f);
+        near.Transform.LocalScale = new Vector3(0.5f);
+        near.GetComponent<MeshRenderer>()!.Material!.Color = Color.White;
+
+        // Left: red light added over a blue cube behind it.
+        StillCloud("Red Glow", new Vector3(-2.5f, 0f, 10f), new Color(1f, 0f, 0f, 1f), additive: true);
+        var back = Primitives.Create(PrimitiveType.Cube, "Back Cube");
+        back.Transform.Position = new Vector3(-2.5f, 0f, 13f);
+        back.Transform.LocalScale = new Vector3(4f);
+        back.GetComponent<MeshRenderer>()!.Material!.Color = Color.Blue;
+
+        static void StillCloud(string name, Vector3 at, Color color, bool additive)
+        {
+            var go = new GameObject(name);
+            go.Transform.Position = at;
+            var ps = go.AddComponent<ParticleSystem>();
+            ps.Looping = false;
+            ps.Duration = 0.1f;
+            ps.EmissionRate = 0f;
+            ps.BurstCount = 150;
+            ps.StartLifetime = 1000f;
+            ps.StartSpeed = 0f;
+            ps.StartSize = 0.8f;
+            ps.StartColor = color;
+            ps.EndColor = color;
+            ps.Shape = ParticleShape.Sphere;
+            ps.ShapeRadius = 1f;
+            ps.Additive = additive;
+            // Playing began when the component was added, before the burst was set: start again with it.
+            ps.Play();
+        }
+    }
+
+    private static void BuildParticleField()
+    {
+        Application.TargetFrameRate = 0;
+        var cam = MainCamera(new Vector3(0f, 10f, -16f), new Color(0.2f, 0.22f, 0.28f));
+        cam.Transform.LookAt(new Vector3(0f, 3f, 12f));
+        RenderSettings.AmbientColor = Color.White;
+        RenderSettings.FogEnabled = true;
+        RenderSettings.FogMode = FogMode.Linear;
+        RenderSettings.FogStart = 15f;
+        RenderSettings.FogEnd = 60f;
+        RenderSettings.FogColor = new Color(0.2f, 0.22f, 0.28f);
+        for (int z = 0; z < 4; z++)
+            for (int x = 0; x < 6; x++)
+            {
+                var go = new GameObject($"Fountain {x},{z}");
+                go.Transform.Position = new Vector3((x - 2.5f) * 6f, 0f, z * 8f);
+                go.Transform.Rotation = MathUtil.FromEuler(-90f, 0f, 0f);
+                var ps = go.AddComponent<ParticleSystem>();
+                ps.EmissionRate = 250f;
+                ps.StartLifetime = 2f;
+                ps.StartSpeed = 9f;
+                ps.SpeedVariation = 0.4f;
+                ps.ConeAngle = 20f;
+                ps.GravityModifier = 0.6f;
+                ps.StartSize = 0.35f;
+                ps.EndSizeFactor = 0.3f;
+                bool additive = (x + z) % 2 == 0;
+                ps.StartColor = additive ? new Color(1f, 0.6f, 0.2f, 0.8f) : new Color(0.3f, 0.7f, 1f, 0.9f);
+                ps.EndColor = ps.StartColor.WithAlpha(0f);
+                ps.Additive = additive;
+            }
+    }
+
+    private static void BuildGizmoCheck()
+    {
+        MainCamera(Vector3.Zero, Color.Black);
+        new GameObject("Gizmo Shapes").AddComponent<GizmoShapes>();
+    }
+
+    /// <summary>Turns gizmos on while it lives and draws one shape of each kind in front of the camera.</summary>
+    private sealed class GizmoShapes : Behaviour
+    {
+        protected override void Awake() => Gizmos.Enabled = true;
+
+        protected override void OnDestroy() => Gizmos.Enabled = false;
+
+        protected override void OnDrawGizmos()
+        {
+            Gizmos.Color = Color.Yellow;
+            Gizmos.DrawLine(new Vector3(-6f, 1.5f, 10f), new Vector3(6f, 1.5f, 10f));
+            Gizmos.Color = Color.Cyan;
+            Gizmos.DrawWireSphere(new Vector3(-3f, -1f, 10f), 1.5f);
+            Gizmos.Color = Color.Magenta;
+            Gizmos.DrawSphere(new Vector3(3f, -1f, 10f), 1f);
         }
     }
 

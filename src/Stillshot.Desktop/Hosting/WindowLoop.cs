@@ -5,9 +5,9 @@ using Stillshot.Engine;
 namespace Stillshot.Desktop;
 
 /// <summary>
-/// The engine loop in a window: real frame times, the window's input fed to the engine, then the
-/// frame drawn by the renderer's passes. F11 toggles full screen and F12 saves a screenshot beside the
-/// preference store.
+/// The engine loop in a window: real frame times (or the fixed 1/60 s with <c>--fixed-step</c>), the
+/// window's input fed to the engine, then the frame drawn by the renderer's passes. F11 toggles full
+/// screen and F12 saves a screenshot beside the preference store.
 /// </summary>
 internal static class WindowLoop
 {
@@ -33,6 +33,8 @@ internal static class WindowLoop
         var font = new InterfaceFont();
         var renderer = new Renderer();
         renderer.Add(new ScenePass());
+        renderer.Add(new ParticlePass());
+        renderer.Add(new GizmoPass());
         renderer.Add(new InterfacePass(font));
         renderer.Add(new LabelsPass(font));
 
@@ -59,16 +61,18 @@ internal static class WindowLoop
         var clock = Stopwatch.StartNew();
         while (!Raylib.WindowShouldClose())
         {
-            if (Application.TargetFrameRate != targetFps)
+            // A fixed-step run is not paced: its frames come as fast as they are drawn.
+            int wantedFps = options.FixedStep ? 0 : Application.TargetFrameRate;
+            if (wantedFps != targetFps)
             {
-                targetFps = Application.TargetFrameRate;
+                targetFps = wantedFps;
                 Raylib.SetTargetFPS(Math.Max(0, targetFps));
             }
             InputFeed.Poll();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
             bool userShot = Raylib.IsKeyPressed(KeyboardKey.F12);
 
-            Runtime.Frame(frames == 0 ? Runtime.VirtualDelta : Raylib.GetFrameTime());
+            Runtime.Frame(frames == 0 || options.FixedStep ? Runtime.VirtualDelta : Raylib.GetFrameTime());
             frames++;
             bool last = Application.QuitRequested || (options.Frames is { } limit && frames >= limit);
 
