@@ -47,6 +47,16 @@ public sealed class ParticleSystemTests : EngineFixture
     }
 
     [Fact]
+    public void ABurstSetJustAfterPlayOnAwakeIsStillEmitted()
+    {
+        var ps = System(Vector3.Zero, playing: true);
+        ps.EmissionRate = 0f;
+        ps.BurstCount = 7;
+        Runtime.Step();
+        Assert.Equal(7, ps.ParticleCount);
+    }
+
+    [Fact]
     public void PlayThenStopInTheSameFrameEmitsNothing()
     {
         var ps = System(Vector3.Zero);

@@ -156,7 +156,8 @@ public class ParticleSystem : Behaviour
         _playing = true;
         _cycleTime = 0f;
         _emitCarry = 0f;
-        _burstPending = _burstCount > 0;
+        // The burst size is read when it is emitted, so one set just after play still counts.
+        _burstPending = true;
     }
 
     /// <summary>Stops emitting; live particles play out.</summary>
@@ -201,7 +202,7 @@ public class ParticleSystem : Behaviour
         if (_burstPending)
         {
             _burstPending = false;
-            Emit(_burstCount);
+            if (_burstCount > 0) Emit(_burstCount);
         }
         if (dt <= 0f) return;
 

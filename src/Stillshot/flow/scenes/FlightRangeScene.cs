@@ -113,13 +113,13 @@ public static class FlightRangeScene
         ps.Looping = false;
         ps.Duration = 0.2f;
         ps.EmissionRate = 0f;
-        ps.BurstCount = 80;
+        ps.BurstCount = 60;
         ps.StartLifetime = 1.4f;
         ps.StartSpeed = 30f;
         ps.SpeedVariation = 0.7f;
         ps.StartSize = 3.5f;
         ps.EndSizeFactor = 2.5f;
-        ps.StartColor = new Color(1f, 0.78f, 0.32f, 1f);
+        ps.StartColor = new Color(1f, 0.62f, 0.22f, 0.35f);
         ps.EndColor = new Color(0.28f, 0.24f, 0.22f, 0f);
         ps.GravityModifier = 0.15f;
         ps.Drag = 2.5f;
