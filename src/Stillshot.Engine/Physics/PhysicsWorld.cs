@@ -3,34 +3,16 @@ namespace Stillshot.Engine;
 /// <summary>The physics simulation stepped by the frame loop. Allocation-free once the bodies exist.</summary>
 internal static class PhysicsWorld
 {
-    private static readonly List<Rigidbody> s_bodies = new();
+    // Order does not matter: bodies are integrated independently. Nothing adds or removes bodies
+    // while Integrate walks the list (it calls no user code).
+    private static readonly SlotList<Rigidbody> s_bodies = new();
 
     /// <summary>Number of bodies registered with the simulation.</summary>
     internal static int BodyCount => s_bodies.Count;
 
-    internal static void Add(Rigidbody body)
-    {
-        if (body.Slot >= 0) return;
-        body.Slot = s_bodies.Count;
-        s_bodies.Add(body);
-    }
+    internal static void Add(Rigidbody body) => s_bodies.Add(body);
 
-    internal static void Remove(Rigidbody body)
-    {
-        int slot = body.Slot;
-        if (slot < 0) return;
-        body.Slot = -1;
-        // Order does not matter: bodies are integrated independently. Nothing adds or removes
-        // bodies while Integrate walks the list (it calls no user code).
-        int last = s_bodies.Count - 1;
-        if (slot != last)
-        {
-            var moved = s_bodies[last];
-            s_bodies[slot] = moved;
-            moved.Slot = slot;
-        }
-        s_bodies.RemoveAt(last);
-    }
+    internal static void Remove(Rigidbody body) => s_bodies.Remove(body);
 
     /// <summary>Integrates bodies over one fixed step. Bodies on inactive objects are skipped and
     /// keep whatever was added to them for a later step.</summary>
@@ -53,7 +35,6 @@ internal static class PhysicsWorld
 
     internal static void Reset()
     {
-        foreach (var b in s_bodies) b.Slot = -1;
         s_bodies.Clear();
         Physics.Reset();
     }

@@ -8,7 +8,7 @@ namespace Stillshot.Engine;
 /// <see cref="MoveRotation"/> also take effect there. A kinematic body ignores forces, gravity and its
 /// velocities and only follows its move requests. Bodies on inactive objects stand still.
 /// </summary>
-public sealed class Rigidbody : Component
+public sealed class Rigidbody : Component, ISlotted
 {
     private float _mass = 1f;
     private float _drag;
@@ -27,7 +27,9 @@ public sealed class Rigidbody : Component
     [NonSerialized] internal Quaternion PendingRotation;
     [NonSerialized] internal bool HasPendingPosition;
     [NonSerialized] internal bool HasPendingRotation;
-    [NonSerialized] internal int Slot = -1;
+    [NonSerialized] private int _slot = -1;
+
+    int ISlotted.Slot { get => _slot; set => _slot = value; }
 
     /// <summary>Linear velocity in world space, m/s. Non-finite values are ignored.</summary>
     public Vector3 Velocity

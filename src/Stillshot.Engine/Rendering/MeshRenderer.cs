@@ -3,9 +3,11 @@ using System.Numerics;
 namespace Stillshot.Engine;
 
 /// <summary>Draws the mesh of the object's <see cref="MeshFilter"/> with a material at the object's transform.</summary>
-public class MeshRenderer : Behaviour
+public class MeshRenderer : Behaviour, ISlotted
 {
-    [NonSerialized] internal int RegistrySlot = -1;
+    [NonSerialized] private int _slot = -1;
+
+    int ISlotted.Slot { get => _slot; set => _slot = value; }
     [NonSerialized] private MeshFilter? _filter;
 
     /// <summary>The material drawn with; none draws with a plain white material.</summary>

@@ -22,7 +22,7 @@ namespace Stillshot.Engine;
 /// <see cref="Particles"/> (world position, size, colour) blended with <see cref="Additive"/>.
 /// </para>
 /// </summary>
-public class ParticleSystem : Behaviour
+public class ParticleSystem : Behaviour, ISlotted
 {
     /// <summary>Largest buffer a system will allocate, whatever <see cref="MaxParticles"/> says.</summary>
     public const int ParticleLimit = 100_000;
@@ -47,7 +47,9 @@ public class ParticleSystem : Behaviour
     private float _shapeRadius;
     private bool _additive;
 
-    [NonSerialized] internal int RegistrySlot = -1;
+    [NonSerialized] private int _slot = -1;
+
+    int ISlotted.Slot { get => _slot; set => _slot = value; }
     [NonSerialized] private Particle[] _particles = Array.Empty<Particle>();
     [NonSerialized] private int _count;
     [NonSerialized] private bool _playing;
