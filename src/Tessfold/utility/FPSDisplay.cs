@@ -47,9 +47,10 @@ public class FPSDisplay : Behaviour
 
         CultureInfo inv = CultureInfo.InvariantCulture;
         _text.Clear();
-        _text.AppendFormat(inv, "Time: {0:0.00}\n", now);
-        _text.AppendFormat(inv, "{0:0.0} ms ({1:0.} fps", deltaTime * 1000f, fps);
-        _text.AppendFormat(inv, ", {0:0.})", fpsFiltered);
+        // "Time: {0:0.00}\n", "{0:0.0} ms ({1:0.} fps", ", {0:0.})", formatted without boxing.
+        _text.Append(inv, $"Time: {now:0.00}\n");
+        _text.Append(inv, $"{deltaTime * 1000f:0.0} ms ({fps:0.} fps");
+        _text.Append(inv, $", {fpsFiltered:0.})");
         GUI.Label(new Rect(0f, 0f, w, h), _text.ToString(), _style);
     }
 
