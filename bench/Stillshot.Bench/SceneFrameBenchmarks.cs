@@ -8,7 +8,7 @@ namespace Stillshot.Bench;
 [MemoryDiagnoser]
 public class SceneFrameBenchmarks
 {
-    [Params("FlightRange", "Game Logo Loader")]
+    [Params("FlightRange", "MainMenu")]
     public string Scene { get; set; } = "FlightRange";
 
     [GlobalSetup]
@@ -19,15 +19,10 @@ public class SceneFrameBenchmarks
         EngineRandom.Seed(1);
         GameScenes.RegisterAll();
         Runtime.LoadFirstScene(Scene);
-        // Into steady state: the range has launched and the loader is halfway.
-        Runtime.Step(Scene == "FlightRange" ? 600 : 60);
+        // Into steady state: the range has launched its first missiles.
+        Runtime.Step(600);
     }
 
     [Benchmark(Description = "one frame")]
-    public void Frame()
-    {
-        Runtime.Frame(1f / 60f);
-        // The loader ends in the menu; stay on the measured scene.
-        if (SceneManager.ActiveScene.Name != Scene) Setup();
-    }
+    public void Frame() => Runtime.Frame(1f / 60f);
 }

@@ -129,4 +129,32 @@ internal sealed unsafe class InterfaceFont : IDisposable
         var (font, size, spacing) = At(pixelSize);
         Raylib.DrawTextEx(font, text, topLeft, size, spacing, color);
     }
+
+    /// <summary>Width of a text given as characters, without allocating.</summary>
+    public unsafe float Measure(ReadOnlySpan<char> text, float pixelSize)
+    {
+        if (text.IsEmpty) return 0f;
+        var (font, size, spacing) = At(pixelSize);
+        fixed (byte* p = ToUtf8(text)) return Raylib.MeasureTextEx(font, (sbyte*)p, size, spacing).X;
+    }
+
+    /// <summary>Draws a text given as characters, without allocating.</summary>
+    public unsafe void Draw(ReadOnlySpan<char> text, Vector2 topLeft, float pixelSize, Raylib_cs.Color color)
+    {
+        if (text.IsEmpty) return;
+        var (font, size, spacing) = At(pixelSize);
+        fixed (byte* p = ToUtf8(text)) Raylib.DrawTextEx(font, (sbyte*)p, topLeft, size, spacing, color);
+    }
+
+    /// <summary>The text as zero-terminated UTF-8 in a buffer reused from call to call.</summary>
+    private byte[] ToUtf8(ReadOnlySpan<char> text)
+    {
+        int need = System.Text.Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (_utf8.Length < need) _utf8 = new byte[Math.Max(need, _utf8.Length * 2)];
+        int n = System.Text.Encoding.UTF8.GetBytes(text, _utf8);
+        _utf8[n] = 0;
+        return _utf8;
+    }
+
+    private byte[] _utf8 = new byte[256];
 }

@@ -16,14 +16,15 @@ internal sealed class LabelsPass : IRenderPass
     {
         foreach (ref readonly var label in GUI.Labels)
         {
-            if (label.Text.Length == 0 || label.FontSize <= 0) continue;
+            var text = label.Chars;
+            if (text.IsEmpty || label.FontSize <= 0) continue;
             var (r, g, b, a) = label.Color.ToBytes();
             if (a == 0) continue;
             float px = label.FontSize;
-            float width = _font.Measure(label.Text, px);
+            float width = _font.Measure(text, px);
             float x = TextLayout.LineX(label.Area, width, label.Alignment);
             float y = TextLayout.BlockY(label.Area, px, label.Alignment);
-            _font.Draw(label.Text, new Vector2(MathF.Round(x), MathF.Round(y)), px, new Raylib_cs.Color(r, g, b, a));
+            _font.Draw(text, new Vector2(MathF.Round(x), MathF.Round(y)), px, new Raylib_cs.Color(r, g, b, a));
         }
     }
 

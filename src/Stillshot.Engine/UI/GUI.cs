@@ -16,11 +16,20 @@ public sealed class GUIStyle
 /// <summary>One label recorded in the immediate-mode pass.</summary>
 public readonly struct GuiLabel
 {
-    /// <summary>Creates the record.</summary>
+    private readonly string? _text;
+    private readonly int _start;
+    private readonly int _length;
+
+    /// <summary>Creates the record of a label whose text is a string.</summary>
     public GuiLabel(Rect area, string text, TextAnchor alignment, int fontSize, Color color)
+        : this(area, text, 0, 0, alignment, fontSize, color) { }
+
+    internal GuiLabel(Rect area, string? text, int start, int length, TextAnchor alignment, int fontSize, Color color)
     {
         Area = area;
-        Text = text;
+        _text = text;
+        _start = start;
+        _length = length;
         Alignment = alignment;
         FontSize = fontSize;
         Color = color;
@@ -29,8 +38,11 @@ public readonly struct GuiLabel
     /// <summary>Area in screen pixels, origin top left.</summary>
     public Rect Area { get; }
 
-    /// <summary>The text.</summary>
-    public string Text { get; }
+    /// <summary>The text's characters, valid until the next immediate-mode pass. Reading them allocates nothing.</summary>
+    public ReadOnlySpan<char> Chars => _text is not null ? _text.AsSpan() : GUI.CharsAt(_start, _length);
+
+    /// <summary>The text as a string (made on demand for labels recorded from a builder).</summary>
+    public string Text => _text ?? new string(Chars);
 
     /// <summary>Alignment inside the area.</summary>
     public TextAnchor Alignment { get; }
@@ -52,6 +64,8 @@ public static class GUI
     private static GuiLabel[] s_labels = new GuiLabel[16];
     private static int s_count;
     private static readonly GUIStyle s_default = new();
+    private static char[] s_chars = new char[256];
+    private static int s_charCount;
 
     /// <summary>Labels recorded this frame, in drawing order.</summary>
     public static ReadOnlySpan<GuiLabel> Labels => new(s_labels, 0, s_count);
@@ -64,12 +78,33 @@ public static class GUI
         s_labels[s_count++] = new GuiLabel(area, text ?? "", st.Alignment, st.FontSize, st.TextColor);
     }
 
+    /// <summary>Records a label whose text is built in a reused builder: the characters are copied,
+    /// so a text that changes every frame costs no allocation.</summary>
+    public static void Label(Rect area, System.Text.StringBuilder text, GUIStyle? style = null)
+    {
+        var st = style ?? s_default;
+        int start = s_charCount;
+        int length = text?.Length ?? 0;
+        if (start + length > s_chars.Length) Array.Resize(ref s_chars, Math.Max(s_chars.Length * 2, start + length));
+        if (length > 0) text!.CopyTo(0, s_chars.AsSpan(start, length), length);
+        s_charCount += length;
+        if (s_count == s_labels.Length) Array.Resize(ref s_labels, s_labels.Length * 2);
+        s_labels[s_count++] = new GuiLabel(area, null, start, length, st.Alignment, st.FontSize, st.TextColor);
+    }
+
+    internal static ReadOnlySpan<char> CharsAt(int start, int length) => new(s_chars, start, length);
+
     /// <summary>Clears the labels and runs the immediate-mode callbacks.</summary>
     internal static void Collect()
     {
         s_count = 0;
+        s_charCount = 0;
         World.RunPhase(CallbackMask.OnGUI);
     }
 
-    internal static void Reset() => s_count = 0;
+    internal static void Reset()
+    {
+        s_count = 0;
+        s_charCount = 0;
+    }
 }

@@ -47,11 +47,24 @@ public class FPSDisplay : Behaviour
 
         CultureInfo inv = CultureInfo.InvariantCulture;
         _text.Clear();
-        // "Time: {0:0.00}\n", "{0:0.0} ms ({1:0.} fps", ", {0:0.})", formatted without boxing.
-        _text.Append(inv, $"Time: {now:0.00}\n");
-        _text.Append(inv, $"{deltaTime * 1000f:0.0} ms ({fps:0.} fps");
-        _text.Append(inv, $", {fpsFiltered:0.})");
-        GUI.Label(new Rect(0f, 0f, w, h), _text.ToString(), _style);
+        // "Time: {0:0.00}\n" + "{0:0.0} ms ({1:0.} fps" + ", {0:0.})", built without allocating.
+        _text.Append("Time: ");
+        AppendNumber(_text, now, "0.00", inv);
+        _text.Append('\n');
+        AppendNumber(_text, deltaTime * 1000f, "0.0", inv);
+        _text.Append(" ms (");
+        AppendNumber(_text, fps, "0.", inv);
+        _text.Append(" fps, ");
+        AppendNumber(_text, fpsFiltered, "0.", inv);
+        _text.Append(')');
+        GUI.Label(new Rect(0f, 0f, w, h), _text, _style);
+    }
+
+    private static void AppendNumber(StringBuilder text, float value, string format, CultureInfo culture)
+    {
+        Span<char> digits = stackalloc char[48];
+        if (value.TryFormat(digits, out int n, format, culture)) text.Append(digits[..n]);
+        else text.Append(value.ToString(format, culture));
     }
 
     /// <summary>Whether the overlay is drawn: this display's switch, or all debug displays switched on.</summary>
