@@ -69,15 +69,18 @@ public sealed class CreateTubeTests : FlightFixture
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(-4)]
-    public void NoSidesGiveAnEmptyMesh(int sides)
+    [InlineData(0, false)]
+    [InlineData(-4, false)]
+    [InlineData(TubeGeometry.MaxSides + 1, true)]
+    [InlineData(int.MaxValue, true)]
+    public void UnusableSideCountsGiveAnEmptyMesh(int sides, bool logged)
     {
         var tube = Tube(t => t.nbSides = sides);
         Runtime.Step();
         Assert.True(tube.generated);
         Assert.Equal(0, tube.mesh!.VertexCount);
         Assert.Null(tube.mesh.Problem());
+        Assert.Equal(logged ? 1 : 0, Errors.Count);
     }
 
     [Fact]

@@ -82,6 +82,7 @@ public class TubeGeometryTests
     [Theory]
     [InlineData(0)]
     [InlineData(-5)]
+    [InlineData(TubeGeometry.MaxSides + 1)]
     [InlineData(int.MaxValue)]
     public void UnusableSideCountsGiveEmptyArrays(int sides)
     {

@@ -10,7 +10,8 @@ namespace Tessfold;
 public class CreateTube : Behaviour
 {
     public float height = 1f;
-    /// <summary>Vertices per ring and quads around the tube; at least 1 (fewer gives an empty mesh).</summary>
+    /// <summary>Vertices per ring and quads around the tube; at least 1. Fewer gives an empty mesh, and so
+    /// does a count above <see cref="TubeGeometry.MaxSides"/> (with an error in the log).</summary>
     public int nbSides = 24;
     public float bottomRadius1 = 0.5f;
     public float topRadius1 = 0.5f;
@@ -53,6 +54,10 @@ public class CreateTube : Behaviour
             return;
         }
         m!.Clear();
+        if (nbSides > TubeGeometry.MaxSides)
+        {
+            Log.Error($"CreateTube on \"{Name}\": {nbSides} sides are more than the {TubeGeometry.MaxSides} a tube can have; the mesh is left empty.");
+        }
         TubeMeshArrays arrays = TubeGeometry.Build(height, nbSides, bottomRadius1, topRadius1);
         m.Vertices = arrays.Vertices;
         m.Normals = arrays.Normals;

@@ -36,12 +36,16 @@ public static class TubeGeometry
 {
     private const float FullTurn = 6.2831855f;
 
-    /// <summary>Largest side count whose 6n triangle indices fit a 32-bit integer.</summary>
-    public const int MaxSides = int.MaxValue / 6;
+    /// <summary>
+    /// Largest side count built: 2^20 columns are far more than any tube can show and keep the five
+    /// arrays near 125 MB. A mistyped count in the millions would otherwise ask for gigabytes (and past
+    /// int.MaxValue / 6 the index count would not even fit a 32-bit integer).
+    /// </summary>
+    public const int MaxSides = 1 << 20;
 
     /// <summary>
     /// Builds the arrays for <paramref name="nbSides"/> columns (2n vertices, 6n indices).
-    /// A side count below 1, or one whose index count would not fit a 32-bit index, gives empty arrays.
+    /// A side count below 1 or above <see cref="MaxSides"/> gives empty arrays.
     /// </summary>
     public static TubeMeshArrays Build(float height, int nbSides, float bottomRadius1, float topRadius1)
     {
