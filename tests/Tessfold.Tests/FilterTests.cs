@@ -153,6 +153,32 @@ public class FilterTests
         }
     }
 
+    [Fact]
+    public void SecondOrderResamplesTheHistoryOntoAnEvenStep()
+    {
+        // ω 2, ζ 0.5 (a0 0.25, a1 0.5), seeded at 0. The steps take, in turn: a short step after the
+        // seeding (dt ≤ dtPrev), a long one (dt > dtPrev: input interpolated, output line extended) and a
+        // short one again (older samples interpolated); the last update comes in the same frame. A twin
+        // limited to 1 per second moves by the even step h, which after the long step is dtPrev, not dt.
+        var free = new Filter(2f, 0.5f);
+        var limited = new Filter(2f, 0.5f);
+        free.UpdateFilter(0f);
+        limited.UpdateFilter(0f, 1f);
+        (float Step, float Input, float Free, float Limited)[] steps =
+        [
+            (0.5f, 1f, 0.1617816f, 0.1617816f),
+            (2f, 3f, 1.6018785f, 0.6617816f),
+            (0.125f, 3f, 1.7476979f, 0.7867816f),
+            (0f, 9f, 1.7476979f, 0.7867816f),
+        ];
+        foreach (var (step, input, expectFree, expectLimited) in steps)
+        {
+            if (step > 0f) GameClock.Advance(step);
+            Assert.Equal(expectFree, free.UpdateFilter(input), 1e-5f);
+            Assert.Equal(expectLimited, limited.UpdateFilter(input, 1f), 1e-5f);
+        }
+    }
+
     [Theory]
     [InlineData(0.02f, 0.7f)]
     [InlineData(0.1f, 1f)]
