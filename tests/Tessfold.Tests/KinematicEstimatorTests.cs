@@ -82,10 +82,11 @@ public sealed class KinematicEstimatorTests : FlightFixture
         Assert.Equal(new[] { "A valid object must be provided when instantiating kinematic estimator." }, Errors);
         PhysicsStep();
         Assert.Equal((Vector3.Zero, Vector3.Zero, Vector3.Zero), (e.GetPos(), e.GetVel(), e.GetAcc()));
+        Assert.False(e.IsValid);
 
         var gone = Marker("gone", Vector3.One);
         EngineObject.DestroyImmediate(gone);
-        new KinematicEstimator(gone);
+        Assert.False(new KinematicEstimator(gone).IsValid);
         Assert.Equal(2, Errors.Count);
     }
 
@@ -100,6 +101,7 @@ public sealed class KinematicEstimatorTests : FlightFixture
         EngineObject.DestroyImmediate(marker);
         PhysicsStep();
         Assert.Equal((pos, vel, Vector3.Zero), (e.GetPos(), e.GetVel(), e.GetAcc()));
+        Assert.True(e.IsValid); // it had an object: the last values still mean something
     }
 
     private sealed class ToleranceComparer(float tolerance) : IEqualityComparer<Vector3>

@@ -232,7 +232,7 @@ public sealed class MissileSupervisorTests : FlightFixture
     }
 
     /// <summary>A straight flight (N = 0) along +x from x = −100 that passes the target at the origin 3 m away.</summary>
-    private MissileSupervisor PassBy(float range, bool stop, bool destroy, float startX = -100f)
+    private MissileSupervisor PassBy(float range, bool stop, bool destroy, float startX = -100f, bool withTarget = true)
     {
         var s = Missile(new Vector3(startX, 3f, 0f), m =>
         {
@@ -241,7 +241,7 @@ public sealed class MissileSupervisorTests : FlightFixture
             m.m_stopAtIntercept = stop;
             m.m_destroyAtHit = destroy;
             m.m_launchSpeed = 100f;
-            m.m_guidanceSettings.m_target = Marker("t", Vector3.Zero);
+            m.m_guidanceSettings.m_target = withTarget ? Marker("t", Vector3.Zero) : null;
             m.m_guidanceSettings.m_N = 0f;
             m.m_motorStages.Add(Stage(100f));
         });
@@ -285,6 +285,94 @@ public sealed class MissileSupervisorTests : FlightFixture
         Assert.Equal(InterceptEnum.NONE, s.m_interceptStatus);
         Assert.Equal(PhaseEnum.FLIGHT, s.m_phase);
         Assert.Empty(_hits);
+    }
+
+    [Fact]
+    public void EveryLaterApproachIsJudgedAgainAndTheEventComesOncePerFlight()
+    {
+        var s = PassBy(5f, false, false);
+        var target = s.m_guidanceSettings.m_target!;
+        var statuses = new List<InterceptEnum>();
+        void Pass(float targetY)
+        {
+            // The target is put 100 m ahead of the missile, targetY below its track, and passed.
+            target.Transform.Position = new Vector3(s.Transform.Position.X + 100f, targetY, 0f);
+            for (int i = 0; i < 150; i++) PhysicsStep();
+            statuses.Add(s.m_interceptStatus);
+        }
+
+        Pass(0f);  // 3 m: in range
+        Pass(-7f); // 10 m: outside, and it overwrites the status
+        Pass(0f);  // in range again, but the event has been raised in this flight
+        Assert.Equal(new[] { InterceptEnum.INRANGE, InterceptEnum.OUTSIDERANGE, InterceptEnum.INRANGE }, statuses);
+        Assert.Single(_hits);
+
+        // A new flight, once the caller has set the phase back, may raise it again.
+        s.m_phase = PhaseEnum.PRETRACK;
+        s.Launch(true);
+        Assert.Equal(InterceptEnum.NONE, s.m_interceptStatus);
+        Pass(0f);
+        Assert.Equal(InterceptEnum.INRANGE, s.m_interceptStatus);
+        Assert.Equal(2, _hits.Count);
+        Assert.Equal(2, _launches);
+    }
+
+    [Fact]
+    public void FlightWithoutATargetIsNeitherSteeredNorJudged()
+    {
+        // Straight along +x past the world origin 3 m away: the empty estimate's zeros are no target.
+        var s = PassBy(5f, true, true, withTarget: false);
+        s.m_guidanceSettings.m_N = 4f;
+        for (int i = 0; i < 150; i++) PhysicsStep();
+        Assert.Equal(InterceptEnum.NONE, s.m_interceptStatus);
+        Assert.Empty(_hits);
+        Assert.Equal(PhaseEnum.FLIGHT, s.m_phase);
+        AssertClose(new Vector3(100f, 0f, 0f), s.m_rb!.Velocity, 1e-3f);
+        Assert.Contains("A valid target object must be provided when instantiating PN. (missile obj: missile)", Errors);
+    }
+
+    [Fact]
+    public void LaunchWaitsForTheTrackingDelay()
+    {
+        var s = Missile(Vector3.Zero, m =>
+        {
+            m.m_trackingDelay = 0.5f;
+            m.m_guidanceSettings.m_target = Marker("t", new Vector3(100f, 0f, 0f));
+        });
+        Runtime.RunFor(0.45f);
+        Assert.Equal(PhaseEnum.TRACKING, s.m_phase);
+        Runtime.RunFor(0.1f);
+        Assert.Equal(PhaseEnum.FLIGHT, s.m_phase);
+        Assert.InRange(s.m_launchTime, 0.5f, 0.5f + 1f / 60f + 1e-4f);
+    }
+
+    public static TheoryData<LaunchType, MissileGuidance.TargetType, int, Vector3?> Tracking => new()
+    {
+        { LaunchType.TARGETDIRECTION, MissileGuidance.TargetType.PATH, 2, Vector3.UnitX },    // at the first waypoint
+        { LaunchType.TARGETDIRECTION, MissileGuidance.TargetType.PATH, 0, null },             // no waypoint
+        { LaunchType.TARGETDIRECTION, MissileGuidance.TargetType.TARGET, 0, -Vector3.UnitZ }, // at the target's estimate
+        { LaunchType.CUSTOMDIRECTION, MissileGuidance.TargetType.PATH, 2, new Vector3(0f, 1f, -1f) },
+        { LaunchType.NONE, MissileGuidance.TargetType.TARGET, 0, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Tracking))]
+    public void TrackingPointsByTheLaunchType(LaunchType type, MissileGuidance.TargetType targetType, int waypoints, Vector3? expectedForward)
+    {
+        var s = Missile(Vector3.Zero, m =>
+        {
+            m.m_autoLaunch = false;
+            m.m_launchType = type;
+            m.m_launchCustomDir = new Vector3(0f, 3f, -3f);
+            m.m_guidanceSettings.m_targetType = targetType;
+            m.m_guidanceSettings.m_target = Marker("t", new Vector3(0f, 0f, -10f));
+            if (waypoints > 0) m.m_guidanceSettings.m_pathObjs.AddRange(new[] { Marker("a", new Vector3(10f, 0f, 0f)), Marker("b", new Vector3(10f, 0f, 10f)) });
+        });
+        s.TrackTarget();
+        Assert.Equal(PhaseEnum.TRACKING, s.m_phase);
+        PhysicsStep();
+        if (expectedForward is { } f) AssertClose(Vector3.Normalize(f), s.Transform.Forward);
+        else Assert.Equal(Quaternion.Identity, s.Transform.Rotation);
     }
 
     [Fact]

@@ -117,11 +117,13 @@ public sealed class ProportionalNavigationTests : FlightFixture
     [Fact]
     public void MissingTargetIsReportedAndCommandsNothing()
     {
-        var missile = Body("Rocket", Vector3.Zero, new Vector3(100f, 0f, 0f));
+        // Off the world origin, so that homing on the empty estimate's zeros would show.
+        var missile = Body("Rocket", new Vector3(0f, 50f, -500f), new Vector3(100f, 0f, 0f));
         var law = new ProportionalNavigation(missile.GameObject, TargetSettings(null));
         Assert.Equal(new[] { "A valid target object must be provided when instantiating PN. (missile obj: Rocket)" }, Errors);
 
         Assert.Equal(Vector3.Zero, law.GetCommand());
+        Assert.False(law.m_targetState!.IsValid);
         Assert.Equal("A valid object must be provided when instantiating kinematic estimator.", Errors[^1]);
         law.CommandMissile(true);
         PhysicsStep();

@@ -319,6 +319,11 @@ public class MissileSupervisor : Behaviour
         {
             return m_interceptStatus;
         }
+        if (guidance.m_targetState is { IsValid: false })
+        {
+            // The law was given no target: there is nothing to intercept.
+            return m_interceptStatus;
+        }
         guidance.GetTargetState(out Vector3 pt, out Vector3 vt);
         Vector3 pm = Transform.Position;
         Vector3 vm = rb!.Velocity;

@@ -6,7 +6,7 @@ namespace Tessfold.Veltrane;
 /// <summary>
 /// Proportional navigation toward a target object: a lateral acceleration proportional to the
 /// rotation rate of the line of sight, a = N × |Vr| × (Ω × û), which puts the object on a collision
-/// course and leaves its speed to the motor.
+/// course and leaves its speed to the motor. Without a target to follow it commands nothing.
 /// </summary>
 public class ProportionalNavigation : MissileGuidance
 {
@@ -27,6 +27,12 @@ public class ProportionalNavigation : MissileGuidance
             return Vector3.Zero;
         }
         m_targetState ??= new KinematicEstimator(settings.m_target);
+        if (!m_targetState.IsValid)
+        {
+            // No target ever existed: its estimate is zeros, and homing on the world origin would be
+            // wrong. The object flies on without guidance.
+            return Vector3.Zero;
+        }
 
         Vector3 pm = m_missile!.Transform.Position;
         Vector3 pt = m_targetState.GetPos();

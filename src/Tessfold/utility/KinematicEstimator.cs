@@ -7,7 +7,8 @@ namespace Tessfold;
 /// Follows one scene object and estimates its world position, velocity and acceleration. Sampling is
 /// lazy: a query samples only when game time has moved on since the last sample, so every query in
 /// one physics step sees the same sample. An object that is missing or has been destroyed is not
-/// sampled: the last values are returned.
+/// sampled: the last values are returned. An estimator made on a missing object has no values of
+/// its own (<see cref="IsValid"/> is false) and reports zeros.
 /// </summary>
 public class KinematicEstimator
 {
@@ -18,10 +19,16 @@ public class KinematicEstimator
     public Vector3 m_lastVel;
     public Vector3 m_lastAcc;
     public bool m_firstSample;
+    private readonly bool _valid;
+
+    /// <summary>Whether the estimator was made on an existing object. One made on a missing object is
+    /// never sampled, so its zeros say nothing about where anything is.</summary>
+    public bool IsValid => _valid;
 
     public KinematicEstimator(GameObject? obj)
     {
         bool valid = obj != null;
+        _valid = valid;
         if (!valid)
         {
             Log.Error("A valid object must be provided when instantiating kinematic estimator.");
