@@ -91,6 +91,29 @@ public sealed class FlockTests : FlightFixture
     }
 
     [Fact]
+    public void EachMemberDrawsTemplatePositionFactorAndDirectionInThatOrder()
+    {
+        var origin = Marker("origin", new Vector3(1f, 2f, 3f));
+        var flock = NewFlock(origin, 0, false, Template("A", 100f), Template("B", 100f));
+        EngineRandom.Seed(5);
+        flock.SpawnFlock(origin, 6);
+
+        EngineRandom.Seed(5);
+        foreach (var member in flock.m_flockMembers)
+        {
+            string name = EngineRandom.Range(0, 2) == 0 ? "A(Clone)" : "B(Clone)";
+            Vector3 position = origin.Position + 5f * EngineRandom.InsideUnitSphere;
+            float limit = 100f * EngineRandom.Range(0.8f, 1.25f);
+            Vector3 direction = EngineRandom.OnUnitSphere;
+            var s = member.GetComponent<MissileSupervisor>()!;
+            Assert.Equal(name, member.Name);
+            AssertClose(position, member.Position, 1e-5f);
+            Assert.Equal(limit, s.m_guidanceSettings.m_maxAcceleration);
+            Assert.Equal(direction, s.m_launchCustomDir);
+        }
+    }
+
+    [Fact]
     public void SpawningTwiceDoublesTheListAndDestroyRemovesEveryMember()
     {
         var origin = Marker("origin", Vector3.Zero);

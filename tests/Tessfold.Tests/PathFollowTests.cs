@@ -31,6 +31,18 @@ public sealed class PathFollowTests : FlightFixture
     }
 
     [Fact]
+    public void StoredIndexBeyondThePathIsClampedBeforeTheFirstEvent()
+    {
+        // Open path of three: the last segment starts at 1, and the object is inside its switch distance.
+        var missile = Body("m", new Vector3(1500f, 0f, 500f), new Vector3(0f, 0f, 50f));
+        var law = Law(missile, PathSettings(false, Waypoints(Vector3.Zero, new Vector3(1000f, 0f, 0f), new Vector3(1000f, 0f, 1000f))));
+        law.m_lastWaypoint = 9;
+        law.GetCommand();
+        Assert.Equal(new[] { 1 }, _events);
+        Assert.Equal(1, law.m_lastWaypoint);
+    }
+
+    [Fact]
     public void EmptyPathCommandsNothingAndRaisesNothing()
     {
         var missile = Body("m", Vector3.Zero, new Vector3(50f, 0f, 0f));
