@@ -232,7 +232,7 @@ public sealed class MissileSupervisorTests : FlightFixture
     }
 
     /// <summary>A straight flight (N = 0) along +x from x = −100 that passes the target at the origin 3 m away.</summary>
-    private MissileSupervisor PassBy(float range, bool stop, bool destroy, float startX = -100f, bool withTarget = true)
+    private MissileSupervisor PassBy(float range, bool stop, bool destroy, float startX = -100f)
     {
         var s = Missile(new Vector3(startX, 3f, 0f), m =>
         {
@@ -241,7 +241,7 @@ public sealed class MissileSupervisorTests : FlightFixture
             m.m_stopAtIntercept = stop;
             m.m_destroyAtHit = destroy;
             m.m_launchSpeed = 100f;
-            m.m_guidanceSettings.m_target = withTarget ? Marker("t", Vector3.Zero) : null;
+            m.m_guidanceSettings.m_target = Marker("t", Vector3.Zero);
             m.m_guidanceSettings.m_N = 0f;
             m.m_motorStages.Add(Stage(100f));
         });
@@ -317,12 +317,24 @@ public sealed class MissileSupervisorTests : FlightFixture
         Assert.Equal(2, _launches);
     }
 
-    [Fact]
-    public void FlightWithoutATargetIsNeitherSteeredNorJudged()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void FlightWithoutATargetIsNeitherSteeredNorJudged(bool withoutSettings)
     {
-        // Straight along +x past the world origin 3 m away: the empty estimate's zeros are no target.
-        var s = PassBy(5f, true, true, withTarget: false);
-        s.m_guidanceSettings.m_N = 4f;
+        // Straight along +x past the world origin 3 m away: a missing target's zeros are no target.
+        var s = Missile(new Vector3(-100f, 3f, 0f), m =>
+        {
+            m.m_autoLaunch = false;
+            m.m_interceptRange = 5f;
+            m.m_stopAtIntercept = true;
+            m.m_destroyAtHit = true;
+            m.m_launchSpeed = 100f;
+            m.m_motorStages.Add(Stage(100f));
+            if (withoutSettings) m.m_guidanceSettings = null!;
+        });
+        s.Transform.Rotation = MathUtil.LookRotation(Vector3.UnitX);
+        s.Launch(true);
         for (int i = 0; i < 150; i++) PhysicsStep();
         Assert.Equal(InterceptEnum.NONE, s.m_interceptStatus);
         Assert.Empty(_hits);

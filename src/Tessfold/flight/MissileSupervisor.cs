@@ -319,9 +319,10 @@ public class MissileSupervisor : Behaviour
         {
             return m_interceptStatus;
         }
-        if (guidance.m_targetState is { IsValid: false })
+        if (guidance.m_targetState is not { IsValid: true })
         {
-            // The law was given no target: there is nothing to intercept.
+            // The law has no target to follow (none was given, or it has no settings): its zeros
+            // are no position, so there is nothing to intercept.
             return m_interceptStatus;
         }
         guidance.GetTargetState(out Vector3 pt, out Vector3 vt);
