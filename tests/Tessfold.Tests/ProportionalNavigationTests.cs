@@ -78,6 +78,17 @@ public sealed class ProportionalNavigationTests : FlightFixture
         Assert.Equal(Vector3.Zero, law.m_currentCommand);
         PhysicsStep();
         Assert.Equal(0f, missile.Velocity.Y);
+
+        law.CommandMissile(true);
+        Vector3 applied = law.m_currentCommand;
+        float stamped = law.m_lastTime;
+        PhysicsStep();
+        float climb = missile.Velocity.Y;
+        // 0.02 s after the applied command: the nose still turns a fifth of the way, nothing is pushed.
+        law.CommandMissile(false);
+        PhysicsStep();
+        Assert.Equal((applied, stamped, climb), (law.m_currentCommand, law.m_lastTime, missile.Velocity.Y));
+        Assert.InRange(MathUtil.Angle(missile.Rotation, MathUtil.LookRotation(missile.Velocity)), 60f, 80f);
     }
 
     [Fact]
