@@ -34,11 +34,7 @@ internal sealed class GizmoPass : IRenderPass
         if (frame.Camera is null || commands.Length == 0) return;
 
         Rlgl.DrawRenderBatchActive();
-        var savedProjection = Rlgl.GetMatrixProjection();
-        var savedModelView = Rlgl.GetMatrixModelview();
-        Rlgl.SetMatrixProjection(GlSpace.ToRaylib(frame.Projection));
-        Rlgl.SetMatrixModelView(GlSpace.ToRaylib(frame.View));
-        Rlgl.EnableDepthTest();
+        var matrices = WorldMatrices.Apply(frame);
         Rlgl.EnableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetBlendMode(BlendMode.Alpha);
@@ -56,9 +52,7 @@ internal sealed class GizmoPass : IRenderPass
         Rlgl.DrawRenderBatchActive();
 
         Rlgl.EnableBackfaceCulling();
-        Rlgl.DisableDepthTest();
-        Rlgl.SetMatrixProjection(savedProjection);
-        Rlgl.SetMatrixModelView(savedModelView);
+        matrices.Dispose();
         DrawnLastFrame = drawn;
     }
 

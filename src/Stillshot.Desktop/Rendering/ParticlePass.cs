@@ -85,11 +85,7 @@ internal sealed unsafe class ParticlePass : IRenderPass
         if (_alpha.Quads + _additive.Quads == 0) return;
 
         Rlgl.DrawRenderBatchActive();
-        var savedProjection = Rlgl.GetMatrixProjection();
-        var savedModelView = Rlgl.GetMatrixModelview();
-        Rlgl.SetMatrixProjection(GlSpace.ToRaylib(frame.Projection));
-        Rlgl.SetMatrixModelView(GlSpace.ToRaylib(frame.View));
-        Rlgl.EnableDepthTest();
+        var matrices = WorldMatrices.Apply(frame);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         _shader.SetFrame(_eye);
@@ -110,9 +106,7 @@ internal sealed unsafe class ParticlePass : IRenderPass
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
-        Rlgl.DisableDepthTest();
-        Rlgl.SetMatrixProjection(savedProjection);
-        Rlgl.SetMatrixModelView(savedModelView);
+        matrices.Dispose();
         DrawnLastFrame = _alpha.Quads + _additive.Quads;
     }
 

@@ -54,11 +54,7 @@ internal sealed class ScenePass : IRenderPass
         }
         Raylib.ClearBackground(ToRaylib(cam.ClearColor));
 
-        var savedProjection = Rlgl.GetMatrixProjection();
-        var savedModelView = Rlgl.GetMatrixModelview();
-        Rlgl.SetMatrixProjection(GlSpace.ToRaylib(frame.Projection));
-        Rlgl.SetMatrixModelView(GlSpace.ToRaylib(frame.View));
-        Rlgl.EnableDepthTest();
+        var matrices = WorldMatrices.Apply(frame);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         _shader.SetFrame(frame.CameraPosition);
@@ -122,10 +118,8 @@ internal sealed class ScenePass : IRenderPass
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
-        Rlgl.DisableDepthTest();
         Rlgl.SetCullFace(CullBack);
-        Rlgl.SetMatrixProjection(savedProjection);
-        Rlgl.SetMatrixModelView(savedModelView);
+        matrices.Dispose();
         _meshes.Sweep(frame.FrameNumber);
         DrawnLastFrame = drawn;
     }
