@@ -47,6 +47,8 @@ internal static class GameHost
         finally
         {
             Runtime.Shutdown();
+            // Every change is already on disk; this retries any write that failed on the way.
+            Prefs.Save();
         }
         return 0;
     }
