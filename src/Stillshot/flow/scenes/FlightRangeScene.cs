@@ -23,6 +23,7 @@ public static class FlightRangeScene
 
     private static readonly Color Sky = new(0.60f, 0.71f, 0.82f);
     private static readonly Color Ground = new(0.37f, 0.41f, 0.33f);
+    private static readonly Color GroundLight = new(0.42f, 0.46f, 0.36f);
     private static readonly Color Tarmac = new(0.25f, 0.26f, 0.27f);
     private static readonly Color Concrete = new(0.62f, 0.61f, 0.58f);
     private static readonly Color Hangar = new(0.45f, 0.47f, 0.50f);
@@ -290,7 +291,16 @@ public static class FlightRangeScene
     /// <summary>Ground, runway and a few buildings for a sense of scale and speed.</summary>
     private static void Scenery(Transform statics)
     {
-        RangeModels.Block(statics, "Ground", PrimitiveType.Plane, Vector3.Zero, new Vector3(700f, 1f, 700f), Ground);
+        // A checkerboard of fields, so speed and height read at a glance from any camera.
+        const int fields = 28;
+        const float field = 250f;
+        for (int z = 0; z < fields; z++)
+            for (int x = 0; x < fields; x++)
+            {
+                var centre = new Vector3((x - fields / 2f + 0.5f) * field, 0f, (z - fields / 2f + 0.5f) * field);
+                var shade = (x + z) % 2 == 0 ? Ground : GroundLight;
+                RangeModels.Block(statics, "Field", PrimitiveType.Quad, centre, new Vector3(field, field, 1f), shade, new Vector3(90f, 0f, 0f));
+            }
         RangeModels.Block(statics, "Runway", PrimitiveType.Cube, new Vector3(60f, 0.05f, -120f), new Vector3(30f, 0.1f, 500f), Tarmac);
         for (int i = 0; i < 14; i++)
         {
