@@ -1,3 +1,4 @@
+using System.Numerics;
 using Stillshot.Engine;
 
 namespace Tessfold;
@@ -69,57 +70,28 @@ public static class CollectionTools
 
     /// <summary>Key of the smallest value; the first of equal values wins. Empty, or no value below
     /// the largest finite double: the default value.</summary>
-    public static T? GetLowest<T>(Dictionary<T, double>? dict) where T : notnull
-    {
-        T? result = default;
-        if (dict is null)
-        {
-            return result;
-        }
-        double lowest = double.MaxValue;
-        foreach (KeyValuePair<T, double> entry in dict)
-        {
-            if (entry.Value < lowest)
-            {
-                lowest = entry.Value;
-                result = entry.Key;
-            }
-        }
-        return result;
-    }
+    public static T? GetLowest<T>(Dictionary<T, double>? dict) where T : notnull => LowestKey(dict);
 
     /// <summary>Key of the smallest value; the first of equal values wins. Empty, or no value below
     /// 2147483647: the default value.</summary>
-    public static T? GetLowest<T>(Dictionary<T, int>? dict) where T : notnull
-    {
-        T? result = default;
-        if (dict is null)
-        {
-            return result;
-        }
-        int lowest = int.MaxValue;
-        foreach (KeyValuePair<T, int> entry in dict)
-        {
-            if (entry.Value < lowest)
-            {
-                lowest = entry.Value;
-                result = entry.Key;
-            }
-        }
-        return result;
-    }
+    public static T? GetLowest<T>(Dictionary<T, int>? dict) where T : notnull => LowestKey(dict);
 
     /// <summary>Key of the smallest value; the first of equal values wins. Empty, or no value below
     /// the largest finite single: the default value.</summary>
-    public static T? GetLowest<T>(Dictionary<T, float>? dict) where T : notnull
+    public static T? GetLowest<T>(Dictionary<T, float>? dict) where T : notnull => LowestKey(dict);
+
+    // Strict comparison against the type's largest value: NaN and the maximum itself never win.
+    private static T? LowestKey<T, V>(Dictionary<T, V>? dict)
+        where T : notnull
+        where V : INumber<V>, IMinMaxValue<V>
     {
         T? result = default;
         if (dict is null)
         {
             return result;
         }
-        float lowest = float.MaxValue;
-        foreach (KeyValuePair<T, float> entry in dict)
+        V lowest = V.MaxValue;
+        foreach (KeyValuePair<T, V> entry in dict)
         {
             if (entry.Value < lowest)
             {
