@@ -33,10 +33,7 @@ public static class CollectionTools
         {
             return;
         }
-        foreach (GameObject obj in objs)
-        {
-            EngineObject.Destroy(obj);
-        }
+        DestroyEach(objs);
         objs.Clear();
     }
 
@@ -47,10 +44,7 @@ public static class CollectionTools
         {
             return;
         }
-        foreach (GameObject obj in objs)
-        {
-            EngineObject.Destroy(obj);
-        }
+        DestroyEach(objs);
         objs.Clear();
     }
 
@@ -61,11 +55,17 @@ public static class CollectionTools
         {
             return;
         }
+        DestroyEach(objs);
+        objs.Clear();
+    }
+
+    // Deferred destroy, so enumerating while destroying is safe; the caller empties the container.
+    private static void DestroyEach(IEnumerable<GameObject> objs)
+    {
         foreach (GameObject obj in objs)
         {
             EngineObject.Destroy(obj);
         }
-        objs.Clear();
     }
 
     /// <summary>Key of the smallest value; the first of equal values wins. Empty, or no value below
