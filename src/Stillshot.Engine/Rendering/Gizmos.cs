@@ -50,8 +50,7 @@ public readonly struct GizmoCommand
 /// </summary>
 public static class Gizmos
 {
-    private static GizmoCommand[] s_commands = new GizmoCommand[64];
-    private static int s_count;
+    private static readonly RecordBuffer<GizmoCommand> s_commands = new(64);
     private static bool s_enabled;
 
     /// <summary>Whether gizmos are collected each frame (a debug view is on). Off by default.</summary>
@@ -61,7 +60,7 @@ public static class Gizmos
         set
         {
             s_enabled = value;
-            if (!value) s_count = 0;
+            if (!value) s_commands.Clear();
         }
     }
 
@@ -69,10 +68,10 @@ public static class Gizmos
     public static Color Color { get; set; } = Color.White;
 
     /// <summary>The shapes recorded by the latest collection, in drawing order.</summary>
-    public static ReadOnlySpan<GizmoCommand> Commands => new(s_commands, 0, s_count);
+    public static ReadOnlySpan<GizmoCommand> Commands => s_commands.Items;
 
     /// <summary>Number of recorded shapes.</summary>
-    public static int Count => s_count;
+    public static int Count => s_commands.Count;
 
     /// <summary>Draws a line between two world points.</summary>
     public static void DrawLine(Vector3 from, Vector3 to) => Add(new GizmoCommand(GizmoShape.Line, from, to, 0f, Color));
@@ -91,7 +90,7 @@ public static class Gizmos
     internal static void Collect()
     {
         if (!s_enabled) return;
-        s_count = 0;
+        s_commands.Clear();
         Color = Color.White;
         World.Broadcast(CallbackMask.OnDrawGizmos, activeOnly: true);
         Color = Color.White;
@@ -100,14 +99,13 @@ public static class Gizmos
     internal static void Reset()
     {
         s_enabled = false;
-        s_count = 0;
+        s_commands.Clear();
         Color = Color.White;
     }
 
     private static void Add(in GizmoCommand command)
     {
         if (!s_enabled) return;
-        if (s_count == s_commands.Length) Array.Resize(ref s_commands, s_commands.Length * 2);
-        s_commands[s_count++] = command;
+        s_commands.Add(command);
     }
 }

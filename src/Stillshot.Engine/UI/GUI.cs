@@ -61,21 +61,18 @@ public readonly struct GuiLabel
 /// </summary>
 public static class GUI
 {
-    private static GuiLabel[] s_labels = new GuiLabel[16];
-    private static int s_count;
+    private static readonly RecordBuffer<GuiLabel> s_labels = new(16);
     private static readonly GUIStyle s_default = new();
-    private static char[] s_chars = new char[256];
-    private static int s_charCount;
+    private static readonly RecordBuffer<char> s_chars = new(256);
 
     /// <summary>Labels recorded this frame, in drawing order.</summary>
-    public static ReadOnlySpan<GuiLabel> Labels => new(s_labels, 0, s_count);
+    public static ReadOnlySpan<GuiLabel> Labels => s_labels.Items;
 
     /// <summary>Records a label in screen pixels with a style (the default style when null).</summary>
     public static void Label(Rect area, string text, GUIStyle? style = null)
     {
         var st = style ?? s_default;
-        if (s_count == s_labels.Length) Array.Resize(ref s_labels, s_labels.Length * 2);
-        s_labels[s_count++] = new GuiLabel(area, text ?? "", st.Alignment, st.FontSize, st.TextColor);
+        s_labels.Add(new GuiLabel(area, text ?? "", st.Alignment, st.FontSize, st.TextColor));
     }
 
     /// <summary>Records a label whose text is built in a reused builder: the characters are copied,
@@ -83,28 +80,25 @@ public static class GUI
     public static void Label(Rect area, System.Text.StringBuilder text, GUIStyle? style = null)
     {
         var st = style ?? s_default;
-        int start = s_charCount;
+        int start = s_chars.Count;
         int length = text?.Length ?? 0;
-        if (start + length > s_chars.Length) Array.Resize(ref s_chars, Math.Max(s_chars.Length * 2, start + length));
-        if (length > 0) text!.CopyTo(0, s_chars.AsSpan(start, length), length);
-        s_charCount += length;
-        if (s_count == s_labels.Length) Array.Resize(ref s_labels, s_labels.Length * 2);
-        s_labels[s_count++] = new GuiLabel(area, null, start, length, st.Alignment, st.FontSize, st.TextColor);
+        if (length > 0) text!.CopyTo(0, s_chars.Extend(length), length);
+        s_labels.Add(new GuiLabel(area, null, start, length, st.Alignment, st.FontSize, st.TextColor));
     }
 
-    internal static ReadOnlySpan<char> CharsAt(int start, int length) => new(s_chars, start, length);
+    internal static ReadOnlySpan<char> CharsAt(int start, int length) => s_chars.Slice(start, length);
 
     /// <summary>Clears the labels and runs the immediate-mode callbacks.</summary>
     internal static void Collect()
     {
-        s_count = 0;
-        s_charCount = 0;
+        s_labels.Clear();
+        s_chars.Clear();
         World.RunPhase(CallbackMask.OnGUI);
     }
 
     internal static void Reset()
     {
-        s_count = 0;
-        s_charCount = 0;
+        s_labels.Clear();
+        s_chars.Clear();
     }
 }
