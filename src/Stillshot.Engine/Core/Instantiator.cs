@@ -161,9 +161,7 @@ internal static class Instantiator
             if (ctor is null) return value;
             var copy = ctor.Invoke(null);
             map[value] = copy;
-            for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
-                foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                    if ((f.Attributes & FieldAttributes.NotSerialized) == 0) f.SetValue(copy, CopyValue(f.GetValue(value), map));
+            CopyFields(value, copy, map);
             return copy;
         }
         return value;
