@@ -52,8 +52,7 @@ public class CrosshairSettle : Behaviour
         {
             var part = parts[i];
             if (part == null) continue;
-            var outward = _home[i] - centre;
-            if (outward.LengthSquared() > 1e-6f) outward = Vector2.Normalize(outward);
+            var outward = Ease.Outward(_home[i], centre);
             part.AnchoredPosition = _home[i] + outward * (spread * (1f - p));
             part.Color = _color[i].WithAlpha(_color[i].A * p);
         }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Stillshot.Engine;
 
 namespace Stillshot;
@@ -14,5 +15,13 @@ internal static class Ease
     {
         float q = 1f - MathUtil.Clamp01(p);
         return 1f - q * q * q;
+    }
+
+    /// <summary>Unit direction from <paramref name="centre"/> out to <paramref name="home"/>; a part
+    /// (almost) on the centre keeps its tiny offset instead.</summary>
+    public static Vector2 Outward(Vector2 home, Vector2 centre)
+    {
+        var outward = home - centre;
+        return outward.LengthSquared() > 1e-6f ? Vector2.Normalize(outward) : outward;
     }
 }

@@ -96,8 +96,7 @@ public class StudioLogoIntro : Behaviour
             var tile = tiles[i];
             if (tile == null) continue;
             float p = Ease.OutCubic(Ease.Segment(t, i * stagger, tileTime));
-            var outward = _tileHome[i] - emblemCentre;
-            if (outward.LengthSquared() > 1e-6f) outward = Vector2.Normalize(outward);
+            var outward = Ease.Outward(_tileHome[i], emblemCentre);
             tile.AnchoredPosition = _tileHome[i] + outward * (TileTravel * (1f - p));
             tile.SizeDelta = _tileSize[i] * (0.6f + 0.4f * p);
             tile.Color = _tileColor[i].WithAlpha(_tileColor[i].A * p * fade);
