@@ -8,7 +8,7 @@ namespace Stillshot.Desktop;
 /// The lit surface shader: one directional light (Lambert), ambient light and distance fog, with the
 /// material colour times the vertex colour as the surface colour. Lighting works in engine world space.
 /// </summary>
-internal sealed unsafe class LitShader : IDisposable
+internal sealed unsafe class LitShader : ShaderMaterial
 {
     private const string VertexSource = """
         #version 330
@@ -33,7 +33,7 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    private const string FragmentSource = """
+    private const string FragmentSource = $$"""
         #version 330
         in vec3 fragWorld;
         in vec3 fragNormal;
@@ -44,9 +44,8 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform vec3 viewPosition;
-        uniform int fogMode;
         uniform vec3 fogColor;
-        uniform vec3 fogParams;
+        {{FogUniforms.Glsl}}
         out vec4 finalColor;
         void main()
         {
@@ -55,37 +54,21 @@ internal sealed unsafe class LitShader : IDisposable
             vec3 n = len > 0.0 ? fragNormal / len : vec3(0.0, 1.0, 0.0);
             float diffuse = max(dot(n, -lightDirection), 0.0);
             vec3 lit = surface.rgb * (ambientColor + lightColor * diffuse);
-            float d = length(fragWorld - viewPosition);
-            float fog = 0.0;
-            if (fogMode == 1) fog = fogParams.y > fogParams.x ? (d - fogParams.x) / (fogParams.y - fogParams.x) : (d >= fogParams.y ? 1.0 : 0.0);
-            else if (fogMode == 2) fog = 1.0 - exp(-fogParams.z * d);
-            else if (fogMode == 3) fog = 1.0 - exp(-(fogParams.z * d) * (fogParams.z * d));
-            fog = clamp(fog, 0.0, 1.0);
+            float fog = fogAmount(length(fragWorld - viewPosition));
             finalColor = vec4(mix(lit, fogColor, fog), surface.a);
         }
         """;
 
-    private readonly int _lightDirection, _lightColor, _ambient, _viewPosition, _fogMode, _fogColor, _fogParams;
+    private readonly int _lightDirection, _lightColor, _ambient;
+    private readonly FogUniforms _fog;
 
-    public LitShader()
+    public LitShader() : base(VertexSource, FragmentSource, "lit")
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The lit shader did not compile.");
-        _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
-        _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
-        _ambient = Raylib.GetShaderLocation(Shader, "ambientColor");
-        _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
-        _fogMode = Raylib.GetShaderLocation(Shader, "fogMode");
-        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-        _fogParams = Raylib.GetShaderLocation(Shader, "fogParams");
-        Material = Raylib.LoadMaterialDefault();
-        Material.Shader = Shader;
+        _lightDirection = Location("lightDirection");
+        _lightColor = Location("lightColor");
+        _ambient = Location("ambientColor");
+        _fog = new FogUniforms(Shader);
     }
-
-    public Shader Shader { get; }
-
-    /// <summary>The raylib material that carries the shader and the per-draw colour.</summary>
-    public Raylib_cs.Material Material;
 
     /// <summary>Sets the light, ambient and fog uniforms for the frame.</summary>
     public void SetFrame(Vector3 viewPosition)
@@ -100,21 +83,10 @@ internal sealed unsafe class LitShader : IDisposable
             lightColor = new Vector3(light.Color.R, light.Color.G, light.Color.B) * k;
         }
         var amb = RenderSettings.AmbientColor;
-        var fog = RenderSettings.FogColor;
-        int mode = !RenderSettings.FogEnabled ? 0 : RenderSettings.FogMode switch
-        {
-            FogMode.Linear => 1,
-            FogMode.Exponential => 2,
-            _ => 3,
-        };
-        var fogParams = new Vector3(Finite(RenderSettings.FogStart), Finite(RenderSettings.FogEnd), MathF.Max(0f, Finite(RenderSettings.FogDensity)));
         Raylib.SetShaderValue(Shader, _lightDirection, dir, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _lightColor, lightColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _ambient, new Vector3(amb.R, amb.G, amb.B), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _viewPosition, viewPosition, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _fogMode, mode, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(Shader, _fogColor, new Vector3(fog.R, fog.G, fog.B), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _fogParams, fogParams, ShaderUniformDataType.Vec3);
+        _fog.Set(viewPosition);
     }
 
     /// <summary>Sets the surface colour of the next draw.</summary>
@@ -123,13 +95,4 @@ internal sealed unsafe class LitShader : IDisposable
         var (r, g, b, a) = color.ToBytes();
         Material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(r, g, b, a);
     }
-
-    public void Dispose()
-    {
-        // The material owns the shader: unloading it unloads both.
-        Material.Shader = Shader;
-        Raylib.UnloadMaterial(Material);
-    }
-
-    private static float Finite(float v) => float.IsFinite(v) ? v : 0f;
 }
