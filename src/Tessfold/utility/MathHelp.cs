@@ -38,16 +38,7 @@ public class MathHelp
     public static float ConvertDegreesToRadians(float degrees) => (float)ConvertDegreesToRadians((double)degrees);
 
     /// <summary>Wraps an angle in radians into [−π, π]; exactly ±π stay as they are.</summary>
-    public static double RadiansToPiToMinusPi(double Angle)
-    {
-        double a = Angle % TwoPi;
-        // NaN and infinities fail both comparisons and come back as NaN, so Math.Sign never sees them.
-        if (a > Pi || a < -Pi)
-        {
-            return a + Math.Sign(a) * -2.0 * Pi;
-        }
-        return a;
-    }
+    public static double RadiansToPiToMinusPi(double Angle) => WrapHalfTurn(Angle, TwoPi, Pi);
 
     public static float RadiansToPiToMinusPi(float Angle) => (float)RadiansToPiToMinusPi((double)Angle);
 
@@ -57,12 +48,16 @@ public class MathHelp
         RadiansToPiToMinusPi(Angle.Z));
 
     /// <summary>Wraps an angle in degrees into [−180, 180]; exactly ±180 stay as they are.</summary>
-    public static double DegreesTo180ToMinus180(double Degrees)
+    public static double DegreesTo180ToMinus180(double Degrees) => WrapHalfTurn(Degrees, FullTurnDegrees, HalfTurnDegrees);
+
+    // One turn off whatever lies beyond half a turn after the remainder; exactly ±half stays.
+    private static double WrapHalfTurn(double angle, double fullTurn, double halfTurn)
     {
-        double a = Degrees % FullTurnDegrees;
-        if (a > HalfTurnDegrees || a < -HalfTurnDegrees)
+        double a = angle % fullTurn;
+        // NaN and infinities fail both comparisons and come back as NaN, so Math.Sign never sees them.
+        if (a > halfTurn || a < -halfTurn)
         {
-            return a + Math.Sign(a) * -FullTurnDegrees;
+            return a + Math.Sign(a) * -fullTurn;
         }
         return a;
     }
