@@ -22,6 +22,12 @@ public sealed class RoutineTests : EngineFixture
             Marks.Add("inner");
         }
         public void Ping() => Marks.Add("ping@" + Time.FrameCount);
+        public IEnumerator Until(Func<bool> condition)
+        {
+            yield return null;
+            yield return new WaitUntil(condition);
+            Marks.Add("until");
+        }
     }
 
     private Waiter Start()
@@ -124,5 +130,36 @@ public sealed class RoutineTests : EngineFixture
         w.Invoke("NoSuchMethod", 0.1f);
         Runtime.RunFor(0.2f);
         Assert.Contains(Logged, l => l.Contains("NoSuchMethod"));
+    }
+
+    [Fact]
+    public void WaitUntilGoesOnAtOnceWhenTheConditionHoldsAndElseChecksItEachFrame()
+    {
+        var w = Start();
+        bool open = false;
+        w.StartCoroutine(w.Until(() => true));
+        w.StartCoroutine(w.Until(() => open));
+        Runtime.Step();
+        Assert.Single(w.Marks);
+        Runtime.Step(2);
+        Assert.Single(w.Marks);
+        open = true;
+        Runtime.Step();
+        Assert.Equal(2, w.Marks.Count);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void AFailingWaitConditionIsReportedAndEndsItsRoutine(int checksBeforeFailing)
+    {
+        var w = Start();
+        Runtime.RethrowExceptions = false;
+        int checks = 0;
+        var r = w.StartCoroutine(w.Until(() => checks++ < checksBeforeFailing ? false : throw new InvalidOperationException("broken")));
+        Runtime.Step(4);
+        Assert.True(r.IsDone);
+        Assert.Empty(w.Marks);
+        Assert.Contains(Logged, l => l.Contains("routine condition") && l.Contains("broken"));
     }
 }

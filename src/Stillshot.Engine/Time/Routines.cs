@@ -153,7 +153,9 @@ internal static class Routines
                 r.Kind = Routine.WaitKind.Condition;
                 r.Condition = u.Condition;
                 r.FrameDue = Time.FrameCount;
-                return !u.Condition() || Wait(r);
+                // A condition that already holds lets the routine go on at once; a failing one is
+                // reported and stops it, as on the later checks.
+                return !Check(r);
             case Routine other:
                 if (other.IsDone) return false;
                 return WaitFor(r, other);
@@ -170,13 +172,6 @@ internal static class Routines
                 r.Kind = Routine.WaitKind.Frame;
                 return true;
         }
-    }
-
-    private static bool Wait(Routine r)
-    {
-        // Condition already true: continue at once.
-        r.Kind = Routine.WaitKind.Frame;
-        return false;
     }
 
     private static bool WaitFor(Routine r, Routine other)
