@@ -14,6 +14,19 @@ public sealed class ParticleSystemTests : EngineFixture
         return ps;
     }
 
+    /// <summary>A playing system that only bursts, once per cycle of the given length.</summary>
+    private static ParticleSystem Bursting(int burst, float duration, float lifetime, bool looping)
+    {
+        var ps = System(Vector3.Zero);
+        ps.Looping = looping;
+        ps.Duration = duration;
+        ps.EmissionRate = 0f;
+        ps.BurstCount = burst;
+        ps.StartLifetime = lifetime;
+        ps.Play();
+        return ps;
+    }
+
     [Fact]
     public void PlayOnAwakeStartsWhenTheObjectFirstBecomesActive()
     {
@@ -161,24 +174,13 @@ public sealed class ParticleSystemTests : EngineFixture
     [Fact]
     public void SingleCycleEndsAfterItsDurationAndLoopingRepeatsTheBurst()
     {
-        var once = System(Vector3.Zero);
-        once.Looping = false;
-        once.Duration = 0.5f;
-        once.EmissionRate = 0f;
-        once.BurstCount = 3;
-        once.StartLifetime = 10f;
-        once.Play();
+        var once = Bursting(burst: 3, duration: 0.5f, lifetime: 10f, looping: false);
         Runtime.RunFor(1.5f);
         Assert.False(once.IsPlaying);
         Assert.True(once.IsAlive);
         Assert.Equal(3, once.ParticleCount);
 
-        var looping = System(Vector3.Zero);
-        looping.Duration = 0.5f;
-        looping.EmissionRate = 0f;
-        looping.BurstCount = 3;
-        looping.StartLifetime = 10f;
-        looping.Play();
+        var looping = Bursting(burst: 3, duration: 0.5f, lifetime: 10f, looping: true);
         looping.Simulate(0f);
         looping.Simulate(1.25f);
         Assert.True(looping.IsPlaying);
@@ -188,13 +190,7 @@ public sealed class ParticleSystemTests : EngineFixture
     [Fact]
     public void PlayAgainRestartsTheCycleAndKeepsLiveParticles()
     {
-        var ps = System(Vector3.Zero);
-        ps.Looping = false;
-        ps.Duration = 0.1f;
-        ps.EmissionRate = 0f;
-        ps.BurstCount = 4;
-        ps.StartLifetime = 5f;
-        ps.Play();
+        var ps = Bursting(burst: 4, duration: 0.1f, lifetime: 5f, looping: false);
         Runtime.RunFor(0.5f);
         Assert.False(ps.IsPlaying);
         ps.Play();
