@@ -33,10 +33,7 @@ internal sealed class GizmoPass : IRenderPass
         var commands = Gizmos.Commands;
         if (frame.Camera is null || commands.Length == 0) return;
 
-        Rlgl.DrawRenderBatchActive();
-        var matrices = WorldMatrices.Apply(frame);
-        Rlgl.EnableDepthMask();
-        Rlgl.DisableBackfaceCulling();
+        using var state = WorldMatrices.Apply(frame, depthWrite: true, cullBackFaces: false);
         Rlgl.SetBlendMode(BlendMode.Alpha);
 
         int drawn = 0;
@@ -49,10 +46,6 @@ internal sealed class GizmoPass : IRenderPass
             if (c.Shape == GizmoShape.Line) { Line(c); drawn++; }
             else if (c.Shape == GizmoShape.WireSphere) { WireSphere(c); drawn++; }
         }
-        Rlgl.DrawRenderBatchActive();
-
-        Rlgl.EnableBackfaceCulling();
-        matrices.Dispose();
         DrawnLastFrame = drawn;
     }
 

@@ -84,10 +84,7 @@ internal sealed unsafe class ParticlePass : IRenderPass
         SortAndAddAlpha();
         if (_alpha.Quads + _additive.Quads == 0) return;
 
-        Rlgl.DrawRenderBatchActive();
-        var matrices = WorldMatrices.Apply(frame);
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
+        using var state = WorldMatrices.Apply(frame, depthWrite: false, cullBackFaces: false);
         _shader.SetFrame(_eye);
 
         if (_alpha.Quads > 0)
@@ -102,11 +99,6 @@ internal sealed unsafe class ParticlePass : IRenderPass
             _shader.SetAdditive(true);
             DrawGroup(_additive);
         }
-
-        Rlgl.SetBlendMode(BlendMode.Alpha);
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthMask();
-        matrices.Dispose();
         DrawnLastFrame = _alpha.Quads + _additive.Quads;
     }
 

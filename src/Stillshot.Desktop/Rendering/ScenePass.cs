@@ -54,9 +54,7 @@ internal sealed class ScenePass : IRenderPass
         }
         Raylib.ClearBackground(ToRaylib(cam.ClearColor));
 
-        var matrices = WorldMatrices.Apply(frame);
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
+        using var state = WorldMatrices.Apply(frame, depthWrite: true, cullBackFaces: true);
         _shader.SetFrame(frame.CameraPosition);
 
         float tanY = MathF.Tan(cam.FieldOfView * MathUtil.Deg2Rad * 0.5f);
@@ -113,13 +111,9 @@ internal sealed class ScenePass : IRenderPass
                 DrawOne(d);
             }
             _transparent.Clear();
-            Rlgl.SetBlendMode(BlendMode.Alpha);
         }
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(CullBack);
-        matrices.Dispose();
         _meshes.Sweep(frame.FrameNumber);
         DrawnLastFrame = drawn;
     }
