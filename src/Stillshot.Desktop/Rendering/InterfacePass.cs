@@ -67,7 +67,7 @@ internal sealed class InterfacePass : IRenderPass
     {
         var part = image.FilledPart(image.GetScreenRect(w, h));
         if (!(part.Width > 0f) || !(part.Height > 0f)) return;
-        var c = ToRaylib(image.Color);
+        var c = image.Color.ToRaylib();
         if (c.A == 0) return;
         Raylib.DrawRectangleRec(new Rectangle(part.X, part.Y, part.Width, part.Height), c);
     }
@@ -75,7 +75,7 @@ internal sealed class InterfacePass : IRenderPass
     private void DrawText(EngineText text, int w, int h, float scale)
     {
         if (text.Value.Length == 0) return;
-        var color = ToRaylib(text.Color);
+        var color = text.Color.ToRaylib();
         if (color.A == 0) return;
         var rect = text.GetScreenRect(w, h);
         float px = text.FontSize * scale;
@@ -112,12 +112,6 @@ internal sealed class InterfacePass : IRenderPass
         TextLayout.BreakLines(text.Value, width + 0.5f, wrap, _measure, l.Lines);
         foreach (var line in l.Lines) l.Widths.Add(_font.Measure(line, px));
         return l;
-    }
-
-    private static Raylib_cs.Color ToRaylib(Stillshot.Engine.Color c)
-    {
-        var (r, g, b, a) = c.ToBytes();
-        return new Raylib_cs.Color(r, g, b, a);
     }
 
     public void Dispose() { }

@@ -18,13 +18,13 @@ internal sealed class LabelsPass : IRenderPass
         {
             var text = label.Chars;
             if (text.IsEmpty || label.FontSize <= 0) continue;
-            var (r, g, b, a) = label.Color.ToBytes();
-            if (a == 0) continue;
+            var color = label.Color.ToRaylib();
+            if (color.A == 0) continue;
             float px = label.FontSize;
             float width = _font.Measure(text, px);
             float x = TextLayout.LineX(label.Area, width, label.Alignment);
             float y = TextLayout.BlockY(label.Area, px, label.Alignment);
-            _font.Draw(text, new Vector2(MathF.Round(x), MathF.Round(y)), px, new Raylib_cs.Color(r, g, b, a));
+            _font.Draw(text, new Vector2(MathF.Round(x), MathF.Round(y)), px, color);
         }
     }
 

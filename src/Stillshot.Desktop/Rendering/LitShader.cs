@@ -92,7 +92,6 @@ internal sealed unsafe class LitShader : ShaderMaterial
     /// <summary>Sets the surface colour of the next draw.</summary>
     public void SetColor(Stillshot.Engine.Color color)
     {
-        var (r, g, b, a) = color.ToBytes();
-        Material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(r, g, b, a);
+        Material.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
     }
 }

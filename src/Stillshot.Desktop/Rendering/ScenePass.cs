@@ -52,7 +52,7 @@ internal sealed class ScenePass : IRenderPass
             DrawnLastFrame = 0;
             return;
         }
-        Raylib.ClearBackground(ToRaylib(cam.ClearColor));
+        Raylib.ClearBackground(cam.ClearColor.ToRaylib());
 
         using var state = WorldMatrices.Apply(frame, depthWrite: true, cullBackFaces: true);
         _shader.SetFrame(frame.CameraPosition);
@@ -156,12 +156,6 @@ internal sealed class ScenePass : IRenderPass
         10 => 0x0303,    // one minus source alpha
         _ => 1,
     };
-
-    private static Raylib_cs.Color ToRaylib(Stillshot.Engine.Color c)
-    {
-        var (r, g, b, a) = c.ToBytes();
-        return new Raylib_cs.Color(r, g, b, a);
-    }
 
     public void Dispose()
     {
