@@ -19,11 +19,17 @@ public sealed class RigidbodyTests : EngineFixture
     /// <summary>A frame of exactly one physics step.</summary>
     private static void OneStep() => Runtime.Frame(Dt);
 
+    /// <summary>Speed after one step of a push of 10 on a 2 kg body, per force mode.</summary>
+    public static readonly TheoryData<ForceMode, float> ModeSpeeds = new()
+    {
+        { ForceMode.Force, 10f * 0.5f * Dt },
+        { ForceMode.Acceleration, 10f * Dt },
+        { ForceMode.Impulse, 10f * 0.5f },
+        { ForceMode.VelocityChange, 10f },
+    };
+
     [Theory]
-    [InlineData(ForceMode.Force, 10f * 0.5f * Dt)]
-    [InlineData(ForceMode.Acceleration, 10f * Dt)]
-    [InlineData(ForceMode.Impulse, 10f * 0.5f)]
-    [InlineData(ForceMode.VelocityChange, 10f)]
+    [MemberData(nameof(ModeSpeeds))]
     public void ForceModesChangeTheVelocityInTheComingStepOnly(ForceMode mode, float expectedSpeed)
     {
         var body = Body(mass: 2f);
@@ -38,6 +44,21 @@ public sealed class RigidbodyTests : EngineFixture
         OneStep();
         Assert.Equal(expectedSpeed, body.Velocity.X, 5);
         Assert.Equal(2f * expectedSpeed * Dt, body.Position.X, 5);
+    }
+
+    [Theory]
+    [MemberData(nameof(ModeSpeeds))]
+    public void TorqueModesChangeTheAngularVelocityInTheComingStepOnly(ForceMode mode, float expectedSpeed)
+    {
+        var body = Body(mass: 2f);
+        body.AddTorque(new Vector3(0f, 10f, 0f), mode);
+        Assert.Equal(Vector3.Zero, body.AngularVelocity);
+
+        OneStep();
+        Assert.Equal(expectedSpeed, body.AngularVelocity.Y, 5);
+        OneStep();
+        Assert.Equal(expectedSpeed, body.AngularVelocity.Y, 5);
+        Assert.Equal(0f, body.Velocity.Length());
     }
 
     [Fact]

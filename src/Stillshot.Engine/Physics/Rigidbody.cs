@@ -101,14 +101,7 @@ public sealed class Rigidbody : Component, ISlotted
     /// Non-finite vectors are ignored.</summary>
     public void AddForce(Vector3 force, ForceMode mode)
     {
-        if (!IsFinite(force)) return;
-        switch (mode)
-        {
-            case ForceMode.Force: AccelerationSum += force / _mass; break;
-            case ForceMode.Acceleration: AccelerationSum += force; break;
-            case ForceMode.Impulse: VelocityChangeSum += force / _mass; break;
-            case ForceMode.VelocityChange: VelocityChangeSum += force; break;
-        }
+        if (IsFinite(force)) Accumulate(force, mode, ref AccelerationSum, ref VelocityChangeSum);
     }
 
     /// <summary>Adds an angular push for the coming physics step, in world space. The body has a unit
@@ -116,13 +109,18 @@ public sealed class Rigidbody : Component, ISlotted
     /// <see cref="AddForce(Vector3, ForceMode)"/>).</summary>
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
-        if (!IsFinite(torque)) return;
+        if (IsFinite(torque)) Accumulate(torque, mode, ref AngularAccelerationSum, ref AngularVelocityChangeSum);
+    }
+
+    /// <summary>Adds a push to the step's acceleration or velocity change, divided by the mass for forces and impulses.</summary>
+    private void Accumulate(Vector3 push, ForceMode mode, ref Vector3 acceleration, ref Vector3 velocityChange)
+    {
         switch (mode)
         {
-            case ForceMode.Force: AngularAccelerationSum += torque / _mass; break;
-            case ForceMode.Acceleration: AngularAccelerationSum += torque; break;
-            case ForceMode.Impulse: AngularVelocityChangeSum += torque / _mass; break;
-            case ForceMode.VelocityChange: AngularVelocityChangeSum += torque; break;
+            case ForceMode.Force: acceleration += push / _mass; break;
+            case ForceMode.Acceleration: acceleration += push; break;
+            case ForceMode.Impulse: velocityChange += push / _mass; break;
+            case ForceMode.VelocityChange: velocityChange += push; break;
         }
     }
 
