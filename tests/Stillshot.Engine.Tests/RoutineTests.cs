@@ -28,6 +28,11 @@ public sealed class RoutineTests : EngineFixture
             yield return new WaitUntil(condition);
             Marks.Add("until");
         }
+        public IEnumerator AroundUntil(Func<bool> condition)
+        {
+            yield return Until(condition);
+            Marks.Add("after-until");
+        }
     }
 
     private Waiter Start()
@@ -161,5 +166,16 @@ public sealed class RoutineTests : EngineFixture
         Assert.True(r.IsDone);
         Assert.Empty(w.Marks);
         Assert.Contains(Logged, l => l.Contains("routine condition") && l.Contains("broken"));
+    }
+
+    [Fact]
+    public void ARoutineWaitingForOneWhoseConditionFailsGoesOn()
+    {
+        var w = Start();
+        Runtime.RethrowExceptions = false;
+        var r = w.StartCoroutine(w.AroundUntil(() => throw new InvalidOperationException("broken")));
+        Runtime.Step(4);
+        Assert.True(r.IsDone);
+        Assert.Equal(new[] { "after-until" }, w.Marks);
     }
 }

@@ -77,7 +77,8 @@ internal static class Routines
         catch (Exception e) when (!Runtime.RethrowExceptions)
         {
             World.ReportException(r.Owner, "a routine condition", e);
-            r.Stop();
+            // Ends like a routine whose body threw: a routine waiting for it goes on.
+            Finish(r);
             return false;
         }
     }
