@@ -24,15 +24,22 @@ internal static class DiagnosticScenes
     public const string ParticleField = "Particle Field";
     public const string GizmoCheck = "Gizmo Check";
 
+    /// <summary>The scenes in build order.</summary>
+    private static readonly (string Name, Action Build)[] s_scenes =
+    [
+        (RenderCheck, BuildRenderCheck),
+        (CubeField, BuildCubeField),
+        (Empty, BuildEmpty),
+        (BlendCheck, BuildBlendCheck),
+        (ParticleCheck, BuildParticleCheck),
+        (ParticleField, BuildParticleField),
+        (GizmoCheck, BuildGizmoCheck),
+    ];
+
     public static void Register()
     {
-        if (SceneManager.BuildIndexOf(RenderCheck) < 0) SceneManager.Register(RenderCheck, BuildRenderCheck);
-        if (SceneManager.BuildIndexOf(CubeField) < 0) SceneManager.Register(CubeField, BuildCubeField);
-        if (SceneManager.BuildIndexOf(Empty) < 0) SceneManager.Register(Empty, BuildEmpty);
-        if (SceneManager.BuildIndexOf(BlendCheck) < 0) SceneManager.Register(BlendCheck, BuildBlendCheck);
-        if (SceneManager.BuildIndexOf(ParticleCheck) < 0) SceneManager.Register(ParticleCheck, BuildParticleCheck);
-        if (SceneManager.BuildIndexOf(ParticleField) < 0) SceneManager.Register(ParticleField, BuildParticleField);
-        if (SceneManager.BuildIndexOf(GizmoCheck) < 0) SceneManager.Register(GizmoCheck, BuildGizmoCheck);
+        foreach (var (name, build) in s_scenes)
+            if (SceneManager.BuildIndexOf(name) < 0) SceneManager.Register(name, build);
     }
 
     private static Camera MainCamera(Vector3 position, Color clear)
@@ -51,6 +58,24 @@ internal static class DiagnosticScenes
         sun.Transform.Rotation = MathUtil.FromEuler(50f, -30f, 0f);
     }
 
+    private static void LinearFog(float start, float end, Color color)
+    {
+        RenderSettings.FogEnabled = true;
+        RenderSettings.FogMode = FogMode.Linear;
+        RenderSettings.FogStart = start;
+        RenderSettings.FogEnd = end;
+        RenderSettings.FogColor = color;
+    }
+
+    /// <summary>A primitive at a world position in a colour, scaled evenly when a size is given.</summary>
+    private static void Shape(PrimitiveType type, string name, Vector3 at, Color color, float? size = null)
+    {
+        var go = Primitives.Create(type, name);
+        go.Transform.Position = at;
+        if (size is { } s) go.Transform.LocalScale = new Vector3(s);
+        go.GetComponent<MeshRenderer>()!.Material!.Color = color;
+    }
+
     private static void BuildRenderCheck()
     {
         var cam = MainCamera(new Vector3(0f, 2f, 0f), new Color(0.1f, 0.1f, 0.1f));
@@ -58,15 +83,9 @@ internal static class DiagnosticScenes
         Sun();
         RenderSettings.AmbientColor = new Color(0.5f, 0.5f, 0.5f);
 
-        var cube = Primitives.Create(PrimitiveType.Cube, "Right Cube");
-        cube.Transform.Position = new Vector3(2f, 0f, 6f);
-        cube.GetComponent<MeshRenderer>()!.Material!.Color = Color.Red;
-        var sphere = Primitives.Create(PrimitiveType.Sphere, "Left Sphere");
-        sphere.Transform.Position = new Vector3(-2f, 0f, 6f);
-        sphere.GetComponent<MeshRenderer>()!.Material!.Color = Color.Blue;
-        var ground = Primitives.Create(PrimitiveType.Plane, "Ground");
-        ground.Transform.Position = new Vector3(0f, -1.5f, 10f);
-        ground.GetComponent<MeshRenderer>()!.Material!.Color = new Color(0.2f, 0.6f, 0.2f);
+        Shape(PrimitiveType.Cube, "Right Cube", new Vector3(2f, 0f, 6f), Color.Red);
+        Shape(PrimitiveType.Sphere, "Left Sphere", new Vector3(-2f, 0f, 6f), Color.Blue);
+        Shape(PrimitiveType.Plane, "Ground", new Vector3(0f, -1.5f, 10f), new Color(0.2f, 0.6f, 0.2f));
 
         var canvas = new GameObject("Canvas").AddComponent<Canvas>();
         var back = new GameObject("Bar Back").AddComponent<Image>();
@@ -93,11 +112,7 @@ internal static class DiagnosticScenes
         var cam = MainCamera(new Vector3(0f, 12f, -14f), new Color(0.35f, 0.45f, 0.6f));
         cam.Transform.LookAt(new Vector3(0f, 0f, 10f));
         Sun();
-        RenderSettings.FogEnabled = true;
-        RenderSettings.FogMode = FogMode.Linear;
-        RenderSettings.FogStart = 10f;
-        RenderSettings.FogEnd = 60f;
-        RenderSettings.FogColor = new Color(0.35f, 0.45f, 0.6f);
+        LinearFog(10f, 60f, new Color(0.35f, 0.45f, 0.6f));
         var field = new GameObject("Field");
         field.Transform.Position = new Vector3(0f, 0f, 15f);
         field.AddComponent<Spin>();
@@ -122,32 +137,12 @@ internal static class DiagnosticScenes
         MainCamera(Vector3.Zero, Color.Black);
         // No light and a white ambient: every surface shows its own colour.
         RenderSettings.AmbientColor = Color.White;
-        RenderSettings.FogEnabled = true;
-        RenderSettings.FogMode = FogMode.Linear;
-        RenderSettings.FogStart = 10f;
-        RenderSettings.FogEnd = 40f;
-        RenderSettings.FogColor = Color.Red;
+        LinearFog(10f, 40f, Color.Red);
 
-        Quad("Near Green", new Vector3(0f, 0f, 5f), 2f, new Color(0f, 1f, 0f, 0.5f));
-        Quad("Far Blue", new Vector3(0f, 0f, 8f), 6f, new Color(0f, 0f, 1f, 0.5f));
-        Cube("Near White", new Vector3(-3f, 0f, 6f), 1f, Color.White);
-        Cube("Far White", new Vector3(30f, 0f, 50f), 5f, Color.White);
-
-        static void Quad(string name, Vector3 at, float size, Color color)
-        {
-            var q = Primitives.Create(PrimitiveType.Quad, name);
-            q.Transform.Position = at;
-            q.Transform.LocalScale = new Vector3(size);
-            q.GetComponent<MeshRenderer>()!.Material!.Color = color;
-        }
-
-        static void Cube(string name, Vector3 at, float size, Color color)
-        {
-            var c = Primitives.Create(PrimitiveType.Cube, name);
-            c.Transform.Position = at;
-            c.Transform.LocalScale = new Vector3(size);
-            c.GetComponent<MeshRenderer>()!.Material!.Color = color;
-        }
+        Shape(PrimitiveType.Quad, "Near Green", new Vector3(0f, 0f, 5f), new Color(0f, 1f, 0f, 0.5f), 2f);
+        Shape(PrimitiveType.Quad, "Far Blue", new Vector3(0f, 0f, 8f), new Color(0f, 0f, 1f, 0.5f), 6f);
+        Shape(PrimitiveType.Cube, "Near White", new Vector3(-3f, 0f, 6f), Color.White, 1f);
+        Shape(PrimitiveType.Cube, "Far White", new Vector3(30f, 0f, 50f), Color.White, 5f);
     }
 
     private static void BuildParticleCheck()
@@ -157,17 +152,11 @@ internal static class DiagnosticScenes
 
         // Right: green spots blended over the background; a small white cube in front hides some of them.
         StillCloud("Green Cloud", new Vector3(2.5f, 0f, 10f), new Color(0f, 1f, 0f, 1f), additive: false);
-        var near = Primitives.Create(PrimitiveType.Cube, "Near Cube");
-        near.Transform.Position = new Vector3(1.75f, -0.5f, 7f);
-        near.Transform.LocalScale = new Vector3(0.5f);
-        near.GetComponent<MeshRenderer>()!.Material!.Color = Color.White;
+        Shape(PrimitiveType.Cube, "Near Cube", new Vector3(1.75f, -0.5f, 7f), Color.White, 0.5f);
 
         // Left: red light added over a blue cube behind it.
         StillCloud("Red Glow", new Vector3(-2.5f, 0f, 10f), new Color(1f, 0f, 0f, 1f), additive: true);
-        var back = Primitives.Create(PrimitiveType.Cube, "Back Cube");
-        back.Transform.Position = new Vector3(-2.5f, 0f, 13f);
-        back.Transform.LocalScale = new Vector3(4f);
-        back.GetComponent<MeshRenderer>()!.Material!.Color = Color.Blue;
+        Shape(PrimitiveType.Cube, "Back Cube", new Vector3(-2.5f, 0f, 13f), Color.Blue, 4f);
 
         static void StillCloud(string name, Vector3 at, Color color, bool additive)
         {
@@ -197,11 +186,7 @@ internal static class DiagnosticScenes
         var cam = MainCamera(new Vector3(0f, 10f, -16f), new Color(0.2f, 0.22f, 0.28f));
         cam.Transform.LookAt(new Vector3(0f, 3f, 12f));
         RenderSettings.AmbientColor = Color.White;
-        RenderSettings.FogEnabled = true;
-        RenderSettings.FogMode = FogMode.Linear;
-        RenderSettings.FogStart = 15f;
-        RenderSettings.FogEnd = 60f;
-        RenderSettings.FogColor = new Color(0.2f, 0.22f, 0.28f);
+        LinearFog(15f, 60f, new Color(0.2f, 0.22f, 0.28f));
         for (int z = 0; z < 4; z++)
             for (int x = 0; x < 6; x++)
             {
