@@ -2,9 +2,10 @@ namespace Stillshot.Engine;
 
 /// <summary>
 /// The engine's frame loop. One frame runs: input, time, physics steps while the accumulator holds a
-/// fixed step (physics-step callbacks, routines waiting for a step, integration, triggers), first-frame
-/// callbacks, frame callbacks, due routines and delayed calls, animators and agents, late-frame
-/// callbacks, deferred destroys, the scene change. Rendering is the back end's, after the frame.
+/// fixed step (physics-step callbacks, routines waiting for a step, integration), first-frame
+/// callbacks, frame callbacks, due routines and delayed calls, late-frame callbacks, deferred
+/// destroys, the scene change, then gizmo and immediate-mode collection. Rendering is the back
+/// end's, after the frame.
 /// Headless, <see cref="Step()"/> advances by a fixed virtual delta, so every run replays exactly.
 /// </summary>
 public static class Runtime
@@ -37,8 +38,6 @@ public static class Runtime
         SceneManager.Reset();
         PhysicsWorld.Reset();
         Gizmos.Reset();
-        Animators.Reset();
-        Agents.Reset();
         Input.Reset();
         GUI.Reset();
         Application.Reset();
@@ -119,7 +118,6 @@ public static class Runtime
             World.RunPhase(CallbackMask.FixedUpdate);
             Routines.RunFixedStep();
             PhysicsWorld.Integrate(fixedDt);
-            PhysicsWorld.RunTriggers();
             AfterPhysicsStep?.Invoke();
             Time.InFixedStep = false;
             fixedDt = Time.FixedDeltaTime;
@@ -133,8 +131,6 @@ public static class Runtime
         World.RunPhase(CallbackMask.Update);
         Routines.RunFrame();
         DelayedCalls.Run();
-        Animators.Update(scaled);
-        Agents.Update(scaled);
         World.RunPhase(CallbackMask.LateUpdate);
         World.RunDestroys();
         World.Compact();

@@ -69,15 +69,6 @@ public abstract class Behaviour : Component
     /// <summary>When the immediate-mode interface is drawn, once a frame; draw with <see cref="GUI"/>.</summary>
     protected virtual void OnGUI() { }
 
-    /// <summary>A collider entered one of this object's triggers (or this trigger entered another).</summary>
-    protected virtual void OnTriggerEnter(Collider other) { }
-
-    /// <summary>A collider stays inside a trigger, every physics step.</summary>
-    protected virtual void OnTriggerStay(Collider other) { }
-
-    /// <summary>A collider left a trigger.</summary>
-    protected virtual void OnTriggerExit(Collider other) { }
-
     /// <summary>Runs one of the callbacks; the frame loop's single way in.</summary>
     internal void InvokeCallback(CallbackMask phase)
     {
@@ -94,17 +85,6 @@ public abstract class Behaviour : Component
             case CallbackMask.OnApplicationQuit: OnApplicationQuit(); break;
             case CallbackMask.OnDrawGizmos: OnDrawGizmos(); break;
             case CallbackMask.OnGUI: OnGUI(); break;
-        }
-    }
-
-    /// <summary>Runs a trigger callback; the physics world's way in.</summary>
-    internal void InvokeTrigger(CallbackMask kind, Collider other)
-    {
-        switch (kind)
-        {
-            case CallbackMask.OnTriggerEnter: OnTriggerEnter(other); break;
-            case CallbackMask.OnTriggerStay: OnTriggerStay(other); break;
-            case CallbackMask.OnTriggerExit: OnTriggerExit(other); break;
         }
     }
 

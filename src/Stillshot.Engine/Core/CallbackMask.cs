@@ -17,10 +17,7 @@ internal enum CallbackMask
     OnDestroy = 1 << 7,
     OnApplicationQuit = 1 << 8,
     OnDrawGizmos = 1 << 9,
-    OnTriggerEnter = 1 << 10,
-    OnTriggerStay = 1 << 11,
-    OnTriggerExit = 1 << 12,
-    OnGUI = 1 << 13,
+    OnGUI = 1 << 10,
 }
 
 internal static class CallbackMaskExtensions
@@ -32,8 +29,7 @@ internal static class CallbackMaskExtensions
         ("Update", CallbackMask.Update), ("FixedUpdate", CallbackMask.FixedUpdate), ("LateUpdate", CallbackMask.LateUpdate),
         ("OnDisable", CallbackMask.OnDisable), ("OnDestroy", CallbackMask.OnDestroy),
         ("OnApplicationQuit", CallbackMask.OnApplicationQuit), ("OnDrawGizmos", CallbackMask.OnDrawGizmos),
-        ("OnTriggerEnter", CallbackMask.OnTriggerEnter), ("OnTriggerStay", CallbackMask.OnTriggerStay),
-        ("OnTriggerExit", CallbackMask.OnTriggerExit), ("OnGUI", CallbackMask.OnGUI),
+        ("OnGUI", CallbackMask.OnGUI),
     };
 
     public static bool Has(this CallbackMask mask, CallbackMask flag) => (mask & flag) != 0;

@@ -30,9 +30,6 @@ internal static class PhysicsWorld
         }
     }
 
-    /// <summary>Reports trigger enter, stay and exit after integration.</summary>
-    internal static void RunTriggers() { }
-
     internal static void Reset()
     {
         s_bodies.Clear();

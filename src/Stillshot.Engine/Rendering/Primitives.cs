@@ -6,7 +6,7 @@ namespace Stillshot.Engine;
 /// Shared meshes of the built-in shapes, all centred on the origin, and a helper that builds a
 /// scene object showing one. The meshes are shared: copy one before changing its arrays.
 /// </summary>
-public static partial class Primitives
+public static class Primitives
 {
     private static readonly Mesh?[] s_meshes = new Mesh?[6];
 
@@ -42,15 +42,8 @@ public static partial class Primitives
         var go = new GameObject(name ?? type.ToString());
         go.AddComponent<MeshFilter>().Mesh = GetMesh(type);
         go.AddComponent<MeshRenderer>().Material = new Material();
-        AddCollider(go, type);
         return go;
     }
-
-    /// <summary>
-    /// Gives a new primitive object the collider of its shape. The physics code implements this
-    /// partial method in its own file; without it primitives have no collider.
-    /// </summary>
-    static partial void AddCollider(GameObject go, PrimitiveType type);
 
     private static Mesh Build(PrimitiveType type) => type switch
     {
