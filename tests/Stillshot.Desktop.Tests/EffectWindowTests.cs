@@ -1,25 +1,13 @@
-using System.Globalization;
-
 namespace Stillshot.Desktop.Tests;
 
 /// <summary>Particles and gizmos drawn in real frames, read back from screenshots of the check scenes.</summary>
 public sealed class EffectWindowTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "stillshot-effects-" + Guid.NewGuid().ToString("N"));
+    private readonly ShotFolder _shots = new("stillshot-effects-");
 
-    public EffectWindowTests() => Directory.CreateDirectory(_dir);
+    public void Dispose() => _shots.Dispose();
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
-
-    private PngImage Shoot(string scene, int frames)
-    {
-        string shot = Path.Combine(_dir, "shot.png");
-        var run = ProgramRun.Start("--scene", scene, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--fixed-step",
-            "--screenshot", shot, "--prefs", Path.Combine(_dir, "prefs.json"));
-        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Error}");
-        Assert.True(File.Exists(shot), "no screenshot was written:\n" + run.Output + run.Error);
-        return PngImage.Load(shot);
-    }
+    private PngImage Shoot(string scene, int frames) => _shots.Shoot("shot.png", scene, frames, "--fixed-step");
 
     /// <summary>Pixels in the box of half-size <paramref name="half"/> around a point that pass a test.</summary>
     private static int Count(PngImage img, int cx, int cy, int half, Func<(byte R, byte G, byte B, byte A), bool> test) =>

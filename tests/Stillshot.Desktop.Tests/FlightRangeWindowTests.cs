@@ -7,23 +7,13 @@ public sealed class FlightRangeWindowTests : IDisposable
 {
     private const int Seed = 7;
 
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "stillshot-range-" + Guid.NewGuid().ToString("N"));
+    private readonly ShotFolder _shots = new("stillshot-range-");
 
-    public FlightRangeWindowTests() => Directory.CreateDirectory(_dir);
-
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _shots.Dispose();
 
     /// <summary>A screenshot after <paramref name="frames"/> fixed 1/60 s frames of a seeded run.</summary>
-    private PngImage Shoot(int frames)
-    {
-        string shot = Path.Combine(_dir, $"range-{frames}.png");
-        var run = ProgramRun.Start("--scene", "FlightRange", "--frames", frames.ToString(CultureInfo.InvariantCulture),
-            "--fixed-step", "--seed", Seed.ToString(CultureInfo.InvariantCulture),
-            "--screenshot", shot, "--prefs", Path.Combine(_dir, "prefs.json"));
-        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Error}");
-        Assert.True(File.Exists(shot), "no screenshot was written:\n" + run.Output + run.Error);
-        return PngImage.Load(shot);
-    }
+    private PngImage Shoot(int frames) =>
+        _shots.Shoot($"range-{frames}.png", "FlightRange", frames, "--fixed-step", "--seed", Seed.ToString(CultureInfo.InvariantCulture));
 
     private static bool White((byte R, byte G, byte B, byte A) p) => p.R > 220 && p.G > 220 && p.B > 220;
 

@@ -3,21 +3,11 @@ namespace Stillshot.Desktop.Tests;
 /// <summary>Real frames in a window, read back from screenshots.</summary>
 public sealed class WindowTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "stillshot-window-" + Guid.NewGuid().ToString("N"));
+    private readonly ShotFolder _shots = new("stillshot-window-");
 
-    public WindowTests() => Directory.CreateDirectory(_dir);
+    public void Dispose() => _shots.Dispose();
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
-
-    private PngImage Shoot(string scene, int frames, string name)
-    {
-        string shot = Path.Combine(_dir, name);
-        var run = ProgramRun.Start("--scene", scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            "--screenshot", shot, "--prefs", Path.Combine(_dir, "prefs.json"));
-        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Error}");
-        Assert.True(File.Exists(shot), "no screenshot was written:\n" + run.Output + run.Error);
-        return PngImage.Load(shot);
-    }
+    private PngImage Shoot(string scene, int frames, string name) => _shots.Shoot(name, scene, frames);
 
     private static bool IsRed((byte R, byte G, byte B, byte A) p) => p.R > 100 && p.G < 40 && p.B < 40;
     private static bool IsBlue((byte R, byte G, byte B, byte A) p) => p.B > 100 && p.R < 40 && p.G < 40;
