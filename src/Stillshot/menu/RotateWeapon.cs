@@ -1,0 +1,75 @@
+using System.Numerics;
+using Stillshot.Engine;
+
+namespace Stillshot;
+
+/// <summary>
+/// Turns the showcase's weapon holder: slowly on its own, and by a horizontal drag that starts on an
+/// interface element tagged "RotationArea". Runs every physics step.
+/// </summary>
+public class RotateWeapon : Behaviour
+{
+    /// <summary>Tag of the interface area a drag must start on.</summary>
+    public const string RotationAreaTag = "RotationArea";
+
+    /// <summary>Degrees per second of the turn when nobody drags.</summary>
+    public const float AutoTurnSpeed = 3f;
+
+    public GameObject? weaponHolder;
+    public Camera? weaponCamera;
+    public UIElement? rotationArea;
+    public float rotSpeed = 1f;
+    public float rotateX;
+    public float rotateY;
+    public float areaWidth;
+    public int touchCount;
+    public bool isAutoRotationOn = true;
+    public float startPosX;
+
+    [NonSerialized] private bool _held;
+    [NonSerialized] private readonly List<Canvas> _canvases = new();
+    [NonSerialized] private readonly List<UIElement> _elements = new();
+
+    protected override void FixedUpdate()
+    {
+        float dt = Time.DeltaTime;
+        if (isAutoRotationOn) Turn(AutoTurnSpeed * dt);
+
+        bool held = Input.GetMouseButton(MouseButton.Left);
+        var pointer = Input.MousePosition;
+        if (held && !_held)
+        {
+            startPosX = pointer.X;
+            if (HitsRotationArea(pointer)) isAutoRotationOn = false;
+        }
+        _held = held;
+
+        if (held && !isAutoRotationOn) Turn(-(dt * rotSpeed * (pointer.X - startPosX)));
+        else if (!held && !isAutoRotationOn) isAutoRotationOn = true;
+    }
+
+    private void Turn(float degrees)
+    {
+        if (weaponHolder == null || degrees == 0f) return;
+        var t = weaponHolder.Transform;
+        t.LocalRotation = t.LocalRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathUtil.Deg2Rad);
+    }
+
+    /// <summary>Whether an element under the point that takes the pointer carries the "RotationArea" tag.</summary>
+    private bool HitsRotationArea(Vector2 point)
+    {
+        _canvases.Clear();
+        Canvas.GetRootCanvases(_canvases);
+        bool hit = false;
+        foreach (var canvas in _canvases)
+        {
+            _elements.Clear();
+            canvas.CollectElements(_elements);
+            foreach (var e in _elements)
+                if (e.RaycastTarget && e.IsActiveAndEnabled && e.CompareTag(RotationAreaTag) && e.ContainsScreenPoint(point)) hit = true;
+        }
+        _canvases.Clear();
+        _elements.Clear();
+        return hit;
+    }
+}
