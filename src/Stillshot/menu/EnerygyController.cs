@@ -107,7 +107,7 @@ public class EnerygyController : Behaviour
     }
 
     /// <summary>The quit time as written (the current culture's general form), else in the invariant form.</summary>
-    internal static bool TryParseQuitTime(string text, out DateTime value)
+    public static bool TryParseQuitTime(string text, out DateTime value)
         => DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out value)
         || DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out value);
 
