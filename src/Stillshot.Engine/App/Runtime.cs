@@ -48,6 +48,9 @@ public static class Runtime
         RenderRegistry.Reset();
         ParticleRegistry.Reset();
         UIRegistry.Reset();
+        UILayout.Reset();
+        EventSystem.Current.Reset();
+        Selectable.All.Clear();
         s_accumulator = 0d;
         s_inFrame = false;
         VirtualDelta = 1f / 60f;
@@ -98,6 +101,7 @@ public static class Runtime
     private static void RunFrame(float realDelta)
     {
         Input.BeginFrame();
+        EventSystem.Current.Process();
 
         float real = float.IsFinite(realDelta) ? Math.Clamp(realDelta, 0f, Time.MaxRealDelta) : 0f;
         float scaled = real * Time.TimeScale;
@@ -137,6 +141,7 @@ public static class Runtime
         SceneManager.ApplyPendingLoad();
         Gizmos.Collect();
         GUI.Collect();
+        EventSystem.Current.RefreshLooks();
         Time.FrameCount++;
         FrameEnded?.Invoke();
     }
