@@ -26,9 +26,19 @@ public class RotateWeapon : Behaviour
     public bool isAutoRotationOn = true;
     public float startPosX;
 
+    /// <summary>The shop's canvas (the interface is ray cast as a whole; this names where the area lives).</summary>
+    public Canvas? m_Raycaster;
+    public PointerEventData? m_PointerEventData;
+    public EventSystem? m_EventSystem;
+
     [NonSerialized] private bool _held;
-    [NonSerialized] private readonly List<Canvas> _canvases = new();
-    [NonSerialized] private readonly List<UIElement> _elements = new();
+    [NonSerialized] private readonly List<RaycastResult> _hits = new();
+
+    protected override void Awake()
+    {
+        m_EventSystem = EventSystem.Current;
+        m_PointerEventData = m_EventSystem.Pointer;
+    }
 
     protected override void FixedUpdate()
     {
@@ -58,18 +68,11 @@ public class RotateWeapon : Behaviour
     /// <summary>Whether an element under the point that takes the pointer carries the "RotationArea" tag.</summary>
     private bool HitsRotationArea(Vector2 point)
     {
-        _canvases.Clear();
-        Canvas.GetRootCanvases(_canvases);
+        (m_EventSystem ?? EventSystem.Current).RaycastAll(point, _hits);
         bool hit = false;
-        foreach (var canvas in _canvases)
-        {
-            _elements.Clear();
-            canvas.CollectElements(_elements);
-            foreach (var e in _elements)
-                if (e.RaycastTarget && e.IsActiveAndEnabled && e.CompareTag(RotationAreaTag) && e.ContainsScreenPoint(point)) hit = true;
-        }
-        _canvases.Clear();
-        _elements.Clear();
+        foreach (var h in _hits)
+            if (h.Tag == RotationAreaTag) hit = true;
+        _hits.Clear();
         return hit;
     }
 }

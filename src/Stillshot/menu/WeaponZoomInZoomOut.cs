@@ -6,13 +6,19 @@ namespace Stillshot;
 /// The showcase's press-and-hold zoom button: while held the camera zooms in and the weapon's statistics
 /// and the weapon list step aside.
 /// </summary>
-public class WeaponZoomInZoomOut : Behaviour
+public class WeaponZoomInZoomOut : Behaviour, IPointerDownHandler, IPointerUpHandler
 {
     public CameraMotionControls? cMc;
     public GameObject? weaponSpec;
     public GameObject? weaponScroll;
     public AudioClip? zoomInSfx;
     public AudioClip? zoomOutSfx;
+
+    /// <summary>The pointer went down on the button.</summary>
+    public void OnPointerDown(PointerEventData eventData) => OnPointerDown();
+
+    /// <summary>The pointer came up after going down on the button.</summary>
+    public void OnPointerUp(PointerEventData eventData) => OnPointerUp();
 
     /// <summary>The button went down.</summary>
     public void OnPointerDown()

@@ -49,7 +49,7 @@ internal static class LevelPanel
         BuildPreview(t, menu);
 
         MenuWidgets.Button(t, "Back Button", "BACK", new Vector2(-640f + 60f + 80f, -360f + 44f), new Vector2(160f, 44f), ButtonStyle.Ghost,
-            () => menu.BackToMainMenu(panel), 16);
+            () => menu.BackToMainMenu(panel), 16).ClickOnBack = true;
         return panel;
     }
 

@@ -20,7 +20,7 @@ public static class MainMenuScene
         var menu = new GameObject("Menu Manager").AddComponent<MenuManager>();
         BuildEnergy();
 
-        var canvas = SceneKit.Canvas();
+        var canvas = Widgets.Canvas();
         var c = canvas.Transform;
         Text? modeLabel = null;
         var main = MainPanel.Build(c, menu, mode =>
@@ -49,7 +49,6 @@ public static class MainMenuScene
 
         var keys = canvas.GameObject.AddComponent<MenuKeys>();
         keys.menu = menu;
-        keys.subPanels = [levels, settings, shop];
         keys.mainPanel = main;
         keys.blocking = problems;
         keys.loading = loading;

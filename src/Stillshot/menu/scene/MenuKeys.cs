@@ -2,11 +2,13 @@ using Stillshot.Engine;
 
 namespace Stillshot;
 
-/// <summary>Keys of the menu: Esc goes back to the main panel (and quits from there), F opens the flight range.</summary>
+/// <summary>
+/// Keys of the menu beyond the interface's own: Esc (or gamepad B) on the main panel quits (the other panels'
+/// back buttons take it first), F opens the flight range.
+/// </summary>
 public class MenuKeys : Behaviour
 {
     public MenuManager? menu;
-    public GameObject?[] subPanels = [];
     public GameObject? mainPanel;
     public GameObject? blocking;
     public Loading? loading;
@@ -15,17 +17,9 @@ public class MenuKeys : Behaviour
     {
         if (menu == null || LoadingPanel.IsShown(loading)) return;
         if (blocking != null && blocking.ActiveInHierarchy) return;
-        if (Input.GetKeyDown(Key.Escape))
-        {
-            foreach (var panel in subPanels)
-                if (panel != null && panel.ActiveSelf)
-                {
-                    menu.BackToMainMenu(panel);
-                    return;
-                }
-            menu.OnClickQuit();
-        }
-        else if (Input.GetKeyDown(Key.F) && mainPanel != null && mainPanel.ActiveSelf)
+        bool onMain = mainPanel != null && mainPanel.ActiveSelf;
+        if (EventSystem.Current.BackPressed && onMain) menu.OnClickQuit();
+        else if (Input.GetKeyDown(Key.F) && onMain)
             SceneManager.LoadScene(FlightRangeScene.Name);
     }
 }

@@ -19,27 +19,32 @@ internal static class MenuWidgets
     public static readonly Color Plain = new(0.105f, 0.118f, 0.153f);
     public static readonly Color Dim = new(0.37f, 0.39f, 0.44f);
 
-    /// <summary>A button with a caption; <paramref name="onClick"/> runs when it is clicked.</summary>
+    /// <summary>Corner radius of the menu's buttons and cards, reference pixels.</summary>
+    public const float Radius = 6f;
+
+    /// <summary>A button with a caption ("Caption"); <paramref name="onClick"/> runs when it is clicked.</summary>
     public static Button Button(Transform parent, string name, string caption, Vector2 position, Vector2 size,
         ButtonStyle style, Action onClick, int fontSize = 22, bool active = true)
     {
         var go = SceneKit.Node(parent, name, active);
-        var button = go.AddComponent<Button>();
-        button.Place(SceneKit.Centre, position, size, SceneKit.Centre);
-        button.Color = style switch
+        var face = go.AddComponent<Image>();
+        face.Place(SceneKit.Centre, position, size, SceneKit.Centre);
+        face.CornerRadius = Radius;
+        face.Color = style switch
         {
             ButtonStyle.Primary => Palette.Accent,
             ButtonStyle.Plain => Plain,
-            _ => PanelEdge,
+            _ => new Color(0.035f, 0.040f, 0.055f, 0.9f),
         };
         if (style == ButtonStyle.Ghost)
         {
-            var inner = SceneKit.Box(go.Transform, "Fill", Palette.Night, Vector2.Zero, size - new Vector2(4f, 4f));
-            inner.RaycastTarget = false;
+            face.OutlineWidth = 2f;
+            face.OutlineColor = PanelEdge;
         }
         else if (style == ButtonStyle.Plain)
-            SceneKit.Box(go.Transform, "Edge", Palette.Accent, new Vector2(-size.X * 0.5f + 2f, 0f), new Vector2(4f, size.Y));
+            SceneKit.Box(go.Transform, "Edge", Palette.Accent, new Vector2(-size.X * 0.5f + 3f, 0f), new Vector2(4f, size.Y - 2f * Radius));
         SceneKit.Label(go.Transform, "Caption", caption, fontSize, Palette.Bone, Vector2.Zero, size);
+        var button = go.AddComponent<Button>();
         button.OnClick.AddListener(onClick);
         return button;
     }
@@ -50,10 +55,12 @@ internal static class MenuWidgets
     /// <summary>A dark card with a thin edge and an accent strip along its top.</summary>
     public static Image Card(Transform parent, string name, Vector2 position, Vector2 size, bool strip = true)
     {
-        var edge = SceneKit.Box(parent, name, PanelEdge, position, size);
-        SceneKit.Box(edge.Transform, "Fill", Panel, Vector2.Zero, size - new Vector2(2f, 2f));
-        if (strip) SceneKit.Box(edge.Transform, "Strip", Palette.Accent, new Vector2(0f, size.Y * 0.5f - 2f), new Vector2(size.X, 4f));
-        return edge;
+        var card = SceneKit.Box(parent, name, Panel, position, size);
+        card.CornerRadius = Radius;
+        card.OutlineWidth = 1.5f;
+        card.OutlineColor = PanelEdge;
+        if (strip) SceneKit.Box(card.Transform, "Strip", Palette.Accent, new Vector2(0f, size.Y * 0.5f - 3f), new Vector2(size.X - 2f * Radius, 3f));
+        return card;
     }
 
     /// <summary>A small heading in capitals, left-aligned.</summary>
@@ -64,6 +71,7 @@ internal static class MenuWidgets
     public static Text Chip(Transform parent, string name, string caption, Color mark, Vector2 position, string valueName, float width = 150f)
     {
         var chip = SceneKit.Box(parent, name, Plain, position, new Vector2(width, 40f));
+        chip.CornerRadius = Radius;
         var t = chip.Transform;
         SceneKit.Box(t, "Mark", mark, new Vector2(-width * 0.5f + 18f, 0f), new Vector2(14f, 14f));
         SceneKit.Label(t, "Caption", caption, 12, Palette.Muted, new Vector2(-width * 0.5f + 34f + 40f, 9f), new Vector2(80f, 14f), TextAnchor.MiddleLeft);

@@ -59,7 +59,7 @@ internal static class SettingsPanel
         MenuWidgets.Button(c, "Privacy Policy Button", "PRIVACY POLICY", new Vector2(250f, -172f), new Vector2(200f, 40f), ButtonStyle.Ghost, menu.OnClickPrivacyPolicy, 14);
 
         MenuWidgets.Button(t, "Back Button", "BACK", new Vector2(-640f + 60f + 80f, -360f + 44f), new Vector2(160f, 44f), ButtonStyle.Ghost,
-            () => menu.BackToMainMenu(panel), 16);
+            () => menu.BackToMainMenu(panel), 16).ClickOnBack = true;
         return panel;
     }
 
@@ -68,17 +68,11 @@ internal static class SettingsPanel
 
     private static Slider SensitivitySlider(Transform card, MenuManager menu, Vector2 at)
     {
-        var track = SceneKit.Bar(card, "Sensitivity Fill", at, new Vector2(220f, 8f), Palette.Track, Palette.Amber);
-        var value = SceneKit.Label(card, "Sensitivity Value", "3", 18, Palette.Bone, at + new Vector2(215f, 0f), new Vector2(40f, 30f));
-        var slider = SceneKit.Node(card, "Sensitivity Slider").AddComponent<Slider>();
-        slider.Place(SceneKit.Centre, at, new Vector2(220f, 32f), SceneKit.Centre);
-        slider.MinValue = 1f;
-        slider.MaxValue = 3f;
-        slider.WholeNumbers = true;
+        var value = SceneKit.Label(card, "Sensitivity Value", "3", 18, Palette.Bone, at + new Vector2(205f, 0f), new Vector2(40f, 30f));
+        var slider = Widgets.Slider(card, "Sensitivity Slider", at, new Vector2(220f, 28f), 1f, 3f, 3f, wholeNumbers: true);
         slider.OnValueChanged.AddListener(v =>
         {
-            track.FillAmount = (v - slider.MinValue) / (slider.MaxValue - slider.MinValue);
-            value.Value = v switch { 1f => "1", 2f => "2", _ => "3" };
+            value.Value = v switch { <= 1f => "1", <= 2f => "2", _ => "3" };
             menu.OnChangeSensitivity();
         });
         return slider;
