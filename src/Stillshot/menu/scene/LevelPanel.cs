@@ -7,7 +7,7 @@ namespace Stillshot;
 /// <summary>The level selection: ten level buttons, the unlock count, the chosen level's preview and play.</summary>
 internal static class LevelPanel
 {
-    private static readonly Vector2 Cell = new(112f, 100f);
+    private static readonly Vector2 Cell = new(104f, 100f);
 
     public static GameObject Build(Transform canvas, MenuManager menu, out Text modeLabel)
     {
@@ -20,17 +20,17 @@ internal static class LevelPanel
 
         modeLabel = MenuWidgets.Heading(t, "Mode", "CAMPAIGN", new Vector2(-600f + 200f, 248f), 400f, 16, Palette.Accent);
         SceneKit.Label(t, "Heading", "SELECT LEVEL", 40, Palette.Bone, new Vector2(-600f + 200f, 212f), new Vector2(400f, 50f), TextAnchor.MiddleLeft);
-        MenuWidgets.Heading(t, "Unlocked Caption", "UNLOCKED", new Vector2(-104f, 248f), 120f, 14);
-        menu.LevelsText = SceneKit.Label(t, "Levels Text", "00/10", 28, Palette.Bone, new Vector2(-104f, 214f), new Vector2(120f, 36f), TextAnchor.MiddleLeft);
+        MenuWidgets.Heading(t, "Unlocked Caption", "UNLOCKED", new Vector2(-70f, 248f), 120f, 14);
+        menu.LevelsText = SceneKit.Label(t, "Levels Text", "00/10", 28, Palette.Bone, new Vector2(-70f, 214f), new Vector2(120f, 36f), TextAnchor.MiddleLeft);
 
-        var grid = MenuWidgets.Card(t, "Level Grid", new Vector2(-330f, 30f), new Vector2(620f, 280f), strip: false);
+        var grid = MenuWidgets.Card(t, "Level Grid", new Vector2(-305f, 30f), new Vector2(590f, 280f), strip: false);
         var records = menu.LevelDetails;
         var buttons = new GameObject?[PrefKeys.LastLevel];
         var marks = new GameObject?[PrefKeys.LastLevel];
         for (int i = 0; i < PrefKeys.LastLevel; i++)
         {
             int level = i + 1;
-            var at = new Vector2(-236f + (i % 5) * 118f, 62f - (i / 5) * 120f);
+            var at = new Vector2(-228f + (i % 5) * 114f, 62f - (i / 5) * 120f);
             var b = MenuWidgets.Button(grid.Transform, "Level " + level, level.ToString("00", CultureInfo.InvariantCulture), at, Cell,
                 ButtonStyle.Plain, () => SelectLevel(menu, level), 34);
             MenuWidgets.Caption(b).Place(SceneKit.Centre, new Vector2(0f, 12f), new Vector2(Cell.X, 40f), SceneKit.Centre);
@@ -38,6 +38,13 @@ internal static class LevelPanel
             SceneKit.Label(b.Transform, "Name", name, 11, Palette.Muted, new Vector2(4f, -26f), new Vector2(Cell.X - 12f, 16f));
             var mark = SceneKit.Box(b.Transform, "Unlocked Mark", Palette.Amber, new Vector2(2f, -Cell.Y * 0.5f + 3f), new Vector2(Cell.X - 4f, 4f));
             mark.GameObject.SetActive(false);
+            var locked = SceneKit.Label(b.Transform, "Locked", "LOCKED", 11, Palette.Slate, new Vector2(0f, -26f), new Vector2(Cell.X, 16f));
+            var look = b.GameObject.AddComponent<LevelButtonLook>();
+            look.button = b;
+            look.caption = MenuWidgets.Caption(b);
+            look.levelName = b.Transform.Find("Name")!.GameObject;
+            look.locked = locked.GameObject;
+            look.edge = b.Transform.Find("Edge")!.GameObject;
             // Level 1 is open from the first run; the rest wait for the stored progress.
             b.Interactable = level == 1;
             buttons[i] = b.GameObject;
@@ -69,11 +76,11 @@ internal static class LevelPanel
         SceneKit.Box(c, "Divider", MenuWidgets.PanelEdge, new Vector2(0f, -20f), new Vector2(width, 2f));
         MenuWidgets.Heading(c, "Reward Caption", "FIRST-WIN REWARD", new Vector2(left + width * 0.5f, -44f), width, 14);
         SceneKit.Box(c, "Coin Mark", Palette.Amber, new Vector2(left + 8f, -80f), new Vector2(14f, 14f));
-        menu.MissionCoinsReward = SceneKit.Label(c, "Mission Coins Reward", "", 24, Palette.Bone, new Vector2(left + 30f + 70f, -80f), new Vector2(140f, 30f), TextAnchor.MiddleLeft);
-        SceneKit.Label(c, "Coins Word", "COINS", 12, Palette.Muted, new Vector2(left + 30f + 150f, -84f), new Vector2(60f, 20f), TextAnchor.MiddleLeft);
+        menu.MissionCoinsReward = SceneKit.Label(c, "Mission Coins Reward", "", 24, Palette.Bone, new Vector2(left + 30f + 45f, -80f), new Vector2(90f, 30f), TextAnchor.MiddleLeft);
+        SceneKit.Label(c, "Coins Word", "COINS", 12, Palette.Muted, new Vector2(left + 30f + 95f + 30f, -84f), new Vector2(60f, 20f), TextAnchor.MiddleLeft);
         SceneKit.Box(c, "Gold Mark", new Color(0.98f, 0.84f, 0.35f), new Vector2(left + 268f, -80f), new Vector2(14f, 14f));
-        menu.MissionGoldReward = SceneKit.Label(c, "Mission Gold Reward", "", 24, Palette.Bone, new Vector2(left + 290f + 50f, -80f), new Vector2(100f, 30f), TextAnchor.MiddleLeft);
-        SceneKit.Label(c, "Gold Word", "GOLD", 12, Palette.Muted, new Vector2(left + 290f + 110f, -84f), new Vector2(60f, 20f), TextAnchor.MiddleLeft);
+        menu.MissionGoldReward = SceneKit.Label(c, "Mission Gold Reward", "", 24, Palette.Bone, new Vector2(left + 290f + 45f, -80f), new Vector2(90f, 30f), TextAnchor.MiddleLeft);
+        SceneKit.Label(c, "Gold Word", "GOLD", 12, Palette.Muted, new Vector2(left + 290f + 95f + 30f, -84f), new Vector2(60f, 20f), TextAnchor.MiddleLeft);
 
         var claimed = SceneKit.Box(c, "Rewards Claimed", Palette.AccentDark, new Vector2(0f, -80f), new Vector2(width, 40f));
         SceneKit.Label(claimed.Transform, "Claimed Text", "REWARD ALREADY CLAIMED THIS SESSION", 16, Palette.Bone, Vector2.Zero, new Vector2(width, 40f));

@@ -64,7 +64,7 @@ internal static class ShopPanel
             ("CLIP SIZE", i => menu.weaponClipSize = i),
             ("ACCURACY", i => menu.weaponAccuracy = i),
         ];
-        float y = 8f;
+        float y = 40f;
         foreach (var (caption, set) in stats)
         {
             MenuWidgets.Heading(c, caption + " Caption", caption, new Vector2(0f, y), w, 13);

@@ -31,8 +31,8 @@ internal static class Showcase3D
         var pieces = new List<(Mesh, Matrix4x4, Color)>
         {
             (Primitives.Cube, Matrix4x4.CreateScale(40f, 0.1f, 40f) * Matrix4x4.CreateTranslation(0f, -0.23f, 0f), Floor),
-            (Primitives.Cylinder, Matrix4x4.CreateScale(1.1f, 0.04f, 1.1f) * Matrix4x4.CreateTranslation(0f, -0.15f, 0f), Plinth),
-            (Primitives.Cylinder, Matrix4x4.CreateScale(1.16f, 0.012f, 1.16f) * Matrix4x4.CreateTranslation(0f, -0.185f, 0f), Palette.AccentDark),
+            (Primitives.Cylinder, Matrix4x4.CreateScale(0.6f, 0.025f, 0.6f) * Matrix4x4.CreateTranslation(0f, -0.16f, 0f), Plinth),
+            (Primitives.Cylinder, Matrix4x4.CreateScale(0.64f, 0.01f, 0.64f) * Matrix4x4.CreateTranslation(0f, -0.18f, 0f), Palette.AccentDark),
         };
         // Two rows of pillars running off into the fog.
         for (int i = 0; i < 8; i++)
@@ -60,13 +60,13 @@ internal static class Showcase3D
 
         var dust = new GameObject("Dust").AddComponent<ParticleSystem>();
         dust.Transform.SetParent(root.Transform, false);
-        dust.Transform.LocalPosition = new Vector3(0f, -0.1f, 0f);
+        dust.Transform.LocalPosition = new Vector3(0f, 0.4f, -2.5f);
         dust.Transform.Rotation = MathUtil.FromEuler(-90f, 0f, 0f);
         dust.Shape = ParticleShape.Sphere;
-        dust.ShapeRadius = 1.4f;
+        dust.ShapeRadius = 2f;
         dust.StartLifetime = 6f;
         dust.StartSpeed = 0.05f;
-        dust.StartSize = 0.012f;
+        dust.StartSize = 0.02f;
         dust.StartColor = new Color(1f, 0.75f, 0.45f, 0.55f);
         dust.EndColor = new Color(1f, 0.55f, 0.3f, 0f);
         dust.GravityModifier = -0.004f;
@@ -82,7 +82,7 @@ internal static class Showcase3D
         var orbit = camera.GameObject.AddComponent<CameraMotionControls>();
         orbit.target = holder.Transform;
         orbit.zAxisDistance = 1.05f;
-        orbit.rotationLimit = new Vector2(6f, 24f);
+        orbit.rotationLimit = new Vector2(6f, 16f);
         orbit.cameraZoomRangeFOV = new Vector2(18f, 50f);
         orbit.startRotation = 200f;
         camera.GameObject.AddComponent<ShowcaseWheelZoom>().controls = orbit;
