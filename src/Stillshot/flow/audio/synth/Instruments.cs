@@ -112,7 +112,7 @@ internal static class Instruments
             float f = 48f + 110f * MathF.Exp(-t / 0.035f);
             phase = Synth.Step(phase, f / Synth.Rate);
             float body = MathF.Sin(Synth.Tau * phase) * MathF.Exp(-t / 0.16f);
-            float click = t < 0.004f ? (1f - t / 0.004f) * 0.4f : 0f;
+            float click = t < 0.004f ? MathF.Min(1f, t / 0.0008f) * (1f - t / 0.004f) * 0.4f : 0f;
             b.Add(start + i, (body + click) * gain);
         }
     }
@@ -131,7 +131,7 @@ internal static class Instruments
             phase = Synth.Step(phase, 185f / Synth.Rate);
             float tone = MathF.Sin(Synth.Tau * phase) * MathF.Exp(-t / 0.04f);
             float snap = (filter.Band * 1.6f + filter.High * 0.4f) * MathF.Exp(-t / 0.075f);
-            b.Add(start + i, (tone * 0.6f + snap) * gain, pan);
+            b.Add(start + i, (tone * 0.6f + snap) * gain * Onset(t), pan);
         }
     }
 
@@ -146,7 +146,7 @@ internal static class Instruments
         {
             float t = i / (float)Synth.Rate;
             filter.Process(noise.Next());
-            b.Add(start + i, filter.High * MathF.Exp(-t / decay) * gain, pan);
+            b.Add(start + i, filter.High * MathF.Exp(-t / decay) * gain * Onset(t), pan);
         }
     }
 
@@ -162,7 +162,10 @@ internal static class Instruments
             float t = i / (float)Synth.Rate;
             phase = Synth.Step(phase, f0 * (1f + 0.5f * MathF.Exp(-t / 0.03f)) / Synth.Rate);
             float x = MathF.Sin(Synth.Tau * phase) * MathF.Exp(-t / 0.15f) + noise.Next() * 0.15f * MathF.Exp(-t / 0.02f);
-            b.Add(start + i, x * gain, pan);
+            b.Add(start + i, x * gain * Onset(t), pan);
         }
     }
+
+    /// <summary>A one-millisecond rise, so a hit starts without a step.</summary>
+    private static float Onset(float t) => t < 0.001f ? t / 0.001f : 1f;
 }
