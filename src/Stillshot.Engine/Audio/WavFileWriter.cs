@@ -13,6 +13,7 @@ public sealed class WavFileWriter : IAudioSink, IDisposable
     private readonly byte[] _buffer = new byte[AudioOutput.MaxBlockFrames * BytesPerFrame];
     private long _framesSinceHeader;
     private bool _disposed;
+    private bool _failed;
 
     private WavFileWriter(FileStream file)
     {
@@ -33,7 +34,7 @@ public sealed class WavFileWriter : IAudioSink, IDisposable
     /// <inheritdoc />
     public void Write(ReadOnlySpan<float> interleavedStereo)
     {
-        if (_disposed) return;
+        if (_disposed || _failed) return;
         int bytes = 0;
         for (int i = 0; i < interleavedStereo.Length; i++)
         {
@@ -41,14 +42,23 @@ public sealed class WavFileWriter : IAudioSink, IDisposable
             _buffer[bytes++] = (byte)s;
             _buffer[bytes++] = (byte)(s >> 8);
         }
-        _file.Write(_buffer, 0, bytes);
         long frames = interleavedStereo.Length / AudioOutput.Channels;
-        FramesWritten += frames;
-        _framesSinceHeader += frames;
-        if (_framesSinceHeader >= AudioOutput.SampleRate)
+        try
         {
-            _framesSinceHeader = 0;
-            WriteHeader();
+            _file.Write(_buffer, 0, bytes);
+            FramesWritten += frames;
+            _framesSinceHeader += frames;
+            if (_framesSinceHeader >= AudioOutput.SampleRate)
+            {
+                _framesSinceHeader = 0;
+                WriteHeader();
+            }
+        }
+        catch (IOException e)
+        {
+            // A full disk stops the recording, not the game; the header keeps what was written before.
+            _failed = true;
+            Log.Error($"Writing the sound to {_file.Name} failed, the recording stops here: {e.Message}");
         }
     }
 
@@ -58,6 +68,7 @@ public sealed class WavFileWriter : IAudioSink, IDisposable
         if (_disposed) return;
         _disposed = true;
         try { WriteHeader(); }
+        catch (IOException) when (_failed) { }
         finally { _file.Dispose(); }
     }
 
