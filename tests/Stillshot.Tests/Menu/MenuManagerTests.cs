@@ -22,9 +22,9 @@ public sealed class MenuManagerTests : EngineTest
         Assert.True(m.privacyPanel!.ActiveSelf);
 
         // The stored settings are applied through the buttons' own handlers, but no click is heard.
-        Assert.Equal(MenuManager.SfxOnLevel, rig.Sounds.SfxLevel);
-        Assert.Equal(MenuManager.MusicOnLevel, rig.Sounds.MusicLevel);
-        Assert.False(rig.Sounds.SfxPlaying);
+        Assert.Equal(0f, MenuRig.Level("Sfx"));
+        Assert.Equal(-5f, MenuRig.Level("Music"));
+        Assert.False(rig.SfxPlaying);
         Assert.True(m.soundOnBtn!.ActiveSelf && !m.soundOffBtn!.ActiveSelf);
         Assert.False(MenuRig.Interactable(m.qualitySettingBtns[2]));
         Assert.True(m.qualitySettingBtnsSelected[2]!.ActiveSelf);
@@ -101,7 +101,7 @@ public sealed class MenuManagerTests : EngineTest
         Assert.Equal(("Level 1", "First Light", "Three of them."), (m.LevelNumber!.Value, m.Mission!.Value, m.missionDetail!.Value));
         Assert.Equal(("500", "5"), (m.MissionCoinsReward!.Value, m.MissionGoldReward!.Value));
         Assert.False(m.RewardsClaimed!.ActiveSelf);
-        Assert.Equal("level", rig.Sounds.LastSfx!.Name);
+        Assert.Equal("level", rig.LastSfx);
 
         m.LevelSelection(2);
         Assert.Equal(2, MenuManager.levelNumber);
@@ -145,13 +145,13 @@ public sealed class MenuManagerTests : EngineTest
         var m = rig.Menu;
         m.LevelSelectionPan();
         Assert.True(m.cityLevelSelectionPanel!.ActiveSelf && !m.mainMenuPanel!.ActiveSelf);
-        Assert.Equal("start", rig.Sounds.LastSfx!.Name);
+        Assert.Equal("start", rig.LastSfx);
         m.BackToMainMenu(m.cityLevelSelectionPanel);
         Assert.True(!m.cityLevelSelectionPanel.ActiveSelf && m.mainMenuPanel.ActiveSelf);
-        Assert.Equal("back", rig.Sounds.LastSfx.Name);
+        Assert.Equal("back", rig.LastSfx);
         m.SettingPan();
         Assert.True(m.settingPanel!.ActiveSelf && !m.mainMenuPanel.ActiveSelf);
-        Assert.Equal("simple", rig.Sounds.LastSfx.Name);
+        Assert.Equal("simple", rig.LastSfx);
     }
 
     [Fact]
@@ -161,11 +161,11 @@ public sealed class MenuManagerTests : EngineTest
         var m = rig.Menu;
         m.SoundOnOffBtn(0);
         m.MusicOnOffBtn(0);
-        Assert.Equal((-80, -80), (rig.Sounds.SfxLevel, rig.Sounds.MusicLevel));
+        Assert.Equal((-80f, -80f), (MenuRig.Level("Sfx"), MenuRig.Level("Music")));
         Assert.Equal((0, 0), (Prefs.GetInt(PrefKeys.SoundOnOffBtn), Prefs.GetInt(PrefKeys.MusicOnOffBtn)));
         Assert.True(m.soundOffBtn!.ActiveSelf && !m.soundOnBtn!.ActiveSelf && m.musicOffBtn!.ActiveSelf && !m.musicOnBtn!.ActiveSelf);
         m.MusicOnOffBtn(1);
-        Assert.Equal(-5, rig.Sounds.MusicLevel);
+        Assert.Equal(-5f, MenuRig.Level("Music"));
 
         m.QualitySetting(0);
         Assert.Equal(0, QualitySettings.Level);

@@ -11,7 +11,7 @@ internal sealed class MenuRig
 
     public MenuRig(bool start = true)
     {
-        Sounds = new GameObject("Sounds").AddComponent<SoundManager>();
+        Sounds = AudioKit.SoundManager();
         var go = new GameObject("Menu Manager");
         Menu = go.AddComponent<MenuManager>();
         var m = Menu;
@@ -24,12 +24,12 @@ internal sealed class MenuRig
         m.privacyPanel = Obj("Privacy", false);
         m.GoldText = Label("Gold");
         m.coinText = Label("Coins");
-        m.simpleClick = new AudioClip("simple");
-        m.backBtnClickSfx = new AudioClip("back");
-        m.LevelBtnClickSfx = new AudioClip("level");
-        m.StartBtnClickSfx = new AudioClip("start");
-        m.nextWeaponSfx = new AudioClip("next");
-        m.selectWeapon = new AudioClip("select");
+        m.simpleClick = Clip("simple");
+        m.backBtnClickSfx = Clip("back");
+        m.LevelBtnClickSfx = Clip("level");
+        m.StartBtnClickSfx = Clip("start");
+        m.nextWeaponSfx = Clip("next");
+        m.selectWeapon = Clip("select");
         m.soundOnBtn = Obj("Sound On"); m.soundOffBtn = Obj("Sound Off");
         m.musicOnBtn = Obj("Music On"); m.musicOffBtn = Obj("Music Off");
         m.qualitySettingBtns = Buttons("Quality", 3);
@@ -74,6 +74,15 @@ internal sealed class MenuRig
         new() { weaponName = "Three", coinsForWeapon = 2000, GoldForWeapon = 300, weaponDamage = 0.7f },
         new() { weaponName = "Four", coinsForWeapon = 3000, GoldForWeapon = 30, weaponDamage = 0.9f },
     ];
+
+    private static AudioClip Clip(string name) => AudioClip.Create(name, 480, 1, 48000);
+
+    /// <summary>The name of the clip last put on the effects source, or null.</summary>
+    public string? LastSfx => Sounds.sfx!.Clip?.Name;
+
+    public bool SfxPlaying => Sounds.sfx!.IsPlaying;
+
+    public static float Level(string parameter) => GameAudio.Mixer.GetFloat(parameter, out float db) ? db : float.NaN;
 
     public static GameObject Obj(string name, bool active = true)
     {

@@ -59,7 +59,7 @@ public sealed class ShopTests : EngineTest
         M.NextPrevBtn(-1);
         Assert.Equal(1, M.currentWeapon);
         Assert.Equal("EQUIPPED", M.EquipOrSelectText!.Value);
-        Assert.Equal("next", _rig.Sounds.LastSfx!.Name);
+        Assert.Equal("next", _rig.LastSfx);
 
         M.NextPrevBtn(1);
         Assert.Equal(2, Shown(M));
@@ -101,7 +101,7 @@ public sealed class ShopTests : EngineTest
         Assert.Equal("OWNED", _rig.Below[2]);
         Assert.True(!M.SilverIcons[2]!.ActiveSelf && M.OwnedIcons[2]!.ActiveSelf);
         Assert.True(M.EquipBtn!.ActiveSelf && !M.BuyWithGoldBtn!.ActiveSelf);
-        Assert.Equal("start", _rig.Sounds.LastSfx!.Name);
+        Assert.Equal("start", _rig.LastSfx);
         Assert.Equal(1, Prefs.GetInt(PrefKeys.WeaponEquiped)); // buying does not equip
     }
 
@@ -135,7 +135,7 @@ public sealed class ShopTests : EngineTest
         M.NextPrevBtn(1);
         M.BuyWeaponwithCoins();
         Assert.True(M.error_Tmp!.GameObject.ActiveSelf);
-        Assert.Equal("simple", _rig.Sounds.LastSfx!.Name);
+        Assert.Equal("simple", _rig.LastSfx);
 
         Runtime.RunFor(2.9f);
         Assert.True(M.error_Tmp.GameObject.ActiveSelf);
@@ -165,7 +165,7 @@ public sealed class ShopTests : EngineTest
         Assert.Equal("EQUIPPED", M.EquipOrSelectText.Value);
         Assert.Equal((4, 4), (Prefs.GetInt(PrefKeys.WeaponEquiped), Prefs.GetInt(PrefKeys.WeaponNumber)));
         Assert.Equal([false, false, false, false, true], M.weaponData.Select(w => w.isWeaponSelected));
-        Assert.Equal("select", _rig.Sounds.LastSfx!.Name);
+        Assert.Equal("select", _rig.LastSfx);
 
         M.NextPrevBtn(-1); M.NextPrevBtn(-1);
         Assert.Equal("SELECT", M.EquipOrSelectText.Value);

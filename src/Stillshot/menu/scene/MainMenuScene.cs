@@ -17,7 +17,16 @@ public static class MainMenuScene
         var camera = SceneKit.MainCamera(Palette.Dusk);
         var showcase = Showcase3D.Build(camera);
 
+        AudioKit.SoundManager();
+        AudioKit.SceneMusic("Menu Music", GameSounds.MenuMusic);
+
         var menu = new GameObject("Menu Manager").AddComponent<MenuManager>();
+        menu.simpleClick = GameSounds.Click;
+        menu.backBtnClickSfx = GameSounds.Back;
+        menu.LevelBtnClickSfx = GameSounds.Level;
+        menu.StartBtnClickSfx = GameSounds.Start;
+        menu.nextWeaponSfx = GameSounds.NextWeapon;
+        menu.selectWeapon = GameSounds.Select;
         BuildEnergy();
 
         var canvas = Widgets.Canvas();

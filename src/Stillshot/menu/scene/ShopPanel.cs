@@ -38,6 +38,8 @@ internal static class ShopPanel
         hold.cMc = showcase;
         hold.weaponSpec = spec;
         hold.weaponScroll = list;
+        hold.zoomInSfx = GameSounds.ZoomIn;
+        hold.zoomOutSfx = GameSounds.ZoomOut;
 
         MenuWidgets.Button(t, "Back Button", "BACK", new Vector2(-640f + 60f + 80f, -300f), new Vector2(160f, 44f), ButtonStyle.Ghost,
             () => menu.BackToMainMenu(panel), 16).ClickOnBack = true;
