@@ -5,10 +5,10 @@ using Stillshot.Engine;
 namespace Stillshot.Desktop;
 
 /// <summary>
-/// Input for headless runs, from the environment variable <c>STILLSHOT_TEST_INPUT</c>, so a test can press
+/// Input for headless and window runs, from the environment variable <c>STILLSHOT_TEST_INPUT</c>, so a test can press
 /// keys and buttons of a real program run: entries separated by ';', each <c>FRAME:key:NAME</c> (a key of the
 /// engine's <see cref="Key"/> names, held for that one frame) or <c>FRAME:click:X,Y</c> (the left button at
-/// pixel X, Y of the 1280 × 720 screen, down for that frame). FRAME counts from 0, the first frame.
+/// pixel X, Y of the screen, 1280 × 720 headless, down for that frame). FRAME counts from 0, the first frame.
 /// </summary>
 internal sealed class ScriptedInput
 {

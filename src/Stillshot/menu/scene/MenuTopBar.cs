@@ -10,9 +10,19 @@ internal static class MenuTopBar
 
     public static void Build(Transform canvas, MenuManager menu)
     {
-        var bar = SceneKit.Box(canvas, "Top Bar", new Color(0.040f, 0.046f, 0.063f, 0.96f), new Vector2(0f, 360f - Height * 0.5f), new Vector2(1280f, Height));
-        var t = bar.Transform;
-        SceneKit.Box(t, "Bar Edge", Palette.AccentDark, new Vector2(0f, -Height * 0.5f), new Vector2(1280f, 2f));
+        // Along the top edge whatever the window's shape; wider windows get a wider bar.
+        var bar = SceneKit.Box(canvas, "Top Bar", new Color(0.040f, 0.046f, 0.063f, 0.96f), Vector2.Zero, Vector2.Zero);
+        bar.AnchorMin = new Vector2(0f, 1f);
+        bar.AnchorMax = new Vector2(1f, 1f);
+        bar.Pivot = new Vector2(0.5f, 1f);
+        bar.SizeDelta = new Vector2(0f, Height);
+        bar.AnchoredPosition = Vector2.Zero;
+        var row = SceneKit.Group(bar.Transform, "Row", Vector2.Zero, new Vector2(1280f, Height));
+        var edge = SceneKit.Box(bar.Transform, "Bar Edge", Palette.AccentDark, Vector2.Zero, Vector2.Zero);
+        edge.AnchorMin = Vector2.Zero;
+        edge.AnchorMax = new Vector2(1f, 0f);
+        edge.SizeDelta = new Vector2(0f, 2f);
+        var t = row.Transform;
         SceneKit.Box(t, "Logo Mark", Palette.Accent, new Vector2(-640f + 34f, 0f), new Vector2(8f, 28f));
         SceneKit.Label(t, "Logo", "STILLSHOT", 26, Palette.Bone, new Vector2(-640f + 50f + 120f, 1f), new Vector2(240f, 34f), TextAnchor.MiddleLeft);
 
