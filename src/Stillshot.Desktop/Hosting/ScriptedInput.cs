@@ -16,6 +16,8 @@ internal sealed class ScriptedInput
 
     private readonly List<(int Frame, Key Key, Vector2? Click)> _events;
 
+    private Vector2? _pointer;
+
     private ScriptedInput(List<(int, Key, Vector2?)> events) => _events = events;
 
     /// <summary>The script in the environment, or null when there is none; a bad entry throws <see cref="ArgumentException"/> naming it.</summary>
@@ -50,13 +52,19 @@ internal sealed class ScriptedInput
     public void Apply(long frame)
     {
         Input.SetMouseButton(MouseButton.Left, false);
+        // Once the script has moved the pointer it stays there, whatever a window's own pointer does.
+        if (_pointer is { } held) Input.SetMousePosition(held);
         foreach (var (_, key, click) in _events)
             if (click is null) Input.SetKey(key, false);
         foreach (var (at, key, click) in _events)
         {
             if (click is { } position)
             {
-                if (at == frame || at == frame + 1) Input.SetMousePosition(position);
+                if (at == frame || at == frame + 1)
+                {
+                    Input.SetMousePosition(position);
+                    _pointer = position;
+                }
                 if (at == frame) Input.SetMouseButton(MouseButton.Left, true);
             }
             else if (at == frame) Input.SetKey(key, true);
