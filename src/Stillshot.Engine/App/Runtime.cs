@@ -50,6 +50,7 @@ public static class Runtime
         UIRegistry.Reset();
         UILayout.Reset();
         EventSystem.Current.Reset();
+        TouchControls.Reset();
         Selectable.All.Clear();
         s_accumulator = 0d;
         s_inFrame = false;
@@ -102,6 +103,7 @@ public static class Runtime
     {
         Input.BeginFrame();
         EventSystem.Current.Process();
+        TouchControls.BeginFrame();
 
         float real = float.IsFinite(realDelta) ? Math.Clamp(realDelta, 0f, Time.MaxRealDelta) : 0f;
         float scaled = real * Time.TimeScale;

@@ -153,10 +153,11 @@ public sealed class EventSystem
 
         UpdateHover(top);
 
-        if (!locked && Input.GetMouseButtonDown(MouseButton.Left)) Press(top);
+        bool pressed = !locked && Input.GetMouseButtonDown(MouseButton.Left);
+        if (pressed) Press(top);
         if (p.PointerPress is not null || p.PointerDrag is not null)
         {
-            if (Input.GetMouseButton(MouseButton.Left) && !locked) Drag();
+            if (Input.GetMouseButton(MouseButton.Left) && !locked) { if (!pressed) Drag(); }
             else Release(locked ? null : top);
         }
 
@@ -202,7 +203,7 @@ public sealed class EventSystem
                 p.PointerPress = null;
             }
         }
-        if (p.Delta != Vector2.Zero || !p.Dragging) Send<IDragHandler>(drag, static (h, d) => h.OnDrag(d));
+        if (p.Delta != Vector2.Zero) Send<IDragHandler>(drag, static (h, d) => h.OnDrag(d));
     }
 
     private void Release(GameObject? top)
