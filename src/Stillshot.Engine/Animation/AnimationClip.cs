@@ -112,17 +112,17 @@ public sealed class AnimationClip
     {
         var track = FindTrack(path ?? "");
         if (track is null) { rotation = Quaternion.Identity; offset = Vector3.Zero; return false; }
-        track.Sample(ClipTime(time), Length, IsLooping, out rotation, out offset);
+        track.Sample(ClipTime((double)time / Length), Length, IsLooping, out rotation, out offset);
         return true;
     }
 
-    /// <summary>Time in seconds within [0, length] of an unbounded clip time.</summary>
-    internal float ClipTime(float time)
+    /// <summary>Time in seconds within [0, length] of an unbounded normalised time.</summary>
+    internal float ClipTime(double normalizedTime)
     {
-        if (!float.IsFinite(time)) return 0f;
-        if (!IsLooping) return Math.Clamp(time, 0f, Length);
-        float t = time % Length;
-        return t < 0f ? t + Length : t;
+        if (!double.IsFinite(normalizedTime)) return 0f;
+        if (!IsLooping) return Length * (float)Math.Clamp(normalizedTime, 0d, 1d);
+        double f = normalizedTime - Math.Floor(normalizedTime);
+        return Length * (float)f;
     }
 
     private PartTrack? FindTrack(string path)

@@ -71,9 +71,9 @@ internal sealed class LayerPlayback
     }
 
     /// <summary>The state shown by <see cref="Animator.GetCurrentAnimatorStateInfo"/>.</summary>
-    internal AnimatorStateInfo CurrentInfo => new(Current.State, Current.Time);
+    internal AnimatorStateInfo CurrentInfo => new(Current.State, (float)Current.Time);
 
-    internal AnimatorStateInfo NextInfo => InTransition ? new(Next.State, Next.Time) : default;
+    internal AnimatorStateInfo NextInfo => InTransition ? new(Next.State, (float)Next.Time) : default;
 
     /// <summary>Computes the layer's pose into <see cref="Output"/>; a and b are scratch poses.</summary>
     internal void Evaluate(PoseRig rig, Transform root, Pose a, Pose b)

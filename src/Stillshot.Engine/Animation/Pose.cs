@@ -43,9 +43,9 @@ internal sealed class Pose
     }
 
     /// <summary>Samples a clip at a normalised time into this pose through a track-to-part map.</summary>
-    internal void Sample(AnimationClip clip, int[] slots, float normalizedTime)
+    internal void Sample(AnimationClip clip, int[] slots, double normalizedTime)
     {
-        float t = clip.ClipTime(normalizedTime * clip.Length);
+        float t = clip.ClipTime(normalizedTime);
         var tracks = clip.Tracks;
         int n = Math.Min(tracks.Count, slots.Length);
         for (int i = 0; i < n; i++)

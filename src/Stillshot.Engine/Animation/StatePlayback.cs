@@ -6,8 +6,9 @@ internal struct StatePlayback
     internal const int MaxLoopsPerFrame = 100;
 
     internal AnimatorState? State;
-    internal float Time;
-    internal float Previous;
+    // Kept in double so that hours of looping keep event and exit times exact to well below a frame.
+    internal double Time;
+    internal double Previous;
 
     /// <summary>Set when the state was entered and has not advanced yet: events at its start time are still due.</summary>
     internal bool Fresh;
@@ -29,8 +30,8 @@ internal struct StatePlayback
         if (state is null) { Fresh = false; return; }
         var clip = state.Motion;
         float length = clip?.Length ?? 1f;
-        Time += seconds * state.Speed / length;
-        if (!float.IsFinite(Time)) Time = Previous;
+        Time += (double)seconds * state.Speed / length;
+        if (!double.IsFinite(Time)) Time = Previous;
         bool fresh = Fresh;
         Fresh = false;
         if (clip is null || clip.Events.Count == 0) return;
@@ -38,49 +39,49 @@ internal struct StatePlayback
         else if (Time < Previous) Backward(clip, Previous, Time, fresh, fired);
     }
 
-    private static void Forward(AnimationClip clip, float from, float to, bool inclusive, List<AnimationEvent> fired)
+    private static void Forward(AnimationClip clip, double from, double to, bool inclusive, List<AnimationEvent> fired)
     {
         var events = clip.Events;
         if (!clip.IsLooping)
         {
             for (int i = 0; i < events.Count; i++)
             {
-                float e = events[i].Time;
+                double e = events[i].Time;
                 if ((e > from || (inclusive && e == from)) && e <= to) fired.Add(events[i]);
             }
             return;
         }
-        long first = (long)MathF.Floor(from), last = (long)MathF.Floor(to);
+        long first = (long)Math.Floor(from), last = (long)Math.Floor(to);
         if (last - first > MaxLoopsPerFrame) { first = last - MaxLoopsPerFrame; inclusive = true; from = first; }
         for (long k = first; k <= last; k++)
         {
             for (int i = 0; i < events.Count; i++)
             {
-                float t = k + events[i].Time;
+                double t = k + (double)events[i].Time;
                 if ((t > from || (inclusive && t == from)) && t <= to) fired.Add(events[i]);
             }
         }
     }
 
-    private static void Backward(AnimationClip clip, float from, float to, bool inclusive, List<AnimationEvent> fired)
+    private static void Backward(AnimationClip clip, double from, double to, bool inclusive, List<AnimationEvent> fired)
     {
         var events = clip.Events;
         if (!clip.IsLooping)
         {
             for (int i = events.Count - 1; i >= 0; i--)
             {
-                float e = events[i].Time;
+                double e = events[i].Time;
                 if ((e < from || (inclusive && e == from)) && e >= to) fired.Add(events[i]);
             }
             return;
         }
-        long first = (long)MathF.Floor(from), last = (long)MathF.Floor(to);
+        long first = (long)Math.Floor(from), last = (long)Math.Floor(to);
         if (first - last > MaxLoopsPerFrame) { first = last + MaxLoopsPerFrame; inclusive = true; from = first + 1; }
         for (long k = first; k >= last; k--)
         {
             for (int i = events.Count - 1; i >= 0; i--)
             {
-                float t = k + events[i].Time;
+                double t = k + (double)events[i].Time;
                 if ((t < from || (inclusive && t == from)) && t >= to) fired.Add(events[i]);
             }
         }
@@ -93,8 +94,8 @@ internal struct StatePlayback
         if (!loop || exitTime >= 1f) return Time >= exitTime;
         if (Time <= Previous) return false;
         // Passed exitTime + k for some whole k in (Previous, Time].
-        float k = MathF.Ceiling(Previous - exitTime);
-        float t = k + exitTime;
+        double k = Math.Ceiling(Previous - exitTime);
+        double t = k + exitTime;
         if (t <= Previous) t += 1f;
         return t <= Time;
     }
