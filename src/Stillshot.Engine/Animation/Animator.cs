@@ -27,6 +27,7 @@ public sealed partial class Animator : Behaviour, ISlotted
     [NonSerialized] private readonly List<AnimationEvent> _fired = new();
     [NonSerialized] private bool _dirty;
     [NonSerialized] private bool _prebind;
+    [NonSerialized] internal int SteppedFrame = -1;
 
     int ISlotted.Slot { get => _slot; set => _slot = value; }
 

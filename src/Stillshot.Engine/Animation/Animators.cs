@@ -16,15 +16,19 @@ internal static class Animators
     internal static void Update(float deltaTime)
     {
         var all = s_all;
+        int frame = Time.FrameCount;
         for (int i = 0; i < all.Count; i++)
         {
             var a = all[i];
-            if (!a.IsActiveAndEnabled) continue;
+            if (a.SteppedFrame == frame || !a.IsActiveAndEnabled) continue;
+            a.SteppedFrame = frame;
             try { a.Tick(deltaTime); }
             catch (Exception e) when (!Runtime.RethrowExceptions)
             {
                 World.ReportException(a, "animation", e);
             }
+            // An event destroyed this animator at once: the last one moved into its place and is due too.
+            if (i < all.Count && !ReferenceEquals(all[i], a)) i--;
         }
     }
 

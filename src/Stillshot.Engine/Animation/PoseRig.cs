@@ -17,6 +17,7 @@ internal sealed class PoseRig
 
     private readonly List<string> _paths = new();
     private readonly List<Transform?> _parts = new();
+    private readonly List<Transform?> _parents = new();
     private readonly List<Vector3> _restPositions = new();
     private readonly List<Quaternion> _restRotations = new();
     private readonly List<ClipBinding> _clips = new();
@@ -27,6 +28,7 @@ internal sealed class PoseRig
     {
         _paths.Clear();
         _parts.Clear();
+        _parents.Clear();
         _restPositions.Clear();
         _restRotations.Clear();
         _clips.Clear();
@@ -51,23 +53,28 @@ internal sealed class PoseRig
     {
         int i = _paths.IndexOf(path);
         if (i >= 0) return _parts[i] is null ? -1 : i;
-        var part = path.Length == 0 ? root : root.Find(path);
+        // The animator's own object is moved by its own code (agents, scripts), never by its clips.
+        var part = path.Length == 0 ? null : root.Find(path);
         _paths.Add(path);
         _parts.Add(part);
+        _parents.Add(part?.ParentInternal);
         _restPositions.Add(part?.LocalPosition ?? Vector3.Zero);
         _restRotations.Add(part?.LocalRotation ?? Quaternion.Identity);
         if (part is null && AnimatorWarnings.First(clip, path, AnimatorWarnings.MissingPart))
-            Log.Warning($"Animation clip \"{clip.Name}\" moves a part \"{path}\" that \"{root.Name}\" does not have; it is skipped.");
+            Log.Warning(path.Length == 0
+                ? $"Animation clip \"{clip.Name}\" moves the animator's own object \"{root.Name}\"; clips move only parts below it, so that key is skipped."
+                : $"Animation clip \"{clip.Name}\" moves a part \"{path}\" that \"{root.Name}\" does not have; it is skipped.");
         return part is null ? -1 : _paths.Count - 1;
     }
 
-    /// <summary>Puts a pose on the parts: rotation on top of the rest rotation, offset added to the rest position.</summary>
+    /// <summary>Puts a pose on the parts: rotation on top of the rest rotation, offset added to the rest position.
+    /// A part taken out of its place (a severed head given its own parent, or none) is left alone.</summary>
     internal void Apply(Pose pose)
     {
         for (int i = 0; i < _parts.Count; i++)
         {
             var t = _parts[i];
-            if (t is null || t.IsDestroyed) continue;
+            if (t is null || t.IsDestroyed || !ReferenceEquals(t.ParentInternal, _parents[i])) continue;
             t.LocalRotation = _restRotations[i] * pose.Rotations[i];
             t.LocalPosition = _restPositions[i] + pose.Offsets[i];
         }
@@ -79,7 +86,7 @@ internal sealed class PoseRig
         for (int i = 0; i < _parts.Count; i++)
         {
             var t = _parts[i];
-            if (t is null || t.IsDestroyed) continue;
+            if (t is null || t.IsDestroyed || !ReferenceEquals(t.ParentInternal, _parents[i])) continue;
             t.LocalRotation = _restRotations[i];
             t.LocalPosition = _restPositions[i];
         }

@@ -114,6 +114,28 @@ public sealed class AnimatorPoseTests : FigureFixture
     }
 
     [Fact]
+    public void APartTakenOffTheFigureAndTheFigureItselfAreNotPosed()
+    {
+        var clip = new AnimationClip("walk", 1f)
+            .AddKey("Hips/LegL", 0f, new Vector3(40f, 0f, 0f), new Vector3(0f, 0.1f, 0f))
+            .AddKey("", 0f, new Vector3(0f, 90f, 0f), new Vector3(5f, 0f, 0f));
+        var c = new AnimatorController("c");
+        c.AddState("walk", clip);
+        StartFigure(c);
+        Runtime.Step();
+        Assert.Equal(40f, LegAngle(), 2);
+        Assert.Equal(Vector3.Zero, Anim.Transform.LocalPosition);
+        Assert.Equal(1, Warnings("own object"));
+
+        LegL.SetParent(null);          // a severed leg flies off on its own
+        LegL.Position = new Vector3(3f, 0f, 3f);
+        LegL.Rotation = Quaternion.Identity;
+        Runtime.Step(10);
+        Assert.Equal(new Vector3(3f, 0f, 3f), LegL.Position);
+        Assert.Equal(0f, LegAngle(), 3);
+    }
+
+    [Fact]
     public void ACopiedFigureAnimatesItsOwnParts()
     {
         var c = new AnimatorController("c");
