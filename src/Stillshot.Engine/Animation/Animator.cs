@@ -78,7 +78,7 @@ public sealed partial class Animator : Behaviour, ISlotted
         var layers = _layers;
         if (!frozen)
         {
-            for (int i = 0; i < layers.Length; i++) layers[i].Advance(step, _fired);
+            for (int i = 0; i < layers.Length; i++) layers[i].Advance(step, this, _fired);
             for (int i = 0; i < layers.Length; i++) CheckTransitions(layers[i]);
         }
         for (int i = 0; i < layers.Length; i++) layers[i].Evaluate(_rig, root, _scratchA, _scratchB);
@@ -92,6 +92,14 @@ public sealed partial class Animator : Behaviour, ISlotted
         }
         _dirty = false;
         SendEvents();
+    }
+
+    /// <summary>How fast a state plays: its speed times its speed parameter, if it has one.</summary>
+    internal float RateOf(AnimatorState? state)
+    {
+        if (state is null) return 0f;
+        int slot = state.SpeedParameterSlot;
+        return slot >= 0 && slot < _values.Length ? state.Speed * _values[slot].F : state.Speed;
     }
 
     private void SendEvents()

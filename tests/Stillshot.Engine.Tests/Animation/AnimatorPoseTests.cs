@@ -154,6 +154,21 @@ public sealed class AnimatorPoseTests : FigureFixture
     }
 
     [Fact]
+    public void StateSpeedTimesItsSpeedParameterTimesTheAnimatorSpeedSetThePace()
+    {
+        var c = new AnimatorController("c");
+        c.AddParameter("pace", AnimatorControllerParameterType.Float).DefaultFloat = 1f;
+        var walk = c.AddState("walk", Hold("walk", 0f, length: 2f), speed: 0.5f);
+        walk.SpeedParameter = "pace";
+        StartFigure(c);
+        Anim.SetFloat("pace", 3f);
+        Anim.Speed = 2f;
+        Runtime.Step(30); // 0.5 s * 0.5 * 3 * 2 over a 2 s clip
+        Assert.Equal(0.75f, Anim.GetCurrentAnimatorStateInfo(0).NormalizedTime, 4);
+        Assert.Equal(4f, Anim.GetCurrentAnimatorStateInfo(0).Length, 4);
+    }
+
+    [Fact]
     public void SpeedZeroTimeScaleZeroAndDisablingFreezeTimeTransitionsAndEvents()
     {
         var c = new AnimatorController("c");
