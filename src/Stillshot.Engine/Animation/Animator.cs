@@ -112,7 +112,7 @@ public sealed partial class Animator : Behaviour, ISlotted
             if (IsDestroyed || go.IsDestroyed) break;
             var e = _fired[i];
             if (AnimationEventReceivers.Send(go, e) == 0 && AnimatorWarnings.First(e, e.FunctionName, AnimatorWarnings.NoReceiver))
-                Log.Warning($"Animation event \"{e.FunctionName}\" on \"{go.Name}\" has no receiver: no component has a method of that name; the event is skipped.");
+                Log.Warning($"Animation event \"{e.FunctionName}\" on \"{go.Name}\" has no receiver: no component has a method of that name taking nothing, an int, a float, a string, an object or the event; the event is skipped.");
         }
         _fired.Clear();
     }

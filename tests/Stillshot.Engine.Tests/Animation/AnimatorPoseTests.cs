@@ -31,6 +31,22 @@ public sealed class AnimatorPoseTests : FigureFixture
     }
 
     [Fact]
+    public void SwingFollowsASineOverTheClipWithPhaseInPeriods()
+    {
+        var walk = new AnimationClip("walk", 1f)
+            .AddSwing("Hips/LegL", new Vector3(30f, 0f, 0f))
+            .AddSwing("Hips/LegR", new Vector3(30f, 0f, 0f), phase: 0.5f, offsetAmplitude: new Vector3(0f, 0.1f, 0f), keys: 4);
+        Assert.True(walk.TrySample("Hips/LegL", 0.25f, out var quarter, out _));
+        Assert.True(MathUtil.Angle(MathUtil.FromEuler(30f, 0f, 0f), quarter) < 0.01f);
+        walk.TrySample("Hips/LegR", 0.25f, out var opposite, out var lift);
+        Assert.True(MathUtil.Angle(MathUtil.FromEuler(-30f, 0f, 0f), opposite) < 0.01f);
+        Assert.Equal(-0.1f, lift.Y, 5);
+        walk.TrySample("Hips/LegL", 1.25f, out var looped, out _);
+        Assert.True(MathUtil.Angle(quarter, looped) < 0.01f);
+        Assert.False(walk.TrySample("Head", 0f, out _, out _));
+    }
+
+    [Fact]
     public void CrossFadeBlendsTheTwoPosesByElapsedTimeThenPlaysTheDestination()
     {
         var c = new AnimatorController("c");
