@@ -26,6 +26,15 @@ public sealed class RaycastAndScaleTests : UiFixture
         EventSystem.Current.RaycastAll(Screen(600f, 0f), hits);
         Assert.Empty(hits);
 
+        // A canvas's own ray caster sees only that canvas.
+        var other = Widgets.Canvas("Other", sortOrder: 3);
+        Widgets.Panel(other.Transform, "Over", Vector2.Zero, new Vector2(1280f, 720f));
+        var raycaster = Canvas.GameObject.AddComponent<GraphicRaycaster>();
+        Runtime.Step();
+        raycaster.Raycast(new PointerEventData(EventSystem.Current) { Position = Screen(100f, 0f) }, hits);
+        Assert.Equal(["Caption", "Rotation Area", "Shop"], hits.Select(h => h.GameObject.Name));
+        other.GameObject.SetActive(false);
+
         // Inactive objects and disabled elements are not hit.
         area.Enabled = false;
         label.GameObject.SetActive(false);

@@ -49,7 +49,8 @@ public sealed class EventSystem
     /// <summary>The pointer as the interface saw it this frame.</summary>
     public PointerEventData Pointer => _pointer;
 
-    /// <summary>Raised when Esc or gamepad B is pressed and no visible back button took it.</summary>
+    /// <summary>Raised when Esc or gamepad B is pressed and no visible back button took it. Listeners stay across scene
+    /// loads: remove them when the listening object goes (in its OnDisable or OnDestroy).</summary>
     public EngineEvent OnBack { get; } = new();
 
     /// <summary>Whether Esc or gamepad B was pressed this frame and no visible back button took it.</summary>
