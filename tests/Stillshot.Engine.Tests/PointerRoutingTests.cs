@@ -108,6 +108,8 @@ public sealed class PointerRoutingTests : UiFixture
         Assert.Equal(["b"], _clicks);
         Assert.Equal(SelectionState.Disabled, b.CurrentState);
         Assert.Equal(b.Colors.Disabled, b.TargetGraphic!.Tint);
+        var caption = b.GetComponentInChildren<Text>()!;
+        Assert.Equal(b.Colors.Disabled, caption.Tint);      // the caption fades with it
 
         // A canvas group that forbids interaction disables the widgets below it the same way.
         b.Interactable = true;

@@ -146,6 +146,15 @@ public sealed class WidgetTests : UiFixture
         Assert.True(field.TextComponent.ShowCaret);
         Tap(Key.Backspace);
         Assert.Equal("-1.2", field.Text);
+        // Held, it repeats after a pause.
+        Input.SetKey(Key.Backspace, true);
+        Runtime.Step(20);
+        Assert.Equal("-1.", field.Text);
+        Runtime.Step(15);
+        Assert.Equal("", field.Text);
+        Input.SetKey(Key.Backspace, false);
+        foreach (char c in "-1.2") Input.AddCharacter(c);
+        Runtime.Step();
         Tap(Key.Escape);                      // ends editing; does not go back
         Assert.False(field.IsFocused);
         Assert.False(EventSystem.Current.BackPressed);
@@ -166,5 +175,25 @@ public sealed class WidgetTests : UiFixture
         b.OnClick.RemoveListener(removed);
         b.Press();
         Assert.Equal([3, "Survival", marker, 3, "Survival"], heard);
+    }
+
+    [Fact]
+    public void ACopiedWidgetWorksOnItsOwnPartsWithNoListenersOfTheOriginal()
+    {
+        var template = Widgets.Slider(Canvas.Transform, "Template", new Vector2(0f, 200f), new Vector2(400f, 30f), 0f, 10f, 0f, true);
+        var heard = new List<string>();
+        template.OnValueChanged.AddListener(v => heard.Add("template " + v));
+        var copy = EngineObject.Instantiate(template.GameObject, Canvas.Transform).GetComponent<Slider>()!;
+        copy.Element!.AnchoredPosition = new Vector2(0f, -200f);
+        copy.OnValueChanged.AddListener(v => heard.Add("copy " + v));
+        Runtime.Step();
+
+        Press(Screen(190f, -200f));
+        Release(Screen(190f, -200f));
+        Assert.Equal(["copy 10"], heard);
+        Assert.Equal(0f, template.Value);
+        Assert.NotSame(template.FillRect, copy.FillRect);
+        Assert.Same(copy.GameObject, copy.HandleRect!.Transform.Parent!.Parent!.GameObject);
+        Assert.Equal(1f, copy.FillRect!.AnchorMax.X, 5);
     }
 }

@@ -1,10 +1,11 @@
 namespace Stillshot.Engine;
 
 /// <summary>
-/// The engine's frame loop. One frame runs: input, time, physics steps while the accumulator holds a
+/// The engine's frame loop. One frame runs: input (then the interface's pointer, focus and touch-control
+/// routing, see <see cref="EventSystem"/>), time, physics steps while the accumulator holds a
 /// fixed step (physics-step callbacks, routines waiting for a step, integration), first-frame
 /// callbacks, frame callbacks, due routines and delayed calls, animators, late-frame callbacks, deferred
-/// destroys, the scene change, then gizmo and immediate-mode collection. Rendering is the back
+/// destroys, the scene change, then gizmo and immediate-mode collection and the widgets' looks. Rendering is the back
 /// end's, after the frame.
 /// Headless, <see cref="Step()"/> advances by a fixed virtual delta, so every run replays exactly.
 /// </summary>
