@@ -374,8 +374,9 @@ public sealed class EventSystem
         var e = s.Element;
         if (e is null || !e.IsLaidOut) return false;
         var centre = e.ScreenCenter;
+        // A widget scrolled out of sight in a list can still take the focus: the list brings it into view.
+        if (e.Clipped && !e.ClipRect.Contains(centre)) return InScrollContent(e);
         if (centre.X < 0f || centre.Y < 0f || centre.X >= UILayout.ScreenWidth || centre.Y >= UILayout.ScreenHeight) return false;
-        if (e.Clipped && !e.ClipRect.Contains(centre)) return false;
         RaycastAll(centre, _probe);
         if (_probe.Count == 0) return !e.RaycastTarget || !e.IsGraphic;
         return IsInside(_probe[0].GameObject, s.GameObject);
@@ -399,6 +400,14 @@ public sealed class EventSystem
         }
         BackPressed = true;
         OnBack.Invoke();
+    }
+
+    private static bool InScrollContent(UIElement e)
+    {
+        for (var t = e.Transform.ParentInternal; t is not null; t = t.ParentInternal)
+            if (t.GameObject.GetComponent<ScrollRect>() is { Content: { } c } sr && sr.IsActiveAndEnabled && IsInside(e.GameObject, c.GameObject))
+                return true;
+        return false;
     }
 
     private static bool IsInside(GameObject go, GameObject ancestor)
