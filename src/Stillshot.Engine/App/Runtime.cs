@@ -5,7 +5,8 @@ namespace Stillshot.Engine;
 /// routing, see <see cref="EventSystem"/>), time, physics steps while the accumulator holds a
 /// fixed step (physics-step callbacks, routines waiting for a step, integration), first-frame
 /// callbacks, frame callbacks, due routines and delayed calls, animators, late-frame callbacks, deferred
-/// destroys, the scene change, then gizmo and immediate-mode collection and the widgets' looks. Rendering is the back
+/// destroys, the scene change, the audio mix of the frame's real time, then gizmo and immediate-mode
+/// collection and the widgets' looks. Rendering is the back
 /// end's, after the frame.
 /// Headless, <see cref="Step()"/> advances by a fixed virtual delta, so every run replays exactly.
 /// </summary>
@@ -54,6 +55,7 @@ public static class Runtime
         EventSystem.Current.Reset();
         TouchControls.Reset();
         Selectable.All.Clear();
+        AudioOutput.Reset();
         s_accumulator = 0d;
         s_inFrame = false;
         VirtualDelta = 1f / 60f;
@@ -144,6 +146,7 @@ public static class Runtime
         World.RunDestroys();
         World.Compact();
         SceneManager.ApplyPendingLoad();
+        AudioOutput.Advance(real);
         Gizmos.Collect();
         GUI.Collect();
         EventSystem.Current.RefreshLooks();
