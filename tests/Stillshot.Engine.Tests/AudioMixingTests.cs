@@ -200,6 +200,14 @@ public sealed class AudioMixingTests : EngineFixture
         s.UnPause();
         Runtime.Step();
         Assert.Equal(clip.Data[Block + 5], _out.Left[3 * Block + 5], 6);
+
+        // A position set while stopped is where the next play starts.
+        s.Stop();
+        s.Time = 0.1f;
+        Assert.Equal(4800, s.TimeSamples);
+        s.Play();
+        Runtime.Step();
+        Assert.Equal(clip.Data[4800], _out.Left[4 * Block], 6);
     }
 
     [Fact]

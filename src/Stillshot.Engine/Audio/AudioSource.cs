@@ -155,20 +155,6 @@ public class AudioSource : Behaviour, ISlotted
     /// <summary>Carries on a paused clip from where it was held.</summary>
     public void UnPause() => _paused = false;
 
-    /// <summary>Plays a clip once at a world position through a temporary object that removes itself when done.</summary>
-    public static void PlayClipAtPoint(AudioClip? clip, System.Numerics.Vector3 position, float volume = 1f)
-    {
-        if (clip is null) return;
-        var go = new GameObject("One shot audio");
-        go.Transform.Position = position;
-        var s = go.AddComponent<AudioSource>();
-        s.PlayOnAwake = false;
-        s.Clip = clip;
-        s.Volume = volume;
-        s.Play();
-        Destroy(go, clip.Length / Math.Max(Engine.Time.TimeScale, 0.01f) + 0.1f);
-    }
-
     /// <inheritdoc />
     protected override void OnEnable()
     {

@@ -31,6 +31,11 @@ internal struct AudioVoice
     {
         var clip = Clip;
         if (clip is null) return;
+        if (clip.IsDestroyed)
+        {
+            Clear();
+            return;
+        }
         double step = pitch * (double)clip.Frequency / AudioOutput.SampleRate;
         if (step <= 0d) return;
         float[] data = clip.Data;

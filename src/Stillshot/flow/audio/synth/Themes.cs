@@ -47,7 +47,7 @@ internal static class Themes
             (28, 1.5f, 76), (29.5f, 0.5f, 74), (30, 1, 71), (31, 1, 68),
         ];
         foreach (var (beat, length, note) in melody)
-            Instruments.Bell(s.Melody, s.At(beat), s.Seconds(length), note, 0.3f, 0.1f);
+            Instruments.Bell(s.Melody, s.At(beat), s.Seconds(length), note, 0.42f, 0.1f);
         return s.Finish(rhythm: 0.8f, harmony: 1f, melody: 1f, echoBeats: 0.75f, echoFeedback: 0.35f, echoWet: 0.35f, peak: 0.75f);
     }
 
@@ -99,7 +99,7 @@ internal static class Themes
             (28, 1, 76), (29, 1, 73), (30, 1, 76), (31, 1, 69),
         ];
         foreach (var (beat, length, note) in melody)
-            Instruments.Lead(s.Melody, s.At(beat), s.Seconds(length * 0.95f), note, 0.22f, -0.1f, 2600f);
+            Instruments.Lead(s.Melody, s.At(beat), s.Seconds(length * 0.95f), note, 0.3f, -0.1f, 2600f);
         return s.Finish(rhythm: 0.9f, harmony: 1f, melody: 1f, echoBeats: 0.75f, echoFeedback: 0.3f, echoWet: 0.3f, peak: 0.75f);
     }
 }
