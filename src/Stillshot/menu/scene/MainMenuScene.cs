@@ -55,6 +55,7 @@ public static class MainMenuScene
         menu.weaponsSelection = showcase.Rifles;
 
         camera.GameObject.AddComponent<QualityLook>().dust = showcase.Dust;
+        showcase.Holder.GetComponent<RotateWeapon>()!.m_Raycaster = canvas.GameObject.AddComponent<GraphicRaycaster>();
 
         var keys = canvas.GameObject.AddComponent<MenuKeys>();
         keys.menu = menu;
