@@ -58,6 +58,12 @@ public class RotateWeapon : Behaviour
         else if (!held && !isAutoRotationOn) isAutoRotationOn = true;
     }
 
+    protected override void Update()
+    {
+        // A frame without a physics step may hold the release; the next press must still count as one.
+        if (!Input.GetMouseButton(MouseButton.Left)) _held = false;
+    }
+
     private void Turn(float degrees)
     {
         if (weaponHolder == null || degrees == 0f) return;
