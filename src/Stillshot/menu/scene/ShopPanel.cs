@@ -93,7 +93,8 @@ internal static class ShopPanel
             SceneKit.Box(mark.Transform, "Edge", Palette.Accent, new Vector2(-141f, 0f), new Vector2(4f, 88f));
             mark.GameObject.SetActive(false);
             selected[i] = mark.GameObject;
-            string name = weapons is not null && i + 1 < weapons.Length && weapons[i + 1] is { } r ? r.weaponName.ToUpperInvariant() : "RIFLE " + (i + 1);
+            string name = weapons is not null && i + 1 < weapons.Length && !string.IsNullOrEmpty(weapons[i + 1].weaponName)
+                ? weapons[i + 1].weaponName.ToUpperInvariant() : "RIFLE " + (i + 1);
             SceneKit.Label(c, "Name", name, 18, Palette.Bone, new Vector2(6f, 18f), new Vector2(250f, 26f), TextAnchor.MiddleLeft);
             silver[i] = SceneKit.Box(c, "Price Icon", Palette.Amber, new Vector2(-117f, -18f), new Vector2(14f, 14f)).GameObject;
             var tick = SceneKit.Box(c, "Owned Icon", MenuWidgets.PanelEdge, new Vector2(-117f, -18f), new Vector2(14f, 14f));
