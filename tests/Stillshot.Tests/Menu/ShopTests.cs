@@ -185,4 +185,14 @@ public sealed class ShopTests : EngineTest
         Assert.True(M.weaponData[2].isWeaponBought && M.weaponData[2].isWeaponSelected);
         Assert.Equal((0, 2), (Prefs.GetInt(PrefKeys.PlayerScore), Prefs.GetInt(PrefKeys.WeaponEquiped)));
     }
+
+    [Fact]
+    public void TheEquippedWeaponsOwnPriceIconIsHiddenNotItsNeighbours()
+    {
+        // A store that equips weapon 3 without owning it: its price must not show beside "EQUIPPED".
+        Prefs.SetInt(PrefKeys.WeaponEquiped, 3);
+        M.WeaponSelectionPan();
+        Assert.Equal(["OWNED", "1000", "EQUIPPED", "3000"], _rig.Below);
+        Assert.Equal([false, true, false, true], M.SilverIcons.Select(i => i!.ActiveSelf));
+    }
 }
