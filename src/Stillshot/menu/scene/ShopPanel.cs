@@ -29,14 +29,14 @@ internal static class ShopPanel
         SceneKit.Label(t, "Hint", "Drag the rifle to turn it  ·  wheel or hold ZOOM to look closer", 15, Palette.Muted,
             new Vector2(0f, -360f + 18f), new Vector2(900f, 22f));
 
-        var spec = BuildSpec(t, menu);
+        var stats = BuildStats(t, menu);
         var list = BuildList(t, menu);
         BuildActions(t, menu);
 
         var zoom = MenuWidgets.Button(t, "Zoom Button", "HOLD TO ZOOM", new Vector2(470f, -300f), new Vector2(260f, 48f), ButtonStyle.Ghost, () => { }, 16);
         var hold = zoom.GameObject.AddComponent<WeaponZoomInZoomOut>();
         hold.cMc = showcase;
-        hold.weaponSpec = spec;
+        hold.weaponSpec = stats;
         hold.weaponScroll = list;
         hold.zoomInSfx = GameSounds.ZoomIn;
         hold.zoomOutSfx = GameSounds.ZoomOut;
@@ -46,9 +46,9 @@ internal static class ShopPanel
         return panel;
     }
 
-    private static GameObject BuildSpec(Transform t, MenuManager menu)
+    private static GameObject BuildStats(Transform t, MenuManager menu)
     {
-        var card = MenuWidgets.Card(t, "Weapon Spec", new Vector2(-485f, 10f), new Vector2(290f, 420f));
+        var card = MenuWidgets.Card(t, "Weapon Stats", new Vector2(-485f, 10f), new Vector2(290f, 420f));
         var c = card.Transform;
         const float w = 250f;
         var plate = card.GameObject.AddComponent<ShopNameplate>();
