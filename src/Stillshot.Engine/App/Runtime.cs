@@ -50,6 +50,9 @@ public static class Runtime
         RenderRegistry.Reset();
         ParticleRegistry.Reset();
         UIRegistry.Reset();
+        UILayout.Reset();
+        EventSystem.Current.Reset();
+        Selectable.All.Clear();
         AudioOutput.Reset();
         s_accumulator = 0d;
         s_inFrame = false;
@@ -101,6 +104,7 @@ public static class Runtime
     private static void RunFrame(float realDelta)
     {
         Input.BeginFrame();
+        EventSystem.Current.Process();
 
         float real = float.IsFinite(realDelta) ? Math.Clamp(realDelta, 0f, Time.MaxRealDelta) : 0f;
         float scaled = real * Time.TimeScale;
@@ -142,6 +146,7 @@ public static class Runtime
         AudioOutput.Advance(real);
         Gizmos.Collect();
         GUI.Collect();
+        EventSystem.Current.RefreshLooks();
         Time.FrameCount++;
         FrameEnded?.Invoke();
     }
