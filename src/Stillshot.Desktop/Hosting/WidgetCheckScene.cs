@@ -63,17 +63,21 @@ internal static class WidgetCheckScene
             for (int x = 4; x < 20; x++)
                 frame.SetPixel(x, y, UITheme.Track);
         frame.Apply();
-        var sliced = Widgets.Image(p, "Sliced Frame", new Vector2(180f, -60f), new Vector2(240f, 120f), Color.White, frame);
+        var sliced = Widgets.Image(p, "Sliced Frame", new Vector2(165f, -60f), new Vector2(220f, 120f), Color.White, frame);
         sliced.SliceBorder = new Vector4(6f, 6f, 6f, 6f);
-        Widgets.Label(sliced.Transform, "Caption", "nine-slice", 22, Vector2.Zero, new Vector2(220f, 40f));
+        Widgets.Label(sliced.Transform, "Caption", "nine-slice", 22, Vector2.Zero, new Vector2(200f, 40f));
 
         var spinner = Widgets.Image(p, "Spinner", new Vector2(180f, -200f), new Vector2(70f, 70f), UITheme.Button);
         spinner.CornerRadius = 12f;
         spinner.GameObject.AddComponent<Spin>();
 
-        var list = Widgets.Panel(p, "List", new Vector2(350f, 60f), new Vector2(60f, 300f), UITheme.Track);
-        list.OutlineWidth = 0f;
-        Widgets.Scrollbar(list.Transform, "Scrollbar", Vector2.Zero, new Vector2(24f, 280f), vertical: true, handleSize: 0.3f);
+        var list = Widgets.ScrollView(p, "Levels", new Vector2(355f, 60f), new Vector2(110f, 300f), 10 * 56f + 8f);
+        for (int i = 0; i < 10; i++)
+        {
+            var level = Widgets.Button(list.Content!.Transform, "Level " + (i + 1), (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                new Vector2(0f, -32f - 56f * i), new Vector2(64f, 48f), UITheme.ButtonSecondary, 22, new Vector2(0.5f, 1f));
+            level.Interactable = i < 3;
+        }
 
         var cube = Primitives.Create(PrimitiveType.Cube, "Target");
         cube.Transform.Position = new Vector3(3.2f, -0.6f, 0f);

@@ -49,7 +49,8 @@ public sealed class EventSystem
     /// <summary>The pointer as the interface saw it this frame.</summary>
     public PointerEventData Pointer => _pointer;
 
-    /// <summary>Raised when Esc or gamepad B is pressed and no visible back button took it.</summary>
+    /// <summary>Raised when Esc or gamepad B is pressed and no visible back button took it. Listeners stay across scene
+    /// loads: remove them when the listening object goes (in its OnDisable or OnDestroy).</summary>
     public EngineEvent OnBack { get; } = new();
 
     /// <summary>Whether Esc or gamepad B was pressed this frame and no visible back button took it.</summary>
@@ -153,10 +154,11 @@ public sealed class EventSystem
 
         UpdateHover(top);
 
-        if (!locked && Input.GetMouseButtonDown(MouseButton.Left)) Press(top);
+        bool pressed = !locked && Input.GetMouseButtonDown(MouseButton.Left);
+        if (pressed) Press(top);
         if (p.PointerPress is not null || p.PointerDrag is not null)
         {
-            if (Input.GetMouseButton(MouseButton.Left) && !locked) Drag();
+            if (Input.GetMouseButton(MouseButton.Left) && !locked) { if (!pressed) Drag(); }
             else Release(locked ? null : top);
         }
 
@@ -202,7 +204,7 @@ public sealed class EventSystem
                 p.PointerPress = null;
             }
         }
-        if (p.Delta != Vector2.Zero || !p.Dragging) Send<IDragHandler>(drag, static (h, d) => h.OnDrag(d));
+        if (p.Delta != Vector2.Zero) Send<IDragHandler>(drag, static (h, d) => h.OnDrag(d));
     }
 
     private void Release(GameObject? top)
@@ -372,8 +374,9 @@ public sealed class EventSystem
         var e = s.Element;
         if (e is null || !e.IsLaidOut) return false;
         var centre = e.ScreenCenter;
+        // A widget scrolled out of sight in a list can still take the focus: the list brings it into view.
+        if (e.Clipped && !e.ClipRect.Contains(centre)) return InScrollContent(e);
         if (centre.X < 0f || centre.Y < 0f || centre.X >= UILayout.ScreenWidth || centre.Y >= UILayout.ScreenHeight) return false;
-        if (e.Clipped && !e.ClipRect.Contains(centre)) return false;
         RaycastAll(centre, _probe);
         if (_probe.Count == 0) return !e.RaycastTarget || !e.IsGraphic;
         return IsInside(_probe[0].GameObject, s.GameObject);
@@ -397,6 +400,14 @@ public sealed class EventSystem
         }
         BackPressed = true;
         OnBack.Invoke();
+    }
+
+    private static bool InScrollContent(UIElement e)
+    {
+        for (var t = e.Transform.ParentInternal; t is not null; t = t.ParentInternal)
+            if (t.GameObject.GetComponent<ScrollRect>() is { Content: { } c } sr && sr.IsActiveAndEnabled && IsInside(e.GameObject, c.GameObject))
+                return true;
+        return false;
     }
 
     private static bool IsInside(GameObject go, GameObject ancestor)

@@ -5,6 +5,12 @@ namespace Stillshot.Engine;
 /// <summary>The pointer as interface events see it. One record is reused frame to frame: read it during the call.</summary>
 public sealed class PointerEventData
 {
+    /// <summary>An empty record, for ray casts at a position of one's choosing.</summary>
+    public PointerEventData() { }
+
+    /// <summary>An empty record for an event system (there is one: <see cref="EventSystem.Current"/>).</summary>
+    public PointerEventData(EventSystem? eventSystem) { }
+
     /// <summary>Screen position, pixels from the top left.</summary>
     public Vector2 Position { get; set; }
 

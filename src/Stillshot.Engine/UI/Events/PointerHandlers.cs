@@ -42,7 +42,7 @@ public interface IBeginDragHandler
     void OnBeginDrag(PointerEventData eventData);
 }
 
-/// <summary>Told every frame the pointer moves while pressed on the object (from the press on).</summary>
+/// <summary>Told every frame the pointer moves while pressed on the object (before the drag begins too).</summary>
 public interface IDragHandler
 {
     /// <summary>The pointer moved while held.</summary>

@@ -107,7 +107,7 @@ public class InputField : Selectable, IPointerClickHandler
             return;
         }
         var typed = Input.TypedCharacters;
-        bool backspace = Input.GetKeyDown(Key.Backspace);
+        bool backspace = BackspaceRepeats();
         if (typed.Count == 0 && !backspace) return;
         _builder.Clear();
         _builder.Append(_text);
@@ -120,6 +120,18 @@ public class InputField : Selectable, IPointerClickHandler
         }
         SetText(_builder.ToString(), true);
     }
+
+    /// <summary>Backspace once when pressed, then again and again while held (after a short pause).</summary>
+    private bool BackspaceRepeats()
+    {
+        double now = Time.RealTimePrecise;
+        if (Input.GetKeyDown(Key.Backspace)) { _nextBackspace = now + 0.45; return true; }
+        if (!Input.GetKey(Key.Backspace) || now < _nextBackspace) return false;
+        _nextBackspace = now + 0.05;
+        return true;
+    }
+
+    [NonSerialized] private double _nextBackspace;
 
     private bool Accepts(char c, StringBuilder current) => ContentType switch
     {

@@ -29,6 +29,9 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     /// <summary>Whether navigation by keys and gamepad reaches the widget (default automatic).</summary>
     public NavigationMode Navigation { get; set; } = NavigationMode.Automatic;
 
+    /// <summary>Whether the text labels on the widget's object and its direct children fade with it when it is disabled (default true).</summary>
+    public bool FadeCaptions { get; set; } = true;
+
     /// <summary>The graphic that shows the state; by default the first image (else any drawing element) on the widget's object.</summary>
     public UIElement? TargetGraphic
     {
@@ -110,6 +113,7 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         else if (IsSelected && focusVisible) state = SelectionState.Selected;
         else state = SelectionState.Normal;
         CurrentState = state;
+        if (FadeCaptions) FadeTexts(state == SelectionState.Disabled ? Colors.Disabled : Color.White);
         var target = TargetGraphic;
         if (target is null || target.IsDestroyed || Transition == SelectionTransition.None) return;
         target.Tint = Colors.For(state);
@@ -125,6 +129,21 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     {
         IsPressed = false;
         IsHovered = false;
+    }
+
+    private void FadeTexts(Color tint)
+    {
+        var t = Transform;
+        var comps = GameObject.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Text text && !ReferenceEquals(text, _target)) text.Tint = tint;
+        var children = t.ChildrenInternal;
+        for (int c = 0; c < children.Count; c++)
+        {
+            var childComps = children[c].GameObject.Components;
+            for (int i = 0; i < childComps.Count; i++)
+                if (childComps[i] is Text text && !ReferenceEquals(text, _target)) text.Tint = tint;
+        }
     }
 
     private UIElement? FirstGraphic()

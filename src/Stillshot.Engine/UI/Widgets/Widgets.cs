@@ -212,6 +212,38 @@ public static class Widgets
         return field;
     }
 
+    /// <summary>
+    /// A scrolling list: a masked viewport ("Viewport") holding the content ("Content", pinned to its top, as tall
+    /// as given; put the rows in it, positioned from its top) and a vertical scroll bar ("Scrollbar") at the right.
+    /// </summary>
+    public static ScrollRect ScrollView(Transform parent, string name, Vector2 position, Vector2 size, float contentHeight,
+        Vector2? anchor = null)
+    {
+        var root = Place(Node(parent, name).AddComponent<Image>(), position, size, anchor);
+        root.Color = UITheme.Track.WithAlpha(0.6f);
+        root.CornerRadius = UITheme.Radius;
+        var viewport = Node(root.Transform, "Viewport").AddComponent<Image>();
+        viewport.AnchorMin = Vector2.Zero;
+        viewport.AnchorMax = Vector2.One;
+        viewport.Pivot = Centre;
+        viewport.SizeDelta = new Vector2(-44f, -12f);
+        viewport.AnchoredPosition = new Vector2(-16f, 0f);
+        viewport.Color = Color.Clear;
+        viewport.GameObject.AddComponent<Mask>();
+        var content = Node(viewport.Transform, "Content").AddComponent<UIElement>();
+        content.AnchorMin = new Vector2(0f, 1f);
+        content.AnchorMax = new Vector2(1f, 1f);
+        content.Pivot = new Vector2(0.5f, 1f);
+        content.SizeDelta = new Vector2(0f, contentHeight);
+        var bar = Scrollbar(root.Transform, "Scrollbar", new Vector2(-20f, 0f), new Vector2(20f, size.Y - 16f), vertical: true, 1f,
+            anchor: new Vector2(1f, 0.5f));
+        var scroll = root.GameObject.AddComponent<ScrollRect>();
+        scroll.Viewport = viewport;
+        scroll.Content = content;
+        scroll.VerticalScrollbar = bar;
+        return scroll;
+    }
+
     private static T Place<T>(T element, Vector2 position, Vector2 size, Vector2? anchor) where T : UIElement
     {
         element.Place(anchor ?? Centre, position, size, Centre);
