@@ -126,6 +126,7 @@ public static class Runtime
 
         Time.GameTimePrecise = frameEnd;
         Time.DeltaTime = scaled;
+        Time.RecordFrameDelta(scaled);
 
         World.RunStarts();
         World.RunPhase(CallbackMask.Update);
