@@ -38,6 +38,7 @@ public static class Runtime
         SceneManager.Reset();
         PhysicsWorld.Reset();
         NavMesh.Reset();
+        Animators.Reset();
         Gizmos.Reset();
         Input.Reset();
         GUI.Reset();
@@ -133,6 +134,7 @@ public static class Runtime
         World.RunPhase(CallbackMask.Update);
         Routines.RunFrame();
         DelayedCalls.Run();
+        Animators.Update(scaled);
         NavAgents.Update(scaled);
         World.RunPhase(CallbackMask.LateUpdate);
         World.RunDestroys();
