@@ -241,4 +241,51 @@ public sealed class NavigationTests : EngineFixture
         for (int i = 0; i < frames && !condition(); i++) Runtime.Step();
         return condition();
     }
+
+    [Fact]
+    public void ASurfaceIsCutFromTheStaticCollidersButNotFromTheAgentsOwnHitZones()
+    {
+        NavMeshAgent agent = null!;
+        NavSurface surface = null!;
+        StartScene("colliders", () =>
+        {
+            var ground = new GameObject("Ground");
+            ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+            ground.AddComponent<BoxCollider>().Size = new Vector3(20f, 1f, 20f);
+            surface = ground.AddComponent<NavSurface>();
+            // A crate turned 45°, a low kerb walked over, and a falling box that does not count.
+            var crate = new GameObject("Crate");
+            crate.Transform.Position = new Vector3(0f, 0.5f, 0f);
+            crate.Transform.Rotation = MathUtil.FromEuler(0f, 45f, 0f);
+            crate.AddComponent<BoxCollider>().Size = new Vector3(2f, 1f, 2f);
+            var kerb = new GameObject("Kerb");
+            kerb.Transform.Position = new Vector3(0f, 0.1f, -4f);
+            kerb.AddComponent<BoxCollider>().Size = new Vector3(6f, 0.2f, 0.5f);
+            var loose = new GameObject("Loose");
+            loose.Transform.Position = new Vector3(4f, 0.5f, 0f);
+            loose.AddComponent<BoxCollider>();
+            loose.AddComponent<Rigidbody>().IsKinematic = true;
+            // The walker's body is a collider of its own.
+            var body = new GameObject("Walker");
+            body.Transform.Position = new Vector3(0f, 0f, -6f);
+            agent = body.AddComponent<NavMeshAgent>();
+            var torso = new GameObject("Torso");
+            torso.Transform.SetParent(body.Transform, false);
+            torso.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+            torso.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 0.8f, 0.4f);
+        });
+        Runtime.Step();
+        var grid = surface.Grid!;
+        Assert.Same(grid, NavMesh.GridAt(Vector3.Zero));
+        Assert.Equal(0f, grid.Height, 4);
+        Assert.False(grid.IsWalkable(new Vector3(0f, 0f, 1.5f)));   // the crate's corner points this way, √2 + radius
+        Assert.True(grid.IsWalkable(new Vector3(1.5f, 0f, 1.5f)));   // beside its flat face: 1.06 from the middle
+        Assert.True(grid.IsWalkable(new Vector3(0f, 0f, -4f)));      // the kerb
+        Assert.True(grid.IsWalkable(new Vector3(4f, 0f, 0f)));       // the loose box
+        Assert.True(grid.IsWalkable(new Vector3(0f, 0f, -6f)));      // the walker's own torso
+
+        agent.SetDestination(new Vector3(0f, 0f, 6f));
+        Runtime.RunFor(6f);
+        Assert.True(Flat(agent.Transform.Position, new Vector3(0f, 0f, 6f)) < 0.02f);
+    }
 }
