@@ -288,4 +288,30 @@ public sealed class NavigationTests : EngineFixture
         Runtime.RunFor(6f);
         Assert.True(Flat(agent.Transform.Position, new Vector3(0f, 0f, 6f)) < 0.02f);
     }
+
+    private sealed class Watcher : Behaviour
+    {
+        public Transform? Target;
+        public float InUpdate, InLateUpdate;
+        protected override void Update() => InUpdate = Target!.Position.Z;
+        protected override void LateUpdate() => InLateUpdate = Target!.Position.Z;
+    }
+
+    [Fact]
+    public void AgentsMoveAfterTheFrameCallbacksAndBeforeTheLateOnes()
+    {
+        StartYard();
+        var agent = Agent("mover", Vector3.Zero);
+        var watcher = new GameObject("watcher").AddComponent<Watcher>();
+        watcher.Target = agent.Transform;
+        agent.SetDestination(new Vector3(0f, 0f, 5f));
+        Runtime.Step(10);
+        Assert.True(watcher.InLateUpdate > watcher.InUpdate, $"{watcher.InUpdate} then {watcher.InLateUpdate}");
+        Assert.Equal(agent.Transform.Position.Z, watcher.InLateUpdate);
+
+        // Chasing a point that stays in one cell plans once: the path's end follows the point.
+        agent.SetDestination(new Vector3(0.05f, 0f, 5.05f));
+        Assert.False(agent.pathPending);
+        Assert.Equal(new Vector3(0.05f, 0f, 5.05f), agent.pathCorners[^1]);
+    }
 }

@@ -149,8 +149,9 @@ public sealed partial class NavMeshAgent : Behaviour, ISlotted
     /// <summary>
     /// Sends the agent to a point; its path is planned at the agents' step. False, and the agent stays,
     /// when the agent is disabled, the point is not finite, or it lies off every registered grid (one
-    /// warning per agent for each of these). A point in the same cell as the current path's end moves
-    /// that end without planning again.
+    /// warning per agent for each of these). A point in the same grid cell as the latest destination
+    /// only moves the end of the current path (an agent that has arrived stays), without a new search,
+    /// so chasing a target every frame costs a search only when the target changes cell.
     /// </summary>
     public bool SetDestination(Vector3 target)
     {
@@ -169,12 +170,16 @@ public sealed partial class NavMeshAgent : Behaviour, ISlotted
             RefuseOffGrid(target);
             return false;
         }
-        if (_hasDestination && _hasPath && !_pathPending && _reachesGoal && _grid is not null
+        if (_hasDestination && !_pathPending && _grid is not null
             && _grid.TryCell(target, out int cell) && _grid.TryCell(_destination, out int endCell) && cell == endCell)
         {
+            // Within the cell the current plan already ends in: move its end, no new search.
             _destination = target;
-            _corners[^1] = new Vector3(target.X, _grid.Height, target.Z);
-            RecountLengths();
+            if (_hasPath && _reachesGoal)
+            {
+                _corners[^1] = new Vector3(target.X, _grid.Height, target.Z);
+                RecountLengths();
+            }
             return true;
         }
         _destination = target;
