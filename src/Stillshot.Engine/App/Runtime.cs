@@ -4,7 +4,7 @@ namespace Stillshot.Engine;
 /// The engine's frame loop. One frame runs: input (then the interface's pointer, focus and touch-control
 /// routing, see <see cref="EventSystem"/>), time, physics steps while the accumulator holds a
 /// fixed step (physics-step callbacks, routines waiting for a step, integration), first-frame
-/// callbacks, frame callbacks, due routines and delayed calls, animators, late-frame callbacks, deferred
+/// callbacks, frame callbacks, due routines and delayed calls, animators and agents, late-frame callbacks, deferred
 /// destroys, the scene change, the audio mix of the frame's real time, then gizmo and immediate-mode
 /// collection and the widgets' looks. Rendering is the back
 /// end's, after the frame.
@@ -39,6 +39,7 @@ public static class Runtime
         DelayedCalls.Reset();
         SceneManager.Reset();
         PhysicsWorld.Reset();
+        NavMesh.Reset();
         Animators.Reset();
         Gizmos.Reset();
         Input.Reset();
@@ -136,12 +137,14 @@ public static class Runtime
 
         Time.GameTimePrecise = frameEnd;
         Time.DeltaTime = scaled;
+        Time.RecordFrameDelta(scaled);
 
         World.RunStarts();
         World.RunPhase(CallbackMask.Update);
         Routines.RunFrame();
         DelayedCalls.Run();
         Animators.Update(scaled);
+        NavAgents.Update(scaled);
         World.RunPhase(CallbackMask.LateUpdate);
         World.RunDestroys();
         World.Compact();
