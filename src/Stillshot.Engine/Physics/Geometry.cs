@@ -271,25 +271,40 @@ internal static class Geometry
     }
 
     /// <summary>The point of a mesh's triangles nearest to a world point, with its triangle's unit world normal.</summary>
-    public static Vector3 ClosestPointOnMesh(in WorldShape s, Vector3 p, out Vector3 faceNormal)
+    public static Vector3 ClosestPointOnMesh(in WorldShape s, Vector3 p, out Vector3 faceNormal) =>
+        ClosestPointOnMesh(s, p, float.PositiveInfinity, out faceNormal, out _);
+
+    /// <summary>The point of a mesh's triangles nearest to a world point, looking only at triangles within a reach;
+    /// false when none is that near.</summary>
+    public static Vector3 ClosestPointOnMesh(in WorldShape s, Vector3 p, float reach, out Vector3 faceNormal, out bool found)
     {
         var mesh = s.Mesh!;
-        var v = mesh.Vertices;
+        var v = s.WorldVertices!;
         var tris = mesh.Triangles;
-        float best = float.PositiveInfinity;
+        float best = reach * reach;
+        found = false;
         Vector3 result = p;
         faceNormal = Vector3.UnitY;
         for (int i = 0; i + 2 < tris.Length; i += 3)
         {
             int ia = tris[i], ib = tris[i + 1], ic = tris[i + 2];
             if ((uint)ia >= (uint)v.Length || (uint)ib >= (uint)v.Length || (uint)ic >= (uint)v.Length) continue;
-            var a = Vector3.Transform(v[ia], s.World);
-            var b = Vector3.Transform(v[ib], s.World);
-            var c = Vector3.Transform(v[ic], s.World);
+            var a = v[ia];
+            var b = v[ib];
+            var c = v[ic];
+            if (!float.IsPositiveInfinity(best))
+            {
+                // Skip triangles whose box is farther than the best so far.
+                var lo = Vector3.Min(a, Vector3.Min(b, c));
+                var hi = Vector3.Max(a, Vector3.Max(b, c));
+                var gap = Vector3.Max(Vector3.Max(lo - p, p - hi), Vector3.Zero);
+                if (gap.LengthSquared() > best) continue;
+            }
             var q = ClosestPointOnTriangle(p, a, b, c);
             float d2 = Vector3.DistanceSquared(p, q);
-            if (d2 >= best) continue;
+            if (d2 > best || (found && d2 == best)) continue;
             best = d2;
+            found = true;
             result = q;
             var n = Vector3.Cross(b - a, c - a);
             if (n.LengthSquared() > 1e-20f) faceNormal = Vector3.Normalize(n);

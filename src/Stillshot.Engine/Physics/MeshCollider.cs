@@ -12,6 +12,7 @@ public sealed class MeshCollider : Collider
     private Mesh? _mesh;
     [NonSerialized] private int _builtVersion = -1;
     [NonSerialized] private Mesh? _builtMesh;
+    [NonSerialized] private Vector3[] _world = Array.Empty<Vector3>();
 
     /// <summary>The triangle mesh; null takes the object's mesh filter's mesh.</summary>
     public Mesh? SharedMesh
@@ -44,7 +45,10 @@ public sealed class MeshCollider : Collider
         _builtVersion = m?.Version ?? -1;
         if (m is null || m.Triangles.Length < 3) return false;
         if (!Matrix4x4.Invert(world, out var inverse)) return false;
-        shape = new WorldShape { Kind = ShapeKind.Mesh, Mesh = m, World = world, Inverse = inverse, Center = world.Translation };
+        var v = m.Vertices;
+        if (_world.Length != v.Length) _world = new Vector3[v.Length];
+        for (int i = 0; i < v.Length; i++) _world[i] = Vector3.Transform(v[i], world);
+        shape = new WorldShape { Kind = ShapeKind.Mesh, Mesh = m, World = world, Inverse = inverse, Center = world.Translation, WorldVertices = _world };
         shape.Bounds = m.Bounds.Transformed(world);
         return Finite(shape.Bounds.Center) && Finite(shape.Bounds.Extents);
     }

@@ -51,16 +51,16 @@ internal static class Overlap
     private static bool MeshShape(in WorldShape mesh, in WorldShape other)
     {
         var m = mesh.Mesh!;
-        var v = m.Vertices;
+        var v = mesh.WorldVertices!;
         var tris = m.Triangles;
         var ob = other.Bounds;
         for (int i = 0; i + 2 < tris.Length; i += 3)
         {
             int ia = tris[i], ib = tris[i + 1], ic = tris[i + 2];
             if ((uint)ia >= (uint)v.Length || (uint)ib >= (uint)v.Length || (uint)ic >= (uint)v.Length) continue;
-            var a = Vector3.Transform(v[ia], mesh.World);
-            var b = Vector3.Transform(v[ib], mesh.World);
-            var c = Vector3.Transform(v[ic], mesh.World);
+            var a = v[ia];
+            var b = v[ib];
+            var c = v[ic];
             var tb = Bounds.FromMinMax(Vector3.Min(a, Vector3.Min(b, c)), Vector3.Max(a, Vector3.Max(b, c)));
             if (!tb.Intersects(ob)) continue;
             if (other.Kind == ShapeKind.Box ? TriangleBox(a, b, c, other) : TriangleRounded(a, b, c, other)) return true;
