@@ -157,6 +157,25 @@ public sealed class PhysicsQueryTests : EngineFixture
         Assert.Equal(new Vector3(0.4f), a.Bounds.Size);
     }
 
+    [Fact]
+    public void CollidersAreDrawnAsGizmosWhileGizmosAreOn()
+    {
+        Figure(out _, out var b, out _);
+        b.IsTrigger = true;
+        Runtime.Step();
+        Assert.Equal(0, Gizmos.Count);
+        Gizmos.Enabled = true;
+        Runtime.Step();
+        var shapes = Gizmos.Commands.ToArray();
+        Assert.Equal(24, shapes.Count(g => g.Shape == GizmoShape.Line));
+        var sphere = Assert.Single(shapes, g => g.Shape == GizmoShape.WireSphere);
+        Assert.Equal(0.25f, sphere.Radius);
+        Assert.Equal(12, shapes.Count(g => g.Color != shapes[0].Color));
+        Physics.DrawColliderGizmos = false;
+        Runtime.Step();
+        Assert.Equal(0, Gizmos.Count);
+    }
+
     private static void Near(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 

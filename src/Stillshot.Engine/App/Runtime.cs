@@ -138,6 +138,7 @@ public static class Runtime
         World.Compact();
         SceneManager.ApplyPendingLoad();
         Gizmos.Collect();
+        PhysicsWorld.DrawGizmos();
         GUI.Collect();
         Time.FrameCount++;
         FrameEnded?.Invoke();
