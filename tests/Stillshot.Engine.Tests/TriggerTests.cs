@@ -154,6 +154,19 @@ public sealed class TriggerTests : EngineFixture
     }
 
     [Fact]
+    public void AThrowingTriggerCallbackIsLoggedAndTheOtherSideStillHearsOfIt()
+    {
+        Runtime.RethrowExceptions = false;
+        var head = Head(Vector3.Zero, out _);
+        head.OnStay = _ => throw new InvalidOperationException("boom");
+        Bullet(Vector3.Zero, Vector3.Zero, out var bullet);
+        Runtime.Frame(Dt);
+        Runtime.Frame(Dt);
+        Assert.Equal(new[] { "enter:head", "stay:head", "stay:head" }, bullet.Calls);
+        Assert.Equal(2, Logged.Count(l => l.StartsWith("[error] Recorder on \"head\" failed in OnTriggerStay")));
+    }
+
+    [Fact]
     public void TriggerCallbacksRunAfterIntegrationInsideThePhysicsStep()
     {
         var order = new List<string>();
