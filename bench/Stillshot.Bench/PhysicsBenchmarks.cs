@@ -7,7 +7,7 @@ namespace Stillshot.Bench;
 /// <summary>
 /// Scene queries and trigger contacts. The query scene: a 100 × 100 yard with 50 eight-part figures (head, chest,
 /// hands, feet, legs), 99 crates and the ground, 500 colliders; 1000 level rays from random points across it,
-/// 100 units long. The trigger scene: 200 kinematic bullets moving inside 200 head triggers, one physics step.
+/// 100 units long. A 20 000-triangle terrain mesh with 1000 slanted rays. The trigger scene: 200 kinematic bullets moving inside 200 head triggers, one physics step.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsBenchmarks
@@ -104,6 +104,48 @@ public class PhysicsBenchmarks
 
     [Benchmark(Description = "1000 Raycast (nearest), 500 colliders")]
     public int Raycast1000()
+    {
+        int hits = 0;
+        for (int i = 0; i < Rays; i++) if (Physics.Raycast(_origins[i], _directions[i], out _, 100f)) hits++;
+        return hits;
+    }
+
+    [GlobalSetup(Target = nameof(RaycastTerrain1000))]
+    public void SetupTerrain()
+    {
+        Runtime.Reset();
+        Log.ToConsole = false;
+        var rng = new Random(3);
+        const int n = 100;
+        SceneManager.Register("terrain", () =>
+        {
+            var v = new Vector3[(n + 1) * (n + 1)];
+            for (int z = 0; z <= n; z++)
+                for (int x = 0; x <= n; x++)
+                    v[z * (n + 1) + x] = new Vector3(x - 50f, MathF.Sin(x * 0.3f) * MathF.Cos(z * 0.2f), z - 50f);
+            var t = new List<int>();
+            for (int z = 0; z < n; z++)
+                for (int x = 0; x < n; x++)
+                {
+                    int a = z * (n + 1) + x, b = a + 1, c = a + n + 1, d = c + 1;
+                    t.AddRange(new[] { a, c, b, b, c, d });
+                }
+            var go = new GameObject("terrain");
+            go.AddComponent<MeshCollider>().SharedMesh = new Mesh("terrain") { Vertices = v, Triangles = t.ToArray() };
+        });
+        Runtime.LoadFirstScene("terrain");
+        Runtime.Step(2);
+        for (int i = 0; i < Rays; i++)
+        {
+            // Camera-like rays: from above the ground, down at a slant.
+            _origins[i] = new Vector3(rng.NextSingle() * 80f - 40f, 3f, rng.NextSingle() * 80f - 40f);
+            float a = rng.NextSingle() * MathF.Tau;
+            _directions[i] = new Vector3(MathF.Cos(a), -0.3f, MathF.Sin(a));
+        }
+    }
+
+    [Benchmark(Description = "1000 Raycast, 20 000-triangle mesh")]
+    public int RaycastTerrain1000()
     {
         int hits = 0;
         for (int i = 0; i < Rays; i++) if (Physics.Raycast(_origins[i], _directions[i], out _, 100f)) hits++;

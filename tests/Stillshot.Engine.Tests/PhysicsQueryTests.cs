@@ -138,6 +138,49 @@ public sealed class PhysicsQueryTests : EngineFixture
         Assert.Contains(collider, StaticColliders());
     }
 
+    /// <summary>A bumpy terrain of n × n cells over [0, n] in x and z: y = sin(x) · cos(z) / 2, front faces up.</summary>
+    internal static Mesh Terrain(int n)
+    {
+        var v = new Vector3[(n + 1) * (n + 1)];
+        for (int z = 0; z <= n; z++)
+            for (int x = 0; x <= n; x++)
+                v[z * (n + 1) + x] = new Vector3(x, Height(x, z), z);
+        var t = new List<int>();
+        for (int z = 0; z < n; z++)
+            for (int x = 0; x < n; x++)
+            {
+                int a = z * (n + 1) + x, b = a + 1, c = a + n + 1, d = c + 1;
+                // Clockwise seen from above (the world is left-handed, y up).
+                t.AddRange(new[] { a, c, b, b, c, d });
+            }
+        return new Mesh("terrain") { Vertices = v, Triangles = t.ToArray() };
+    }
+
+    internal static float Height(float x, float z) => MathF.Sin(x) * MathF.Cos(z) * 0.5f;
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ALargeMeshIsHitOnTheRightTriangleAlsoWhenMirrored(bool mirrored)
+    {
+        var go = new GameObject("terrain");
+        go.AddComponent<MeshCollider>().SharedMesh = Terrain(60);
+        // Mirroring x keeps the faces up: the collider must turn its winding round.
+        go.Transform.LocalScale = new Vector3(mirrored ? -1f : 1f, 1f, 1f);
+        float sign = mirrored ? -1f : 1f;
+        for (int i = 0; i < 20; i++)
+        {
+            float x = 3.5f + i * 2.6f, z = 1.25f + i * 2.9f;
+            Assert.True(Physics.Raycast(new Vector3(sign * x, 10f, z), -Vector3.UnitY, out var hit), $"ray {i}");
+            // Exact at the grid's corners, close between them (the surface is flat per triangle).
+            Assert.InRange(hit.Point.Y, Height(x, z) - 0.15f, Height(x, z) + 0.15f);
+            Assert.True(hit.Normal.Y > 0.5f);
+            Assert.False(Physics.Raycast(new Vector3(sign * x, -10f, z), Vector3.UnitY, 30f));
+        }
+        Assert.True(Physics.Raycast(new Vector3(sign * 7f, 10f, 9f), -Vector3.UnitY, out var corner));
+        Assert.Equal(10f - Height(7f, 9f), corner.Distance, 4);
+    }
+
     [Fact]
     public void StaticCollidersAreThoseWithoutARigidBody()
     {
