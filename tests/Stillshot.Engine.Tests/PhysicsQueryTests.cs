@@ -81,6 +81,19 @@ public sealed class PhysicsQueryTests : EngineFixture
     }
 
     [Fact]
+    public void CopiesOfAFigureCarryTheirOwnColliders()
+    {
+        var template = Figure(out var a, out _, out _);
+        var copy = EngineObject.Instantiate(template.GameObject, new Vector3(0f, 0f, 10f), Yaw90);
+        var hits = Physics.RaycastAll(new Vector3(-5f, 1f, 10f), Vector3.UnitX);
+        Assert.Equal(new[] { "a", "b", "c" }, hits.Select(h => h.Collider!.Name));
+        Assert.All(hits, h => Assert.True(h.Transform!.IsChildOf(copy.Transform)));
+        Assert.Equal(4.8f, hits[0].Distance, 4);
+        // The template's own parts are where they were.
+        Assert.Same(a, Physics.RaycastAll(new Vector3(-5f, 1f, 0f), Vector3.UnitX).Single().Collider);
+    }
+
+    [Fact]
     public void LayerMasksAndTriggersFilterHits()
     {
         Figure(out var a, out var b, out var c);
