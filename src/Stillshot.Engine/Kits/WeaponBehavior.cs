@@ -7,11 +7,18 @@ namespace Stillshot.Engine;
 /// integer damage, a fire interval, a clip and a reserve, a timed reload (<see cref="doReload"/> while it runs), the
 /// zoomed field of view and its look factor, the visible parts and a fire sound. A round stops at the first
 /// collider it meets; when that collider belongs to a body (a rigid body carries it), one penetrating second cast
-/// goes on past that body and meets what stands behind it. Every hit is handed to <see cref="OnHit"/>, where a game
-/// adds its own rules. Nothing is allocated per frame or per shot.
+/// goes on past that body and meets what stands behind it. Every hit is handed to the game's <see cref="Rules"/>.
+/// The fields after <see cref="hitCollider"/> are the game's: the visible bullet, its muzzle and launch force, the
+/// weapon class, the bullet camera and the scope. Nothing is allocated per frame or per shot.
 /// </summary>
 public class WeaponBehavior : Behaviour
 {
+    /// <summary>The game's rules for hits and the fire-sound pitch; skipped while unset.</summary>
+    public static IWeaponRules? Rules { get; set; }
+
+    /// <summary>The weapon held now (the latest one enabled), or null.</summary>
+    public static WeaponBehavior? Instance;
+
     /// <summary>Hits kept per cast; more distant ones beyond this are dropped.</summary>
     public const int MaxHitsPerCast = 32;
 
@@ -83,11 +90,35 @@ public class WeaponBehavior : Behaviour
     /// <summary>Dust thrown where a round strikes the scenery; skipped when unset.</summary>
     public ParticleSystem? impactEffect;
 
-    /// <summary>The rigid body the last handled hit struck.</summary>
+    /// <summary>The rigid body remembered from a hit (written by the game's rules).</summary>
     public Rigidbody? hitRigidbody;
 
-    /// <summary>The collider the last handled hit struck.</summary>
+    /// <summary>The collider remembered from a hit (written by the game's rules).</summary>
     public Collider? hitCollider;
+
+    /// <summary>The collider last struck by a bullet-launching or head hit.</summary>
+    public Collider? objectHit;
+
+    /// <summary>The bullet camera that films a launched bullet; skipped while unset.</summary>
+    public Behaviour? bulletTimeController;
+
+    /// <summary>The template of the visible bullet (named "Bullet", so that its copies are "Bullet(Clone)").</summary>
+    public GameObject? bulletPrefab;
+
+    /// <summary>Position and rotation of new bullets (the muzzle); the fire origin when unset.</summary>
+    public Transform? bulletSpawnTransform;
+
+    /// <summary>Force handed to a launched bullet (the impulse on a severed head).</summary>
+    public float shootingForce = 20f;
+
+    /// <summary>Minimum distance for the bullet launched at the kit's armed characters.</summary>
+    public float minDistanceToPlayAnimation = 10f;
+
+    /// <summary>The scope that hides the parts while zoomed; skipped while unset.</summary>
+    public Behaviour? scopeController;
+
+    /// <summary>The weapon's class.</summary>
+    public WeaponClass weaponClass = WeaponClass.Sniper;
 
     /// <summary>Rounds fired since the weapon was made.</summary>
     public int shotsFired;
@@ -132,7 +163,7 @@ public class WeaponBehavior : Behaviour
 
     /// <summary>
     /// The hit scan from a point along a direction: every collider up to the first that stops the round is handed
-    /// to <see cref="OnHit"/>, nearest first; a body that stops it lets one second cast go on behind it.
+    /// to the game's <see cref="Rules"/>, nearest first; a body that stops it lets one second cast go on behind it.
     /// </summary>
     public void HitScan(Vector3 origin, Vector3 direction)
     {
@@ -156,14 +187,12 @@ public class WeaponBehavior : Behaviour
             if (skipRoot is not null && hit.Transform!.Root == skipRoot) continue;
             var rb = hit.Rigidbody;
             if (rb is not null && !rb.IsKinematic && hit.Collider.CompareTag(Tags.Untagged)) rb.AddForce(direction * force, ForceMode.Impulse);
-            OnHit(hit, direction, secondCast);
+            if (Rules is { } rules) rules.ResolveHit(this, hit, direction, secondCast);
+            else ImpactEffect(hit);
             return i;
         }
         return -1;
     }
-
-    /// <summary>One hit of a hit scan, with its record, the shot direction and whether it is the second cast.</summary>
-    protected virtual void OnHit(RaycastHit hit, Vector3 direction, bool secondCast) => ImpactEffect(hit);
 
     /// <summary>The kit's mark of a round striking the scenery: a burst of dust at the point.</summary>
     public void ImpactEffect(RaycastHit hit)
@@ -173,12 +202,21 @@ public class WeaponBehavior : Behaviour
         impactEffect.Emit(10);
     }
 
-    /// <summary>Chooses <see cref="firePitch"/> for the next round; keeps it as it is unless a game says otherwise.</summary>
-    protected virtual void ChooseFirePitch() { }
+    /// <summary>Where new bullets start: <see cref="bulletSpawnTransform"/>, else the fire origin, else the main camera.</summary>
+    public Transform? SpawnPoint => bulletSpawnTransform ? bulletSpawnTransform : fireOrigin ? fireOrigin : Camera.Main?.Transform;
+
+    /// <inheritdoc />
+    protected override void OnEnable() => Instance = this;
+
+    /// <inheritdoc />
+    protected override void OnDisable()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
 
     private void PlayFireSound()
     {
-        ChooseFirePitch();
+        Rules?.ChooseFirePitch(this);
         if (!aSource) return;
         aSource!.Pitch = firePitch * Time.TimeScale;
         if (fireSnd is not null) aSource.PlayOneShot(fireSnd);
