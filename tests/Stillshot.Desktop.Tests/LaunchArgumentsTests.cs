@@ -58,6 +58,24 @@ public sealed class LaunchArgumentsTests
     }
 
     [Fact]
+    public void APathStartingWithAnAtSignIsAPathNotAResponseFile()
+    {
+        var o = Assert.IsType<LaunchOptions>(Parse("--prefs", "@saves.json").Options);
+        Assert.Equal(Path.GetFullPath("@saves.json"), o.PrefsPath);
+    }
+
+    [Theory]
+    [InlineData(640, 480, 640, 360)]
+    [InlineData(1920, 1080, 1280, 720)]
+    [InlineData(1280, 720, 1280, 720)]
+    [InlineData(1024, 560, 995, 559)]
+    [InlineData(100, 100, 320, 180)]
+    public void TheWindowShrinksTo16To9InsideTheWorkArea(int roomWidth, int roomHeight, int width, int height)
+    {
+        Assert.Equal((width, height), WindowFit.Fitted(roomWidth, roomHeight));
+    }
+
+    [Fact]
     public void NoArgumentsRunTheFirstSceneInAWindow()
     {
         var o = Assert.IsType<LaunchOptions>(Parse().Options);

@@ -40,7 +40,8 @@ public static class LaunchArguments
             scene, mission, headless, frames, screenshot, prefs, seed, autoplay, logLevel, fixedStep,
         };
 
-        var result = root.Parse(args);
+        // No response files: "--prefs @saves.json" names a file starting with "@".
+        var result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (result.Action is HelpAction)
         {
             var output = new StringWriter(CultureInfo.InvariantCulture);

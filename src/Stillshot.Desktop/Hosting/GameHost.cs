@@ -34,10 +34,11 @@ internal static class GameHost
             return 1;
         }
 
+        int exitCode = 0;
         try
         {
             if (options.Headless) HeadlessLoop.Run(options);
-            else WindowLoop.Run(options);
+            else exitCode = WindowLoop.Run(options);
         }
         catch (Exception e) when (e is InvalidOperationException or IOException or DllNotFoundException or ArgumentException)
         {
@@ -50,7 +51,7 @@ internal static class GameHost
             // Every change is already on disk; this retries any write that failed on the way.
             Prefs.Save();
         }
-        return 0;
+        return exitCode;
     }
 
     /// <summary>Loads the scene the command line asked for, or the first one of the build.</summary>

@@ -15,17 +15,17 @@ internal static class WindowLoop
     public const int Height = 720;
     public const string Title = "Stillshot";
 
-    public static void Run(LaunchOptions options)
+    /// <summary>Runs the game in a window; the exit code is 1 when the screenshot asked for could not be saved.</summary>
+    public static int Run(LaunchOptions options)
     {
-        // The window library crashes rather than failing when there is no display to open a window on.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            throw new InvalidOperationException("No display to open a window on (DISPLAY is not set); use --headless or run under a display.");
+        // The window library crashes rather than failing when the display cannot be opened.
+        if (DisplayCheck.WhyNoWindow() is { } noWindow) throw new InvalidOperationException(noWindow);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: under software OpenGL 4x MSAA costs about 2 ms a frame at 1280 × 720.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Width, Height, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Could not open the window (is there a display?).");
+        WindowFit.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         Application.IsHeadless = false;
         AudioDevice.Open();
@@ -42,22 +42,24 @@ internal static class WindowLoop
         {
             InputFeed.Poll();
             GameHost.LoadStartScene(options);
-            Loop(options, renderer);
+            return Loop(options, renderer) ? 0 : 1;
         }
         finally
         {
             renderer.Dispose();
             font.Dispose();
             AudioDevice.Close();
+            InputFeed.Close();
             Raylib.CloseWindow();
         }
     }
 
-    private static void Loop(LaunchOptions options, Renderer renderer)
+    /// <summary>Runs frames until the end; false when the screenshot asked for could not be saved.</summary>
+    private static bool Loop(LaunchOptions options, Renderer renderer)
     {
         int targetFps = int.MinValue;
         int frames = 0;
-        bool shotTaken = false;
+        bool shotTaken = false, shotSaved = true;
         var clock = Stopwatch.StartNew();
         while (!Raylib.WindowShouldClose())
         {
@@ -69,8 +71,8 @@ internal static class WindowLoop
                 Raylib.SetTargetFPS(Math.Max(0, targetFps));
             }
             InputFeed.Poll();
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
-            bool userShot = Raylib.IsKeyPressed(KeyboardKey.F12);
+            if (InputFeed.WasPressed(KeyboardKey.F11)) ToggleFullScreen();
+            bool userShot = InputFeed.WasPressed(KeyboardKey.F12);
 
             Runtime.Frame(frames == 0 || options.FixedStep ? Runtime.VirtualDelta : Raylib.GetFrameTime());
             frames++;
@@ -79,7 +81,7 @@ internal static class WindowLoop
             Raylib.BeginDrawing();
             renderer.Render(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), frames);
             if (userShot) Screenshots.Save(Screenshots.NextBesidePrefs());
-            if (last && options.Screenshot is { } path) { Screenshots.Save(path); shotTaken = true; }
+            if (last && options.Screenshot is { } path) { shotSaved = Screenshots.Save(path); shotTaken = true; }
             Raylib.EndDrawing();
             if (last) break;
         }
@@ -88,11 +90,12 @@ internal static class WindowLoop
         {
             Raylib.BeginDrawing();
             renderer.Render(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), frames);
-            Screenshots.Save(closingShot);
+            shotSaved = Screenshots.Save(closingShot);
             Raylib.EndDrawing();
         }
         double seconds = clock.Elapsed.TotalSeconds;
         if (frames > 0) Log.Debug($"Window run: {frames} frames in {seconds:0.000} s, {seconds * 1000.0 / frames:0.00} ms a frame.");
+        return shotSaved;
     }
 
     private static void ToggleFullScreen()
@@ -106,7 +109,7 @@ internal static class WindowLoop
         else
         {
             Raylib.ToggleFullscreen();
-            Raylib.SetWindowSize(Width, Height);
+            Raylib.SetWindowSize(WindowFit.Size.Width, WindowFit.Size.Height);
         }
     }
 }
