@@ -83,11 +83,28 @@ public sealed class LaunchArgumentsTests
     }
 
     [Fact]
-    public void HelpIsPrintedWithExitCodeZero()
+    public void HelpListsEveryOptionWithADescriptionAndExitsWithCodeZero()
     {
         var outcome = Parse("--help");
         Assert.False(outcome.ShouldRun);
         Assert.Equal(0, outcome.ExitCode);
-        Assert.Contains("--mission", outcome.Output);
+        var lines = outcome.Output!.Split('\n');
+        Assert.Contains(lines, l => l.Trim() == "stillshot [options]");
+        foreach (var option in new[] { "--scene", "--mission", "--headless", "--frames", "--screenshot", "--prefs", "--seed",
+                     "--autoplay", "--log-level", "--fixed-step", "--version", "--help" })
+        {
+            string line = Assert.Single(lines, l => l.TrimStart().StartsWith(option, StringComparison.Ordinal) || l.Contains(", " + option, StringComparison.Ordinal));
+            Assert.Matches(@"\S\s{2,}\S", line.Trim());
+        }
+    }
+
+    [Fact]
+    public void VersionIsOneLineFromTheProjectWithExitCodeZero()
+    {
+        var outcome = Parse("--version");
+        Assert.False(outcome.ShouldRun);
+        Assert.Equal(0, outcome.ExitCode);
+        Assert.Matches(@"^Stillshot \d+\.\d+\.\d+\n$", outcome.Output);
+        Assert.Equal($"Stillshot {LaunchArguments.Version}\n", outcome.Output);
     }
 }

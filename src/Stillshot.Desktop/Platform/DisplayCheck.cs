@@ -6,6 +6,19 @@ namespace Stillshot.Desktop;
 /// </summary>
 internal static class DisplayCheck
 {
+    private static nint s_connection;
+
+    /// <summary>
+    /// The connection the check opened, for the caller to keep using or close. It stays open until
+    /// then: an X server with no client left resets itself, and a window opened during that reset fails.
+    /// </summary>
+    public static nint TakeConnection()
+    {
+        nint connection = s_connection;
+        s_connection = 0;
+        return connection;
+    }
+
     /// <summary>Null when a window can be opened; else one line saying why not.</summary>
     public static string? WhyNoWindow()
     {
@@ -29,7 +42,8 @@ internal static class DisplayCheck
             return $"Could not open the display \"{display}\": no X server answers there or it refused the connection " +
                    "(check DISPLAY and the X authorisation, XAUTHORITY); use --headless or run under a display.";
         }
-        X11.CloseDisplay(connection);
+        if (s_connection != 0) X11.CloseDisplay(s_connection);
+        s_connection = connection;
         return null;
     }
 }

@@ -19,7 +19,8 @@ internal static unsafe class PointerTaps
         if (!OperatingSystem.IsLinux() || s_display != 0) return;
         try
         {
-            nint display = X11.OpenDisplay(0);
+            nint display = DisplayCheck.TakeConnection();
+            if (display == 0) display = X11.OpenDisplay(0);
             if (display == 0) return;
             int major = 2, minor = 0;
             if (X11.QueryExtension(display, "XInputExtension", out s_opcode, out _, out _) == 0
