@@ -26,6 +26,7 @@ internal static class WindowLoop
         Raylib.InitWindow(Width, Height, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Could not open the window (is there a display?).");
         WindowFit.Apply();
+        WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         Application.IsHeadless = false;
         AudioDevice.Open();
