@@ -39,6 +39,15 @@ public static class LaunchArguments
         return plus >= 0 ? text[..plus] : text;
     }
 
+    /// <summary>Whether these arguments could ask for a window run (a cheap look: no option that
+    /// means no window is present), so the window may start opening while they are read.</summary>
+    public static bool MayOpenWindow(IReadOnlyList<string> args)
+    {
+        foreach (string a in args)
+            if (a is "--headless" or "--help" or "-h" or "-?" or "--version") return false;
+        return true;
+    }
+
     /// <summary>Parses <paramref name="args"/>; scene names are checked against <paramref name="knownScenes"/>.</summary>
     public static ParseOutcome Parse(IReadOnlyList<string> args, IReadOnlyList<string> knownScenes)
     {

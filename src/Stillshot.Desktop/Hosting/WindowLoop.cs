@@ -15,43 +15,55 @@ internal static class WindowLoop
     public const int Height = 720;
     public const string Title = "Stillshot";
 
-    /// <summary>Runs the game in a window; the exit code is 1 when the screenshot asked for could not be saved.</summary>
-    public static int Run(LaunchOptions options)
+    /// <summary>
+    /// Runs the game in a window. <paramref name="prepare"/> reads the command line and sets the engine
+    /// up; it runs on another thread while the window opens, hidden, so a bad command line closes the
+    /// window unseen and gives its exit code. Otherwise the exit code is 1 when the screenshot asked
+    /// for could not be saved.
+    /// </summary>
+    public static int Run(Func<ParseOutcome> prepare)
     {
+        var startUp = StartUpWork.Begin(prepare);
         // The window library crashes rather than failing when the display cannot be opened.
-        if (DisplayCheck.WhyNoWindow() is { } noWindow) throw new InvalidOperationException(noWindow);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // No multisampling: under software OpenGL 4x MSAA costs about 2 ms a frame at 1280 × 720.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(Width, Height, Title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Could not open the window (is there a display?).");
-        WindowFit.Apply();
-        WindowIcon.Apply();
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Application.IsHeadless = false;
-        AudioDevice.Open();
-
-        var font = new InterfaceFont();
-        var renderer = new Renderer();
-        renderer.Add(new ScenePass());
-        renderer.Add(new ParticlePass());
-        renderer.Add(new GizmoPass());
-        renderer.Add(new InterfacePass(font));
-        renderer.Add(new LabelsPass(font));
-
+        string? noWindow = DisplayCheck.WhyNoWindow();
+        if (noWindow is null)
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            // No multisampling: under software OpenGL 4x MSAA costs about 2 ms a frame at 1280 × 720.
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+            Raylib.InitWindow(Width, Height, Title);
+        }
+        Renderer? renderer = null;
+        InterfaceFont? font = null;
         try
         {
+            var outcome = startUp.Finish();
+            if (!outcome.ShouldRun) return outcome.ExitCode;
+            font = startUp.Font;
+            if (noWindow is not null) throw new InvalidOperationException(noWindow);
+            if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Could not open the window (is there a display?).");
+            WindowFit.Apply();
+            WindowIcon.Apply();
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+
+            renderer = new Renderer();
+            renderer.Add(new ScenePass());
+            renderer.Add(new ParticlePass());
+            renderer.Add(new GizmoPass());
+            renderer.Add(new InterfacePass(font));
+            renderer.Add(new LabelsPass(font));
+
             InputFeed.Poll();
-            GameHost.LoadStartScene(options);
-            return Loop(options, renderer) ? 0 : 1;
+            return Loop(outcome.Options!, renderer) ? 0 : 1;
         }
         finally
         {
-            renderer.Dispose();
-            font.Dispose();
+            renderer?.Dispose();
+            font?.Dispose();
             AudioDevice.Close();
             InputFeed.Close();
-            Raylib.CloseWindow();
+            if (noWindow is null) Raylib.CloseWindow();
         }
     }
 
@@ -64,8 +76,8 @@ internal static class WindowLoop
         var clock = Stopwatch.StartNew();
         while (!Raylib.WindowShouldClose())
         {
-            // A fixed-step run is not paced: its frames come as fast as they are drawn.
-            int wantedFps = options.FixedStep ? 0 : Application.TargetFrameRate;
+            // A fixed-step run is not paced: its frames come as fast as they are drawn; nor is the first frame.
+            int wantedFps = options.FixedStep || frames == 0 ? 0 : Application.TargetFrameRate;
             if (wantedFps != targetFps)
             {
                 targetFps = wantedFps;

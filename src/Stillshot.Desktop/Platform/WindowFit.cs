@@ -12,6 +12,11 @@ internal static class WindowFit
     /// <summary>Room left for the window's title bar when a window manager draws one.</summary>
     private const int TitleBar = 40;
 
+    private static (int X, int Y, int W, int H)? s_workArea;
+
+    /// <summary>Reads the desktop's work area for <see cref="Apply"/>; needs no window, so it can run while the window opens.</summary>
+    public static void ReadWorkArea() => s_workArea = WorkArea();
+
     /// <summary>The size the window opened at (or was fitted to); full screen comes back to it.</summary>
     public static (int Width, int Height) Size { get; private set; } = (WindowLoop.Width, WindowLoop.Height);
 
@@ -22,7 +27,7 @@ internal static class WindowFit
         var origin = Raylib.GetMonitorPosition(monitor);
         var area = (X: (int)origin.X, Y: (int)origin.Y, W: Raylib.GetMonitorWidth(monitor), H: Raylib.GetMonitorHeight(monitor));
         if (area.W <= 0 || area.H <= 0) return;
-        if (WorkArea() is { } work)
+        if (s_workArea is { } work)
         {
             int x0 = Math.Max(area.X, work.X), y0 = Math.Max(area.Y, work.Y);
             int x1 = Math.Min(area.X + area.W, work.X + work.W), y1 = Math.Min(area.Y + area.H, work.Y + work.H);

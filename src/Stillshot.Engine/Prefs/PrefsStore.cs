@@ -322,6 +322,12 @@ public sealed class PrefsStore
         lock (_gate) return WriteFile();
     }
 
+    /// <summary>Writes the store only when a write failed since the last one that worked.</summary>
+    internal bool SaveIfBehind()
+    {
+        lock (_gate) return !_fileBehind || WriteFile();
+    }
+
     /// <summary>The keys held, in ordinal order.</summary>
     public IReadOnlyList<string> Keys()
     {
