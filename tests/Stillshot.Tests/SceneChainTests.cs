@@ -47,12 +47,20 @@ public sealed class SceneChainTests : EngineTest
     [Theory]
     [InlineData("key", 0.5f)]
     [InlineData("click", 0.5f)]
+    [InlineData("pad", 1.5f)]
     [InlineData("key", 6.5f)]
     public void APressDuringTheStudioLogoGoesStraightToTheGameLogoAndThenTheMenu(string press, float after)
     {
         Runtime.LoadFirstScene(GameScenes.FirstScene);
         Runtime.RunFor(after);
         if (press == "key") Press(Key.Space);
+        else if (press == "pad")
+        {
+            Gamepad.SetConnected(true, "pad");
+            Gamepad.SetButton(GamepadButton.South, true);
+            Runtime.Step();
+            Gamepad.SetButton(GamepadButton.South, false);
+        }
         else
         {
             Input.SetMouseButton(MouseButton.Left, true);

@@ -34,6 +34,7 @@ internal static class DiagnosticScenes
         (ParticleCheck, BuildParticleCheck),
         (ParticleField, BuildParticleField),
         (GizmoCheck, BuildGizmoCheck),
+        (WidgetCheckScene.Name, WidgetCheckScene.Build),
     ];
 
     public static void Register()

@@ -5,6 +5,9 @@ namespace Stillshot.Desktop;
 /// <summary>Starts the game: registers the scenes, reads the command line, sets the engine up and runs a loop.</summary>
 internal static class GameHost
 {
+    /// <summary>The sound file asked for with --audio-out, closed when the run ends.</summary>
+    private static SoundFile? s_soundFile;
+
     public static int Run(string[] args)
     {
         GameScenes.RegisterAll();
@@ -51,6 +54,12 @@ internal static class GameHost
             Console.Error.WriteLine("No scenes are registered.");
             return new ParseOutcome(null, 1, null, null);
         }
+
+        if (!SoundFile.TryOpen(options.AudioOut, out s_soundFile, out var soundError))
+        {
+            Console.Error.WriteLine(soundError);
+            return new ParseOutcome(null, LaunchArguments.BadArguments, soundError, null);
+        }
         return outcome;
     }
 
@@ -71,6 +80,8 @@ internal static class GameHost
             Runtime.Shutdown();
             // Every change is already on disk; this retries any write that failed on the way.
             Prefs.Current.SaveIfBehind();
+            s_soundFile?.Close();
+            s_soundFile = null;
         }
     }
 

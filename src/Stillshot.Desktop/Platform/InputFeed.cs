@@ -43,6 +43,8 @@ internal static class InputFeed
                 foreach (char c in char.ConvertFromUtf32(cp)) Input.AddCharacter(c);
             }
         }
+        GamepadFeed.Poll();
+        CursorFeed.Apply();
     }
 
     /// <summary>Whether the key was pressed since the previous poll, however briefly.</summary>

@@ -10,10 +10,11 @@ namespace Stillshot.Engine;
 /// <summary>
 /// Copies scene objects. Each component of the copy is built with its parameterless constructor,
 /// then every field not marked [NonSerialized] is copied: references to objects inside the copied
-/// hierarchy point at their copies (other engine objects are shared), lists, arrays and
-/// [Serializable] records are copied deeply, delegates are left empty. A field holding an instance
-/// of an ordinary class (not [Serializable]), or a list or array of them, keeps what the copy's own
-/// construction gave it, as a [NonSerialized] field does, so copies never share working state.
+/// hierarchy point at their copies (other engine objects and the engine's assets, such as animator
+/// controllers, are shared), lists, arrays and [Serializable] records are copied deeply, delegates
+/// are left empty. A field holding an instance of an ordinary class of the game (not [Serializable]),
+/// or a list or array of them, keeps what the copy's own construction gave it, as a [NonSerialized]
+/// field does, so copies never share working state.
 /// </summary>
 internal static class Instantiator
 {
@@ -182,6 +183,8 @@ internal static class Instantiator
             CopyFields(value, copy, map);
             return copy;
         }
+        // The engine's own assets (animator controllers, clips, ...) are shared like engine objects.
+        if (type.Assembly == typeof(EngineObject).Assembly) return value;
         return s_notCopied;
     }
 }

@@ -49,7 +49,7 @@ public static class Input
     /// <summary>Whether the key went up this frame.</summary>
     public static bool GetKeyUp(Key key) => Valid(key) && !s_keys[(int)key] && s_prevKeys[(int)key];
 
-    /// <summary>Whether any key or mouse button went down this frame.</summary>
+    /// <summary>Whether any key, mouse button or gamepad button went down this frame.</summary>
     public static bool AnyKeyDown
     {
         get
@@ -58,6 +58,8 @@ public static class Input
                 if (s_keys[i] && !s_prevKeys[i]) return true;
             for (int i = 0; i < 3; i++)
                 if (s_buttons[i] && !s_prevButtons[i]) return true;
+            for (var b = GamepadButton.South; b <= GamepadButton.RightStick; b++)
+                if (Gamepad.GetButtonDown(b)) return true;
             return false;
         }
     }
@@ -104,6 +106,7 @@ public static class Input
         s_chars.Clear();
         s_chars.AddRange(s_rawChars);
         s_rawChars.Clear();
+        Gamepad.BeginFrame();
     }
 
     internal static void Reset()
@@ -113,6 +116,8 @@ public static class Input
         s_rawMouse = s_prevMouse = Vector2.Zero;
         MousePosition = MouseDelta = MouseScroll = s_rawScroll = Vector2.Zero;
         s_rawChars.Clear(); s_chars.Clear();
+        Gamepad.Reset();
+        Cursor.Reset();
     }
 
     private static bool Valid(Key key) => (uint)key < KeyCount;
