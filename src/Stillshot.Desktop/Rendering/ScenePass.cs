@@ -31,7 +31,10 @@ internal sealed class ScenePass : IRenderPass
     }
 
     private static readonly BackToFront s_backToFront = new();
-    private readonly LitShader _shader = new();
+    private LitShader? _shaderOrNull;
+
+    /// <summary>Compiled on first use, so screens without this kind of drawing never wait for it.</summary>
+    private LitShader Shader => _shaderOrNull ??= new();
     private readonly MeshCache _meshes = new();
     private readonly DynamicBatcher _batcher = new();
     private readonly List<Draw> _transparent = new();
@@ -53,9 +56,14 @@ internal sealed class ScenePass : IRenderPass
             return;
         }
         Raylib.ClearBackground(cam.ClearColor.ToRaylib());
+        if (RenderRegistry.MeshRenderers.Count == 0)
+        {
+            DrawnLastFrame = 0;
+            return;
+        }
 
         using var state = WorldMatrices.Apply(frame, depthWrite: true, cullBackFaces: true);
-        _shader.SetFrame(frame.CameraPosition);
+        Shader.SetFrame(frame.CameraPosition);
 
         float tanY = MathF.Tan(cam.FieldOfView * MathUtil.Deg2Rad * 0.5f);
         float tanX = tanY * frame.Width / frame.Height;
@@ -92,7 +100,7 @@ internal sealed class ScenePass : IRenderPass
             drawn++;
         }
 
-        _batcher.Flush(_shader);
+        _batcher.Flush(Shader);
 
         if (_transparent.Count > 0)
         {
@@ -120,11 +128,11 @@ internal sealed class ScenePass : IRenderPass
 
     private void DrawOne(in Draw d)
     {
-        _shader.SetColor((d.Material ?? _fallback).Color);
+        Shader.SetColor((d.Material ?? _fallback).Color);
         // A mirroring transform turns the front faces round; cull the other side for it.
         bool mirrored = d.World.GetDeterminant() < 0f;
         if (mirrored) Rlgl.SetCullFace(CullFront);
-        Raylib.DrawMesh(d.Gpu, _shader.Material, GlSpace.ToRaylib(d.World));
+        Raylib.DrawMesh(d.Gpu, Shader.Material, GlSpace.ToRaylib(d.World));
         if (mirrored) Rlgl.SetCullFace(CullBack);
     }
 
@@ -161,6 +169,6 @@ internal sealed class ScenePass : IRenderPass
     {
         _batcher.Dispose();
         _meshes.Dispose();
-        _shader.Dispose();
+        _shaderOrNull?.Dispose();
     }
 }
