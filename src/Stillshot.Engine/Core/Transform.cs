@@ -11,25 +11,41 @@ public sealed class Transform : Component
     internal Transform? ParentInternal;
     internal readonly List<Transform> ChildrenInternal = new();
 
+    /// <summary>Counts placement changes of every transform; each change stamps the transform with the new count.</summary>
+    internal static long ChangeCount;
+
+    /// <summary>The value of <see cref="ChangeCount"/> when this transform's local placement or parent last changed.</summary>
+    [NonSerialized] internal long ChangedAt;
+
+    private void Touch() => ChangedAt = ++ChangeCount;
+
+    /// <summary>Whether this transform or one above it changed after the given stamp of <see cref="ChangeCount"/>.</summary>
+    internal bool ChangedSince(long stamp)
+    {
+        for (var t = this; t is not null; t = t.ParentInternal)
+            if (t.ChangedAt > stamp) return true;
+        return false;
+    }
+
     /// <summary>Position relative to the parent.</summary>
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set { _localPosition = value; Touch(); }
     }
 
     /// <summary>Rotation relative to the parent.</summary>
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = Normalize(value);
+        set { _localRotation = Normalize(value); Touch(); }
     }
 
     /// <summary>Scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set { _localScale = value; Touch(); }
     }
 
     /// <summary>Local rotation as Euler angles in degrees (x pitch, y yaw, z roll; applied z, x, y).</summary>
@@ -43,7 +59,7 @@ public sealed class Transform : Component
     public Vector3 Position
     {
         get => ParentInternal is null ? _localPosition : ParentInternal.TransformPoint(_localPosition);
-        set => _localPosition = ParentInternal is null ? value : ParentInternal.InverseTransformPoint(value);
+        set { _localPosition = ParentInternal is null ? value : ParentInternal.InverseTransformPoint(value); Touch(); }
     }
 
     /// <summary>World rotation.</summary>
@@ -131,12 +147,14 @@ public sealed class Transform : Component
         ParentInternal?.ChildrenInternal.Remove(this);
         ParentInternal = parent;
         parent?.ChildrenInternal.Add(this);
+        Touch();
         if (worldPositionStays)
         {
             Position = pos;
             Rotation = rot;
             var ps = parent?.LossyScale ?? Vector3.One;
             _localScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
+            Touch();
         }
         bool isActive = GameObject.ActiveInHierarchy;
         if (wasActive != isActive) World.OnHierarchyActiveChanged(GameObject, isActive);
