@@ -3,7 +3,7 @@ namespace Stillshot.Engine;
 /// <summary>
 /// The engine's frame loop. One frame runs: input, time, physics steps while the accumulator holds a
 /// fixed step (physics-step callbacks, routines waiting for a step, integration, trigger callbacks), first-frame
-/// callbacks, frame callbacks, due routines and delayed calls, animators, late-frame callbacks, deferred
+/// callbacks, frame callbacks, due routines and delayed calls, animators and agents, late-frame callbacks, deferred
 /// destroys, the scene change, then gizmo and immediate-mode collection. Rendering is the back
 /// end's, after the frame.
 /// Headless, <see cref="Step()"/> advances by a fixed virtual delta, so every run replays exactly.
@@ -37,6 +37,7 @@ public static class Runtime
         DelayedCalls.Reset();
         SceneManager.Reset();
         PhysicsWorld.Reset();
+        NavMesh.Reset();
         Animators.Reset();
         Gizmos.Reset();
         Input.Reset();
@@ -129,12 +130,14 @@ public static class Runtime
 
         Time.GameTimePrecise = frameEnd;
         Time.DeltaTime = scaled;
+        Time.RecordFrameDelta(scaled);
 
         World.RunStarts();
         World.RunPhase(CallbackMask.Update);
         Routines.RunFrame();
         DelayedCalls.Run();
         Animators.Update(scaled);
+        NavAgents.Update(scaled);
         World.RunPhase(CallbackMask.LateUpdate);
         World.RunDestroys();
         World.Compact();

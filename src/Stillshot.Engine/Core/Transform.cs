@@ -119,6 +119,29 @@ public sealed class Transform : Component
     /// <summary>Children in order.</summary>
     public IReadOnlyList<Transform> Children => ChildrenInternal;
 
+    /// <summary>This transform's place among its parent's children, from 0. A root transform has no
+    /// ordered siblings and answers 0.</summary>
+    public int GetSiblingIndex() => ParentInternal is null ? 0 : ParentInternal.ChildrenInternal.IndexOf(this);
+
+    /// <summary>Moves this transform to a place among its parent's children; the index is clamped to
+    /// the children there are, and the others keep their order. Does nothing at the root.</summary>
+    public void SetSiblingIndex(int index)
+    {
+        var siblings = ParentInternal?.ChildrenInternal;
+        if (siblings is null) return;
+        int from = siblings.IndexOf(this);
+        int to = Math.Clamp(index, 0, siblings.Count - 1);
+        if (from < 0 || from == to) return;
+        siblings.RemoveAt(from);
+        siblings.Insert(to, this);
+    }
+
+    /// <summary>Moves this transform to the front of its parent's children.</summary>
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    /// <summary>Moves this transform to the end of its parent's children.</summary>
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
     /// <summary>A direct child by name, or a path of names separated by '/'.</summary>
     public Transform? Find(string path)
     {
