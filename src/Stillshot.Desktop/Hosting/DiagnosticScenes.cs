@@ -12,7 +12,8 @@ namespace Stillshot.Desktop;
 /// "Particle Check" (a still cloud of green alpha-blended particles on the right, partly hidden by a near
 /// white cube, and red additive particles over a blue cube on the left), "Particle Field" (24 fountains,
 /// about 12 000 particles, for timing frames) and "Gizmo Check" (a yellow line, a cyan wire sphere and a
-/// magenta solid sphere).
+/// magenta solid sphere), "Characters" (a row of zombies and hostages, each playing one of their clips,
+/// and a row walking far behind) and "Characters Scope" (the far row through a sniper's zoom).
 /// </summary>
 internal static class DiagnosticScenes
 {
@@ -34,6 +35,8 @@ internal static class DiagnosticScenes
         (ParticleCheck, BuildParticleCheck),
         (ParticleField, BuildParticleField),
         (GizmoCheck, BuildGizmoCheck),
+        (CharactersScene.Name, CharactersScene.Build),
+        (CharactersScene.ScopeName, CharactersScene.BuildScope),
     ];
 
     public static void Register()
