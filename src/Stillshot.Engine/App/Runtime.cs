@@ -3,8 +3,9 @@ namespace Stillshot.Engine;
 /// <summary>
 /// The engine's frame loop. One frame runs: input, time, physics steps while the accumulator holds a
 /// fixed step (physics-step callbacks, routines waiting for a step, integration, trigger callbacks), first-frame
-/// callbacks, frame callbacks, due routines and delayed calls, late-frame callbacks, deferred
-/// destroys, the scene change, then gizmo and immediate-mode collection. Rendering is the back
+/// callbacks, frame callbacks, due routines and delayed calls, animators, late-frame callbacks, deferred
+/// destroys, the scene change, the audio mix of the frame's real time, then gizmo (colliders included) and
+/// immediate-mode collection. Rendering is the back
 /// end's, after the frame.
 /// Headless, <see cref="Step()"/> advances by a fixed virtual delta, so every run replays exactly.
 /// </summary>
@@ -37,6 +38,7 @@ public static class Runtime
         DelayedCalls.Reset();
         SceneManager.Reset();
         PhysicsWorld.Reset();
+        Animators.Reset();
         Gizmos.Reset();
         Input.Reset();
         GUI.Reset();
@@ -48,6 +50,7 @@ public static class Runtime
         RenderRegistry.Reset();
         ParticleRegistry.Reset();
         UIRegistry.Reset();
+        AudioOutput.Reset();
         s_accumulator = 0d;
         s_inFrame = false;
         VirtualDelta = 1f / 60f;
@@ -133,10 +136,12 @@ public static class Runtime
         World.RunPhase(CallbackMask.Update);
         Routines.RunFrame();
         DelayedCalls.Run();
+        Animators.Update(scaled);
         World.RunPhase(CallbackMask.LateUpdate);
         World.RunDestroys();
         World.Compact();
         SceneManager.ApplyPendingLoad();
+        AudioOutput.Advance(real);
         Gizmos.Collect();
         PhysicsWorld.DrawGizmos();
         GUI.Collect();
