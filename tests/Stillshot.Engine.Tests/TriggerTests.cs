@@ -59,12 +59,18 @@ public sealed class TriggerTests : EngineFixture
         Assert.Equal(head.Calls.Select(c => c.Replace("bullet", "x")), bullet.Calls.Select(c => c.Replace("head", "x")));
     }
 
-    [Fact]
-    public void AFastBulletDoesNotTunnelThroughAThinHead()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AFastBulletDoesNotTunnelThroughAThinHead(bool headFirst)
     {
-        var head = Head(Vector3.Zero, out _);
-        // 50 units/s in 0.02 s steps is 1 unit a step: the step ends at −0.35 and 0.65, both clear of the head.
-        Bullet(new Vector3(-1.35f, 0f, 0f), new Vector3(50f, 0f, 0f), out var bullet);
+        // 50 units/s in 0.02 s steps is 1 unit a step: steps end 0.35 before the head's centre and 0.65 past it,
+        // in different grid cells, both clear of the 0.3 head.
+        Recorder head = null!, bullet = null!;
+        var at = new Vector3(9.8f, 0f, -2f);
+        if (headFirst) head = Head(at, out _);
+        Bullet(at - new Vector3(1.35f, 0f, 0f), new Vector3(50f, 0f, 0f), out bullet);
+        if (!headFirst) head = Head(at, out _);
         for (int i = 0; i < 5; i++) Runtime.Frame(Dt);
 
         Assert.Equal(new[] { "enter:bullet", "stay:bullet", "exit:bullet" }, head.Calls);
@@ -125,6 +131,26 @@ public sealed class TriggerTests : EngineFixture
     }
 
     [Fact]
+    public void CallbacksReachTheColliderObjectAndItsRigidBodyObject()
+    {
+        var zombie = new GameObject("zombie");
+        zombie.AddComponent<Rigidbody>().IsKinematic = true;
+        var onBody = zombie.AddComponent<Recorder>();
+        var foot = new GameObject("foot");
+        foot.Transform.SetParent(zombie.Transform, false);
+        foot.AddComponent<BoxCollider>();
+        var onFoot = foot.AddComponent<Recorder>();
+        var area = new GameObject("npcInRange") { Position = new Vector3(0.8f, 0f, 0f) };
+        area.AddComponent<BoxCollider>().IsTrigger = true;
+        var onArea = area.AddComponent<Recorder>();
+        Runtime.Frame(Dt);
+
+        Assert.Equal(new[] { "enter:npcInRange", "stay:npcInRange" }, onFoot.Calls);
+        Assert.Equal(onFoot.Calls, onBody.Calls);
+        Assert.Equal(new[] { "enter:foot", "stay:foot" }, onArea.Calls);
+    }
+
+    [Fact]
     public void PairsNeedATriggerAndARigidBody()
     {
         // Two static colliders, one a trigger: no rigid body, no contact.
@@ -145,6 +171,19 @@ public sealed class TriggerTests : EngineFixture
         Assert.Empty(solid.Calls);
         Assert.Empty(self.Calls);
         Assert.NotNull(wall);
+    }
+
+    [Fact]
+    public void AThrowingTriggerCallbackIsLoggedAndTheOtherSideStillHearsOfIt()
+    {
+        Runtime.RethrowExceptions = false;
+        var head = Head(Vector3.Zero, out _);
+        head.OnStay = _ => throw new InvalidOperationException("boom");
+        Bullet(Vector3.Zero, Vector3.Zero, out var bullet);
+        Runtime.Frame(Dt);
+        Runtime.Frame(Dt);
+        Assert.Equal(new[] { "enter:head", "stay:head", "stay:head" }, bullet.Calls);
+        Assert.Equal(2, Logged.Count(l => l.StartsWith("[error] Recorder on \"head\" failed in OnTriggerStay")));
     }
 
     [Fact]

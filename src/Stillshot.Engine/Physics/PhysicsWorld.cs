@@ -125,6 +125,9 @@ internal static partial class PhysicsWorld
         GatherInterpolated();
     }
 
+    /// <summary>Adds the colliders to the gizmos collected at the end of the frame (when gizmos are on).</summary>
+    internal static void DrawGizmos() => ColliderGizmos.Draw();
+
     /// <summary>The physics step's last phase: trigger contacts and their callbacks.</summary>
     internal static void RunTriggers() => TriggerContacts.Run();
 

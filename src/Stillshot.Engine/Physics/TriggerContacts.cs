@@ -62,8 +62,8 @@ internal static class TriggerContacts
                 if (ReferenceEquals(o, c) || (!c.IsTrigger && !o.IsTrigger) || !Takes(o)) continue;
                 var other = o.AttachedRigidbody;
                 if (ReferenceEquals(other, body)) continue;
-                // Two bodies' colliders: the one made first handles the pair.
-                if (other is not null && o.Id < c.Id) continue;
+                // Two bodies' colliders are met from both sides, each gathering along its own sweep: test once a step.
+                if (other is not null && SeenThisStep(c, o)) continue;
                 var otherMotion = other?.StepMotion ?? Vector3.Zero;
                 if (Touching(c, motion, o, otherMotion)) Mark(c, o);
             }
@@ -92,12 +92,16 @@ internal static class TriggerContacts
 
     private static long Key(Collider a, Collider b) => a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
 
+    private static bool SeenThisStep(Collider a, Collider b) =>
+        s_index.TryGetValue(Key(a, b), out int slot) && s_pairs[slot].SeenStep == s_step;
+
     private static void Mark(Collider a, Collider b)
     {
         long key = Key(a, b);
         if (s_index.TryGetValue(key, out int slot))
         {
             var p = s_pairs[slot];
+            if (p.SeenStep == s_step) return;
             p.SeenStep = s_step;
             s_pairs[slot] = p;
             s_events.Add(new Event { Kind = CallbackMask.OnTriggerStay, A = p.A, B = p.B });

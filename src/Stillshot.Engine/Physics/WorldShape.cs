@@ -25,6 +25,9 @@ internal struct WorldShape
     public Matrix4x4 World, Inverse;
     public Mesh? Mesh;
     public Vector3[]? WorldVertices;
+    public MeshTree? Tree;
+    /// <summary>−1 when the world matrix mirrors the mesh, else 1.</summary>
+    public float Facing;
     public Bounds Bounds;
 
     /// <summary>Radius of the largest sphere the shape surely holds around its centre (for sweeps).</summary>
