@@ -38,6 +38,7 @@ internal static partial class DiagnosticScenes
         (ParticleField, BuildParticleField),
         (GizmoCheck, BuildGizmoCheck),
         (PhysicsCheck, BuildPhysicsCheck),
+        (WidgetCheckScene.Name, WidgetCheckScene.Build),
         (CharactersScene.Name, CharactersScene.Build),
         (CharactersScene.ScopeName, CharactersScene.BuildScope),
     ];
