@@ -21,9 +21,11 @@ internal static class CharacterBuilder
         public Color Skin => Look.Skin;
     }
 
-    /// <summary>Builds the figure's hierarchy and fills its rig (no animator or agent yet).</summary>
-    public static CharacterRig Build(string name, CharacterLook look, bool zombie, Vector3 position, Quaternion rotation)
+    /// <summary>Builds the figure's hierarchy and fills its rig (no animator or agent yet). A zombie's zones
+    /// carry the zombie tags, a hostage's are all "TargetsToSave", a boss's head is "bossHead" and the rest "bossBody".</summary>
+    public static CharacterRig Build(string name, CharacterLook look, CharacterKind kind, Vector3 position, Quaternion rotation)
     {
+        bool zombie = kind != CharacterKind.Hostage;
         var f = new Figure { Look = look, Zombie = zombie };
         var root = new GameObject(name) { Layer = CharacterTags.NpcLayer };
         root.Transform.SetPositionAndRotation(position, rotation);
@@ -33,7 +35,12 @@ internal static class CharacterBuilder
         rig.body.IsKinematic = true;
         rig.body.UseGravity = false;
 
-        string Zone(string zombieTag) => zombie ? zombieTag : CharacterTags.TargetsToSave;
+        string Zone(string zombieTag) => kind switch
+        {
+            CharacterKind.Hostage => CharacterTags.TargetsToSave,
+            CharacterKind.Boss => zombieTag == CharacterTags.ZombieHead ? CharacterTags.BossHead : CharacterTags.BossBody,
+            _ => zombieTag,
+        };
 
         rig.hips = Part(root.Transform, "Hips", Zone(CharacterTags.Flesh), new Vector3(0f, HipHeight, 0f), Hips(f),
             new Vector3(0.36f, 0.22f, 0.23f), new Vector3(0f, 0.02f, 0f));

@@ -15,7 +15,7 @@ namespace Stillshot;
 /// </summary>
 public static class CharacterControllers
 {
-    private static AnimatorController? s_zombie, s_deadAwake, s_hostage;
+    private static AnimatorController? s_zombie, s_deadAwake, s_hostage, s_boss;
 
     /// <summary>The standing zombie's controller.</summary>
     public static AnimatorController Zombie => s_zombie ??= BuildZombie("Zombie", lying: false);
@@ -25,6 +25,10 @@ public static class CharacterControllers
 
     /// <summary>The hostage's controller.</summary>
     public static AnimatorController Hostage => s_hostage ??= BuildHostage();
+
+    /// <summary>The boss's controller: "death", "zombieCrush", "roar", "jumpAttack", "kicking", "swiping",
+    /// "IsRunning", "IsWalking" by rank, none of them "idle".</summary>
+    public static AnimatorController Boss => s_boss ??= BuildBoss();
 
     private static AnimatorController BuildZombie(string name, bool lying)
     {
@@ -83,6 +87,34 @@ public static class CharacterControllers
             .Add(scared, P.Scared, 0.3f)
             .Add(run, P.IsRunning, 0.2f)
             .Add(idle, null, 0.35f)
+            .Wire();
+        return c;
+    }
+
+    private static AnimatorController BuildBoss()
+    {
+        var c = new AnimatorController("Boss");
+        foreach (var p in new[] { P.IsWalking, P.BossIsRunning, P.Swiping, P.Roar, P.ZombieCrush, P.JumpAttack, P.Kicking, P.Death })
+            c.AddParameter(p, AnimatorControllerParameterType.Bool);
+        var idle = c.AddState(S.Idle, BossClips.Idle());
+        var walk = c.AddState(S.Walk, BossClips.Walk());
+        var run = c.AddState(S.Run, BossClips.Run());
+        var swipe = c.AddState(S.Swiping, BossClips.Swipe());
+        var roar = c.AddState(S.Roar, BossClips.Roar());
+        var crush = c.AddState(S.ZombieCrush, BossClips.Crush());
+        var jump = c.AddState(S.JumpAttack, BossClips.JumpAttack());
+        var kick = c.AddState(S.Kicking, BossClips.Kick());
+        var death = c.AddState(S.Death, BossClips.Death());
+        new PriorityStates()
+            .Add(death, P.Death, 0.15f, final: true)
+            .Add(crush, P.ZombieCrush, 0.25f)
+            .Add(roar, P.Roar, 0.25f)
+            .Add(jump, P.JumpAttack, 0.2f)
+            .Add(kick, P.Kicking, 0.2f)
+            .Add(swipe, P.Swiping, 0.2f)
+            .Add(run, P.BossIsRunning, 0.3f)
+            .Add(walk, P.IsWalking, 0.3f)
+            .Add(idle, null, 0.4f)
             .Wire();
         return c;
     }

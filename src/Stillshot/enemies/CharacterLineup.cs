@@ -20,7 +20,7 @@ public class CharacterLineup : Behaviour
     public void Show(CharacterRig rig, string state, string label, bool once, params string[] bools)
     {
         if (rig.animator is not { } a) return;
-        if (!rig.isHostage) rig.GameObject.AddComponent<LineupEvents>();
+        rig.GameObject.AddComponent<LineupEvents>();
         foreach (var b in bools) a.SetBool(b, true);
         _figures.Add((a, state, label, once));
     }

@@ -89,6 +89,16 @@ public static class CharacterLooks
         },
     ];
 
+    /// <summary>The boss: dark, mottled skin, bare-chested in the rags of a shirt, torn trousers.</summary>
+    public static readonly CharacterLook Boss = new()
+    {
+        Skin = new Color(0.36f, 0.42f, 0.33f), SkinDark = new Color(0.20f, 0.24f, 0.18f),
+        Shirt = new Color(0.28f, 0.22f, 0.18f), ShirtTrim = new Color(0.42f, 0.08f, 0.06f),
+        Trousers = new Color(0.22f, 0.20f, 0.18f), Shoes = new Color(0.12f, 0.10f, 0.09f),
+        Hair = null, Eyes = new Color(0.95f, 0.35f, 0.15f), Blood = Blood,
+        TornSleeve = 1, TornLeg = -1, RaggedShirt = true, LongSleeves = false,
+    };
+
     /// <summary>Number of zombie variants.</summary>
     public static int ZombieCount => s_zombies.Length;
 

@@ -16,6 +16,15 @@ public static class CharacterParameters
     public const string IsRunning = "isRunning";
     public const string Scared = "scared";
 
+    // The boss (and "death").
+    public const string IsWalking = "IsWalking";
+    public const string BossIsRunning = "IsRunning";
+    public const string Swiping = "swiping";
+    public const string Roar = "roar";
+    public const string ZombieCrush = "zombieCrush";
+    public const string JumpAttack = "jumpAttack";
+    public const string Kicking = "kicking";
+
     /// <summary>State names: the zombie's, the lying zombie's extra ones, and the hostage's.</summary>
     public static class States
     {
@@ -31,5 +40,10 @@ public static class CharacterParameters
         public const string LyingDeath = "lyingDeath";
         public const string Run = "run";
         public const string Scared = "scared";
+        public const string Roar = "roar";
+        public const string ZombieCrush = "zombieCrush";
+        public const string Swiping = "swiping";
+        public const string JumpAttack = "jumpAttack";
+        public const string Kicking = "kicking";
     }
 }

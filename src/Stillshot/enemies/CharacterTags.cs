@@ -13,6 +13,10 @@ public static class CharacterTags
     public const string ZombieFeet = "zombieFeet";
     /// <summary>The rest of a zombie's body: hips, thighs, upper arms.</summary>
     public const string Flesh = "Flesh";
+    /// <summary>The boss's head.</summary>
+    public const string BossHead = "bossHead";
+    /// <summary>The rest of the boss.</summary>
+    public const string BossBody = "bossBody";
     /// <summary>Every part of a hostage.</summary>
     public const string TargetsToSave = "TargetsToSave";
 

@@ -68,6 +68,10 @@ public static class CharactersScene
             lineup.Show(rig, state, label, once, bools);
         }
 
+        // The boss behind the row, swiping.
+        var boss = CharacterFactory.CreateBoss(new Vector3(6f, 0f, RowDistance + 7f), MathUtil.FromEuler(0f, 200f, 0f));
+        lineup.Show(boss, S.Swiping, "boss swiping", false, P.Swiping);
+
         // The far row: walkers and a crawler turned a little toward the camera, two hostages among them.
         for (int i = 0; i < 6; i++)
         {

@@ -6,7 +6,7 @@ namespace Stillshot.Tests;
 /// <summary>Builds figures in a fresh scene and steps them; records the clip events that reach a zombie.</summary>
 public abstract class CharacterFixture : EngineTest
 {
-    /// <summary>Records the zombie clips' events with the game time they arrived at.</summary>
+    /// <summary>Records the zombie and boss clips' events with the game time they arrived at.</summary>
     protected sealed class EventLog : Behaviour
     {
         public readonly List<(string Name, double At)> Calls = new();
@@ -14,6 +14,9 @@ public abstract class CharacterFixture : EngineTest
         public void StopSpeed() => Calls.Add(("StopSpeed", Time.GameTimePrecise));
         public void StartSpeed() => Calls.Add(("StartSpeed", Time.GameTimePrecise));
         public void BloodOn() => Calls.Add(("BloodOn", Time.GameTimePrecise));
+        public void DamagePlayer() => Calls.Add(("DamagePlayer", Time.GameTimePrecise));
+        public void PlaySound() => Calls.Add(("PlaySound", Time.GameTimePrecise));
+        public void SpawnExplosion() => Calls.Add(("SpawnExplosion", Time.GameTimePrecise));
     }
 
     private static int s_scenes;
