@@ -79,11 +79,11 @@ public static class CharacterLooks
             Trousers = new Color(0.62f, 0.54f, 0.38f), Shoes = new Color(0.25f, 0.16f, 0.10f),
             Hair = new Color(0.86f, 0.70f, 0.38f), Eyes = HostageEyes, LongSleeves = false,
         },
-        // Red top, blue trousers.
+        // Pink top, blue trousers.
         new()
         {
             Skin = new Color(0.76f, 0.56f, 0.42f), SkinDark = new Color(0.56f, 0.38f, 0.28f),
-            Shirt = new Color(0.86f, 0.20f, 0.22f), ShirtTrim = new Color(0.98f, 0.95f, 0.90f),
+            Shirt = new Color(0.92f, 0.38f, 0.62f), ShirtTrim = new Color(0.98f, 0.95f, 0.90f),
             Trousers = new Color(0.14f, 0.22f, 0.42f), Shoes = new Color(0.12f, 0.12f, 0.12f),
             Hair = new Color(0.45f, 0.24f, 0.12f), Eyes = HostageEyes, LongSleeves = false,
         },
