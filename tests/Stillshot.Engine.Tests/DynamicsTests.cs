@@ -68,6 +68,25 @@ public sealed class DynamicsTests : EngineFixture
         Assert.True(Quaternion.Dot(rot, body.Rotation) > 0.9999f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFastPieceDoesNotPassThroughTheGroundOrAWall(bool meshGround)
+    {
+        Ground(meshGround);
+        var wall = new GameObject("wall") { Position = new Vector3(3f, 1f, 0f) };
+        wall.AddComponent<BoxCollider>().Size = new Vector3(0.1f, 2f, 4f);
+        // A severed head struck hard: 60 m/s down, then one as fast sideways into the thin wall.
+        var down = Faller("sphere", new Vector3(-3f, 1f, 0f), out float r);
+        down.Velocity = new Vector3(0f, -60f, 0f);
+        var side = Faller("box", new Vector3(2f, 0.5f, 0f), out float half);
+        side.Velocity = new Vector3(60f, 0f, 0f);
+        Runtime.RunFor(2f);
+        Assert.InRange(down.Position.Y - r, -0.01f, 0.01f);
+        Assert.True(side.Position.X < 2.95f - half + 0.01f, $"box at {side.Position}");
+        Assert.InRange(side.Position.Y - half, -0.01f, 0.01f);
+    }
+
     [Fact]
     public void AnImpulsePushesARestingBodyThatFrictionThenStops()
     {
