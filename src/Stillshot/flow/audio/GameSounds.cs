@@ -66,6 +66,12 @@ public static class GameSounds
     /// <summary>A zombie's death.</summary>
     public static AudioClip Death => s_death.Value;
 
+    /// <summary>The menu's music loop while it may still be in the making (for <see cref="AudioKit.SceneMusic(string, Lazy{AudioClip})"/>).</summary>
+    public static Lazy<AudioClip> MenuMusicInTheMaking => s_menuMusic;
+
+    /// <summary>The mission's music loop while it may still be in the making.</summary>
+    public static Lazy<AudioClip> MissionMusicInTheMaking => s_missionMusic;
+
     /// <summary>The menu's music loop (about 21 s, seamless).</summary>
     public static AudioClip MenuMusic => s_menuMusic.Value;
 

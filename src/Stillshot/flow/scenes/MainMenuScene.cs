@@ -29,7 +29,7 @@ public static class MainMenuScene
         root.AddComponent<MainMenuPlaceholder>().loading = loading;
 
         AudioKit.SoundManager();
-        AudioKit.SceneMusic("Menu Music", GameSounds.MenuMusic);
+        AudioKit.SceneMusic("Menu Music", GameSounds.MenuMusicInTheMaking);
         root.AddComponent<MenuSoundKeys>();
 
         root.SetActive(true);
