@@ -23,9 +23,9 @@ internal static class WindowLoop
     /// </summary>
     public static int Run(Func<ParseOutcome> prepare)
     {
-        var startUp = StartUpWork.Begin(prepare);
         // The window library crashes rather than failing when the display cannot be opened.
         string? noWindow = DisplayCheck.WhyNoWindow();
+        var startUp = StartUpWork.Begin(prepare);
         if (noWindow is null)
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
