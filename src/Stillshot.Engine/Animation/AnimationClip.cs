@@ -78,6 +78,24 @@ public sealed class AnimationClip
         return this;
     }
 
+    /// <summary>
+    /// Adds a swing of a part: keys spread evenly over the clip following a sine of one period, rotation
+    /// (Euler degrees) and offset scaled by it. Phase is in periods (0.5 swings the opposite way), so a
+    /// walk is the legs and arms swinging half a period apart.
+    /// </summary>
+    public AnimationClip AddSwing(string path, Vector3 amplitudeDegrees, float phase = 0f, Vector3 offsetAmplitude = default, int keys = 8)
+    {
+        keys = Math.Clamp(keys, 2, 64);
+        if (!float.IsFinite(phase)) phase = 0f;
+        for (int k = 0; k < keys; k++)
+        {
+            float u = (float)k / keys;
+            float w = MathF.Sin(2f * MathF.PI * (u + phase));
+            AddKey(path, u * Length, amplitudeDegrees * w, offsetAmplitude * w);
+        }
+        return this;
+    }
+
     /// <summary>Adds an event with no argument at a normalised time.</summary>
     public AnimationClip AddEvent(float normalizedTime, string functionName) => AddEvent(new AnimationEvent(normalizedTime, functionName));
 

@@ -78,7 +78,7 @@ public sealed partial class Animator : Behaviour, ISlotted
         var layers = _layers;
         if (!frozen)
         {
-            for (int i = 0; i < layers.Length; i++) layers[i].Advance(step, _fired);
+            for (int i = 0; i < layers.Length; i++) layers[i].Advance(step, this, _fired);
             for (int i = 0; i < layers.Length; i++) CheckTransitions(layers[i]);
         }
         for (int i = 0; i < layers.Length; i++) layers[i].Evaluate(_rig, root, _scratchA, _scratchB);
@@ -94,6 +94,14 @@ public sealed partial class Animator : Behaviour, ISlotted
         SendEvents();
     }
 
+    /// <summary>How fast a state plays: its speed times its speed parameter, if it has one.</summary>
+    internal float RateOf(AnimatorState? state)
+    {
+        if (state is null) return 0f;
+        int slot = state.SpeedParameterSlot;
+        return slot >= 0 && slot < _values.Length ? state.Speed * _values[slot].F : state.Speed;
+    }
+
     private void SendEvents()
     {
         int count = _fired.Count;
@@ -104,7 +112,7 @@ public sealed partial class Animator : Behaviour, ISlotted
             if (IsDestroyed || go.IsDestroyed) break;
             var e = _fired[i];
             if (AnimationEventReceivers.Send(go, e) == 0 && AnimatorWarnings.First(e, e.FunctionName, AnimatorWarnings.NoReceiver))
-                Log.Warning($"Animation event \"{e.FunctionName}\" on \"{go.Name}\" has no receiver: no component has a method of that name; the event is skipped.");
+                Log.Warning($"Animation event \"{e.FunctionName}\" on \"{go.Name}\" has no receiver: no component has a method of that name taking nothing, an int, a float, a string, an object or the event; the event is skipped.");
         }
         _fired.Clear();
     }

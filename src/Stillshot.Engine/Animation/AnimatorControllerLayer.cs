@@ -77,6 +77,13 @@ public sealed class AnimatorControllerLayer
     {
         foreach (var t in _anyState) t.Resolve(_controller);
         foreach (var s in _states)
+        {
             foreach (var t in s.Transitions) t.Resolve(_controller);
+            var p = s.SpeedParameter is { } name ? _controller.FindParameter(name) : null;
+            s.SpeedParameterSlot = p is { Type: AnimatorControllerParameterType.Float } ? p.Index : -1;
+            if (s.SpeedParameter is not null && s.SpeedParameterSlot < 0
+                && AnimatorWarnings.First(_controller, s.SpeedParameter, AnimatorWarnings.UnknownParameter))
+                Log.Warning($"Animator controller \"{_controller.Name}\": state \"{s.Name}\" takes its speed from \"{s.SpeedParameter}\", which is no float parameter; it plays at its own speed.");
+        }
     }
 }

@@ -35,6 +35,17 @@ public sealed class AnimatorState
         set => field = float.IsFinite(value) ? value : 1f;
     } = 1f;
 
+    /// <summary>A float parameter that multiplies <see cref="Speed"/> (for example a walk played at the pace the
+    /// figure moves), or null for none. An unknown or non-float parameter counts as 1, with one warning.</summary>
+    public string? SpeedParameter
+    {
+        get;
+        set { field = value; _controller.Changed(); }
+    }
+
+    /// <summary>Index of <see cref="SpeedParameter"/> among the controller's parameters, or -1.</summary>
+    internal int SpeedParameterSlot = -1;
+
     /// <summary>A label that <see cref="AnimatorStateInfo.IsTag"/> tests.</summary>
     public string Tag { get; set; } = "";
 

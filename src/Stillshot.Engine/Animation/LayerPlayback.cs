@@ -56,11 +56,11 @@ internal sealed class LayerPlayback
     }
 
     /// <summary>Advances the states by animator seconds, queuing passed events, and ends a finished cross-fade.</summary>
-    internal void Advance(float seconds, List<AnimationEvent> fired)
+    internal void Advance(float seconds, Animator animator, List<AnimationEvent> fired)
     {
-        if (!InTransition || !FromSnapshot) Current.Advance(seconds, fired);
+        if (!InTransition || !FromSnapshot) Current.Advance(seconds, animator.RateOf(Current.State), fired);
         if (!InTransition) return;
-        Next.Advance(seconds, fired);
+        Next.Advance(seconds, animator.RateOf(Next.State), fired);
         Elapsed += MathF.Abs(seconds);
         if (Elapsed >= Duration)
         {

@@ -20,17 +20,20 @@ internal struct StatePlayback
         Fresh = true;
     }
 
-    /// <summary>Advances by animator seconds and queues the events whose times were passed, in order.
-    /// A looping clip passes an event time once per loop, so a long frame over several loops fires it once
-    /// per loop (at most <see cref="MaxLoopsPerFrame"/> loops are counted in one frame).</summary>
-    internal void Advance(float seconds, List<AnimationEvent> fired)
+    /// <summary>
+    /// Advances by animator seconds at a rate (the state's speed times its speed parameter) and queues the
+    /// events whose times were passed, in time order. A looping clip passes an event time once per loop, so
+    /// a long frame over several loops fires it once per loop passed (at most <see cref="MaxLoopsPerFrame"/>
+    /// loops count in one frame). An event exactly at the state's starting time fires in its first frame.
+    /// </summary>
+    internal void Advance(float seconds, float rate, List<AnimationEvent> fired)
     {
         Previous = Time;
         var state = State;
         if (state is null) { Fresh = false; return; }
         var clip = state.Motion;
         float length = clip?.Length ?? 1f;
-        Time += (double)seconds * state.Speed / length;
+        Time += (double)seconds * rate / length;
         if (!double.IsFinite(Time)) Time = Previous;
         bool fresh = Fresh;
         Fresh = false;

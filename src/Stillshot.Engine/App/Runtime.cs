@@ -4,7 +4,8 @@ namespace Stillshot.Engine;
 /// The engine's frame loop. One frame runs: input, time, physics steps while the accumulator holds a
 /// fixed step (physics-step callbacks, routines waiting for a step, integration), first-frame
 /// callbacks, frame callbacks, due routines and delayed calls, animators and agents, late-frame callbacks, deferred
-/// destroys, the scene change, then gizmo and immediate-mode collection. Rendering is the back
+/// destroys, the scene change, the audio mix of the frame's real time, then gizmo and immediate-mode
+/// collection. Rendering is the back
 /// end's, after the frame.
 /// Headless, <see cref="Step()"/> advances by a fixed virtual delta, so every run replays exactly.
 /// </summary>
@@ -50,6 +51,7 @@ public static class Runtime
         RenderRegistry.Reset();
         ParticleRegistry.Reset();
         UIRegistry.Reset();
+        AudioOutput.Reset();
         s_accumulator = 0d;
         s_inFrame = false;
         VirtualDelta = 1f / 60f;
@@ -140,6 +142,7 @@ public static class Runtime
         World.RunDestroys();
         World.Compact();
         SceneManager.ApplyPendingLoad();
+        AudioOutput.Advance(real);
         Gizmos.Collect();
         GUI.Collect();
         Time.FrameCount++;

@@ -31,6 +31,22 @@ public sealed class AnimatorPoseTests : FigureFixture
     }
 
     [Fact]
+    public void SwingFollowsASineOverTheClipWithPhaseInPeriods()
+    {
+        var walk = new AnimationClip("walk", 1f)
+            .AddSwing("Hips/LegL", new Vector3(30f, 0f, 0f))
+            .AddSwing("Hips/LegR", new Vector3(30f, 0f, 0f), phase: 0.5f, offsetAmplitude: new Vector3(0f, 0.1f, 0f), keys: 4);
+        Assert.True(walk.TrySample("Hips/LegL", 0.25f, out var quarter, out _));
+        Assert.True(MathUtil.Angle(MathUtil.FromEuler(30f, 0f, 0f), quarter) < 0.01f);
+        walk.TrySample("Hips/LegR", 0.25f, out var opposite, out var lift);
+        Assert.True(MathUtil.Angle(MathUtil.FromEuler(-30f, 0f, 0f), opposite) < 0.01f);
+        Assert.Equal(-0.1f, lift.Y, 5);
+        walk.TrySample("Hips/LegL", 1.25f, out var looped, out _);
+        Assert.True(MathUtil.Angle(quarter, looped) < 0.01f);
+        Assert.False(walk.TrySample("Head", 0f, out _, out _));
+    }
+
+    [Fact]
     public void CrossFadeBlendsTheTwoPosesByElapsedTimeThenPlaysTheDestination()
     {
         var c = new AnimatorController("c");
@@ -151,6 +167,21 @@ public sealed class AnimatorPoseTests : FigureFixture
         Assert.Equal(0f, LegAngle(), 2);
         var copyLeg = copy.Transform.Find("Hips/LegL")!;
         Assert.Equal(40f, 2f * MathF.Atan2(copyLeg.LocalRotation.X, copyLeg.LocalRotation.W) * MathUtil.Rad2Deg, 1);
+    }
+
+    [Fact]
+    public void StateSpeedTimesItsSpeedParameterTimesTheAnimatorSpeedSetThePace()
+    {
+        var c = new AnimatorController("c");
+        c.AddParameter("pace", AnimatorControllerParameterType.Float).DefaultFloat = 1f;
+        var walk = c.AddState("walk", Hold("walk", 0f, length: 2f), speed: 0.5f);
+        walk.SpeedParameter = "pace";
+        StartFigure(c);
+        Anim.SetFloat("pace", 3f);
+        Anim.Speed = 2f;
+        Runtime.Step(30); // 0.5 s * 0.5 * 3 * 2 over a 2 s clip
+        Assert.Equal(0.75f, Anim.GetCurrentAnimatorStateInfo(0).NormalizedTime, 4);
+        Assert.Equal(4f, Anim.GetCurrentAnimatorStateInfo(0).Length, 4);
     }
 
     [Fact]
