@@ -81,6 +81,19 @@ public sealed class PhysicsQueryTests : EngineFixture
     }
 
     [Fact]
+    public void CopiesOfAFigureCarryTheirOwnColliders()
+    {
+        var template = Figure(out var a, out _, out _);
+        var copy = EngineObject.Instantiate(template.GameObject, new Vector3(0f, 0f, 10f), Yaw90);
+        var hits = Physics.RaycastAll(new Vector3(-5f, 1f, 10f), Vector3.UnitX);
+        Assert.Equal(new[] { "a", "b", "c" }, hits.Select(h => h.Collider!.Name));
+        Assert.All(hits, h => Assert.True(h.Transform!.IsChildOf(copy.Transform)));
+        Assert.Equal(4.8f, hits[0].Distance, 4);
+        // The template's own parts are where they were.
+        Assert.Same(a, Physics.RaycastAll(new Vector3(-5f, 1f, 0f), Vector3.UnitX).Single().Collider);
+    }
+
+    [Fact]
     public void LayerMasksAndTriggersFilterHits()
     {
         Figure(out var a, out var b, out var c);
@@ -138,6 +151,49 @@ public sealed class PhysicsQueryTests : EngineFixture
         Assert.Contains(collider, StaticColliders());
     }
 
+    /// <summary>A bumpy terrain of n × n cells over [0, n] in x and z: y = sin(x) · cos(z) / 2, front faces up.</summary>
+    internal static Mesh Terrain(int n)
+    {
+        var v = new Vector3[(n + 1) * (n + 1)];
+        for (int z = 0; z <= n; z++)
+            for (int x = 0; x <= n; x++)
+                v[z * (n + 1) + x] = new Vector3(x, Height(x, z), z);
+        var t = new List<int>();
+        for (int z = 0; z < n; z++)
+            for (int x = 0; x < n; x++)
+            {
+                int a = z * (n + 1) + x, b = a + 1, c = a + n + 1, d = c + 1;
+                // Clockwise seen from above (the world is left-handed, y up).
+                t.AddRange(new[] { a, c, b, b, c, d });
+            }
+        return new Mesh("terrain") { Vertices = v, Triangles = t.ToArray() };
+    }
+
+    internal static float Height(float x, float z) => MathF.Sin(x) * MathF.Cos(z) * 0.5f;
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ALargeMeshIsHitOnTheRightTriangleAlsoWhenMirrored(bool mirrored)
+    {
+        var go = new GameObject("terrain");
+        go.AddComponent<MeshCollider>().SharedMesh = Terrain(60);
+        // Mirroring x keeps the faces up: the collider must turn its winding round.
+        go.Transform.LocalScale = new Vector3(mirrored ? -1f : 1f, 1f, 1f);
+        float sign = mirrored ? -1f : 1f;
+        for (int i = 0; i < 20; i++)
+        {
+            float x = 3.5f + i * 2.6f, z = 1.25f + i * 2.9f;
+            Assert.True(Physics.Raycast(new Vector3(sign * x, 10f, z), -Vector3.UnitY, out var hit), $"ray {i}");
+            // Exact at the grid's corners, close between them (the surface is flat per triangle).
+            Assert.InRange(hit.Point.Y, Height(x, z) - 0.15f, Height(x, z) + 0.15f);
+            Assert.True(hit.Normal.Y > 0.5f);
+            Assert.False(Physics.Raycast(new Vector3(sign * x, -10f, z), Vector3.UnitY, 30f));
+        }
+        Assert.True(Physics.Raycast(new Vector3(sign * 7f, 10f, 9f), -Vector3.UnitY, out var corner));
+        Assert.Equal(10f - Height(7f, 9f), corner.Distance, 4);
+    }
+
     [Fact]
     public void StaticCollidersAreThoseWithoutARigidBody()
     {
@@ -155,6 +211,25 @@ public sealed class PhysicsQueryTests : EngineFixture
         Assert.Same(crate.GetComponent<Rigidbody>(), a.AttachedRigidbody);
         Assert.Equal(new Collider[] { c }, StaticColliders().ToArray());
         Assert.Equal(new Vector3(0.4f), a.Bounds.Size);
+    }
+
+    [Fact]
+    public void CollidersAreDrawnAsGizmosWhileGizmosAreOn()
+    {
+        Figure(out _, out var b, out _);
+        b.IsTrigger = true;
+        Runtime.Step();
+        Assert.Equal(0, Gizmos.Count);
+        Gizmos.Enabled = true;
+        Runtime.Step();
+        var shapes = Gizmos.Commands.ToArray();
+        Assert.Equal(24, shapes.Count(g => g.Shape == GizmoShape.Line));
+        var sphere = Assert.Single(shapes, g => g.Shape == GizmoShape.WireSphere);
+        Assert.Equal(0.25f, sphere.Radius);
+        Assert.Equal(12, shapes.Count(g => g.Color != shapes[0].Color));
+        Physics.DrawColliderGizmos = false;
+        Runtime.Step();
+        Assert.Equal(0, Gizmos.Count);
     }
 
     private static void Near(Vector3 expected, Vector3 actual) =>

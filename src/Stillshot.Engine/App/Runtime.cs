@@ -2,7 +2,7 @@ namespace Stillshot.Engine;
 
 /// <summary>
 /// The engine's frame loop. One frame runs: input, time, physics steps while the accumulator holds a
-/// fixed step (physics-step callbacks, routines waiting for a step, integration), first-frame
+/// fixed step (physics-step callbacks, routines waiting for a step, integration, trigger callbacks), first-frame
 /// callbacks, frame callbacks, due routines and delayed calls, animators and agents, late-frame callbacks, deferred
 /// destroys, the scene change, the audio mix of the frame's real time, then gizmo and immediate-mode
 /// collection. Rendering is the back
@@ -122,11 +122,13 @@ public static class Runtime
             World.RunPhase(CallbackMask.FixedUpdate);
             Routines.RunFixedStep();
             PhysicsWorld.Integrate(fixedDt);
+            PhysicsWorld.RunTriggers();
             AfterPhysicsStep?.Invoke();
             Time.InFixedStep = false;
             fixedDt = Time.FixedDeltaTime;
         }
         if (s_accumulator < 0d) s_accumulator = 0d;
+        PhysicsWorld.InterpolationFraction = fixedDt > 0f ? (float)Math.Clamp(s_accumulator / fixedDt, 0d, 1d) : 0f;
 
         Time.GameTimePrecise = frameEnd;
         Time.DeltaTime = scaled;
@@ -144,6 +146,7 @@ public static class Runtime
         SceneManager.ApplyPendingLoad();
         AudioOutput.Advance(real);
         Gizmos.Collect();
+        PhysicsWorld.DrawGizmos();
         GUI.Collect();
         Time.FrameCount++;
         FrameEnded?.Invoke();

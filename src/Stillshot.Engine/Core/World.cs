@@ -285,6 +285,18 @@ internal static class World
         }
     }
 
+    internal static void CallTrigger(Behaviour b, CallbackMask phase, Collider other)
+    {
+        try
+        {
+            b.InvokeTrigger(phase, other);
+        }
+        catch (Exception e) when (!Runtime.RethrowExceptions)
+        {
+            ReportException(b, phase.ToString(), e);
+        }
+    }
+
     internal static void ReportException(EngineObject where, string what, Exception e)
     {
         Log.Error($"{where.GetType().Name} on \"{where.Name}\" failed in {what}: {e.GetType().Name}: {e.Message}");

@@ -227,6 +227,34 @@ internal sealed class BroadPhase
         }
     }
 
+    /// <summary>How far along a line from a point until it leaves every collider's cells (0 when there are none).
+    /// Large colliders count too.</summary>
+    public float DistanceToLeave(Vector3 o, Vector3 d)
+    {
+        var region = _occupied;
+        bool any = _anyFiled;
+        for (int i = 0; i < _large.Count; i++)
+        {
+            if (!_large[i].HasShape) continue;
+            if (any) region.Encapsulate(_large[i].Shape.Bounds);
+            else { region = _large[i].Shape.Bounds; any = true; }
+        }
+        if (!any) return 0f;
+        float leave = float.PositiveInfinity;
+        var min = region.Min;
+        var max = region.Max;
+        for (int a = 0; a < 3; a++)
+        {
+            float oa = a == 0 ? o.X : a == 1 ? o.Y : o.Z;
+            float da = a == 0 ? d.X : a == 1 ? d.Y : d.Z;
+            if (MathF.Abs(da) < 1e-12f) continue;
+            float lo = a == 0 ? min.X : a == 1 ? min.Y : min.Z;
+            float hi = a == 0 ? max.X : a == 1 ? max.Y : max.Z;
+            leave = MathF.Min(leave, MathF.Max((lo - oa) / da, (hi - oa) / da));
+        }
+        return MathF.Max(leave, 0f);
+    }
+
     private float NextBoundary(int cell, int step, float o, float d)
     {
         if (step == 0) return float.PositiveInfinity;

@@ -125,54 +125,8 @@ internal static class Geometry
         return t >= 0f;
     }
 
-    private static bool RayMesh(in WorldShape s, Vector3 o, Vector3 d, float maxDistance, out float t, out Vector3 normal, out int triangle)
-    {
-        t = float.PositiveInfinity;
-        normal = default;
-        triangle = -1;
-        var mesh = s.Mesh!;
-        var v = mesh.Vertices;
-        var tris = mesh.Triangles;
-        // In the mesh's own space the ray keeps its parameter: a world distance t is the same t there.
-        var lo = Vector3.Transform(o, s.Inverse);
-        var ld = Vector3.TransformNormal(d, s.Inverse);
-        var invD = new Vector3(1f / ld.X, 1f / ld.Y, 1f / ld.Z);
-        var local = mesh.Bounds;
-        local.Extents += new Vector3(1e-4f);
-        if (!RayHitsBounds(lo, invD, local, maxDistance)) return false;
-        Vector3 bestFace = default;
-        for (int i = 0; i + 2 < tris.Length; i += 3)
-        {
-            int ia = tris[i], ib = tris[i + 1], ic = tris[i + 2];
-            if ((uint)ia >= (uint)v.Length || (uint)ib >= (uint)v.Length || (uint)ic >= (uint)v.Length) continue;
-            var a = v[ia];
-            var e1 = v[ib] - a;
-            var e2 = v[ic] - a;
-            var face = Vector3.Cross(e1, e2);
-            // Front faces only: the ray runs against the face normal.
-            if (Vector3.Dot(face, ld) >= 0f) continue;
-            var p = Vector3.Cross(ld, e2);
-            float det = Vector3.Dot(e1, p);
-            if (MathF.Abs(det) < 1e-14f) continue;
-            float inv = 1f / det;
-            var q = lo - a;
-            float u = Vector3.Dot(q, p) * inv;
-            if (u < 0f || u > 1f) continue;
-            var qc = Vector3.Cross(q, e1);
-            float w = Vector3.Dot(ld, qc) * inv;
-            if (w < 0f || u + w > 1f) continue;
-            float tt = Vector3.Dot(e2, qc) * inv;
-            if (tt < 0f || tt >= t) continue;
-            t = tt;
-            triangle = i / 3;
-            bestFace = face;
-        }
-        if (triangle < 0) return false;
-        // Normals go to world space through the inverse transpose.
-        var wn = Vector3.TransformNormal(bestFace, Matrix4x4.Transpose(s.Inverse));
-        normal = wn.LengthSquared() > 0f ? Vector3.Normalize(wn) : -d;
-        return true;
-    }
+    private static bool RayMesh(in WorldShape s, Vector3 o, Vector3 d, float maxDistance, out float t, out Vector3 normal, out int triangle) =>
+        s.Tree!.Raycast(o, d, maxDistance, s.Facing, out t, out triangle, out normal);
 
     /// <summary>Squared distance from a point to a segment, with the nearest point of the segment.</summary>
     public static float DistanceSqPointSegment(Vector3 p, Vector3 a, Vector3 b, out Vector3 nearest)
@@ -271,31 +225,43 @@ internal static class Geometry
     }
 
     /// <summary>The point of a mesh's triangles nearest to a world point, with its triangle's unit world normal.</summary>
-    public static Vector3 ClosestPointOnMesh(in WorldShape s, Vector3 p, out Vector3 faceNormal)
+    public static Vector3 ClosestPointOnMesh(in WorldShape s, Vector3 p, out Vector3 faceNormal) =>
+        ClosestPointOnMesh(s, p, float.PositiveInfinity, out faceNormal, out _);
+
+    /// <summary>The point of a mesh's triangles nearest to a world point, looking only at triangles within a reach;
+    /// false when none is that near.</summary>
+    public static Vector3 ClosestPointOnMesh(in WorldShape s, Vector3 p, float reach, out Vector3 faceNormal, out bool found)
     {
-        var mesh = s.Mesh!;
-        var v = mesh.Vertices;
-        var tris = mesh.Triangles;
-        float best = float.PositiveInfinity;
+        var v = s.WorldVertices!;
+        var tris = s.Mesh!.Triangles;
+        var near = s_nearTriangles;
+        near.Clear();
+        if (float.IsFinite(reach)) s.Tree!.Gather(p - new Vector3(reach), p + new Vector3(reach), near);
+        else s.Tree!.Gather(new Vector3(float.NegativeInfinity), new Vector3(float.PositiveInfinity), near);
+        float best = float.IsFinite(reach) ? reach * reach : float.PositiveInfinity;
+        found = false;
         Vector3 result = p;
         faceNormal = Vector3.UnitY;
-        for (int i = 0; i + 2 < tris.Length; i += 3)
+        for (int i = 0; i < near.Count; i++)
         {
-            int ia = tris[i], ib = tris[i + 1], ic = tris[i + 2];
-            if ((uint)ia >= (uint)v.Length || (uint)ib >= (uint)v.Length || (uint)ic >= (uint)v.Length) continue;
-            var a = Vector3.Transform(v[ia], s.World);
-            var b = Vector3.Transform(v[ib], s.World);
-            var c = Vector3.Transform(v[ic], s.World);
+            int k = near[i] * 3;
+            var a = v[tris[k]];
+            var b = v[tris[k + 1]];
+            var c = v[tris[k + 2]];
             var q = ClosestPointOnTriangle(p, a, b, c);
             float d2 = Vector3.DistanceSquared(p, q);
-            if (d2 >= best) continue;
+            if (d2 > best || (found && d2 == best)) continue;
             best = d2;
+            found = true;
             result = q;
-            var n = Vector3.Cross(b - a, c - a);
+            var n = Vector3.Cross(b - a, c - a) * s.Facing;
             if (n.LengthSquared() > 1e-20f) faceNormal = Vector3.Normalize(n);
         }
+        near.Clear();
         return result;
     }
+
+    private static readonly List<int> s_nearTriangles = new();
 
     /// <summary>The point of a triangle nearest to a point (regions of Voronoi, after Ericson).</summary>
     public static Vector3 ClosestPointOnTriangle(Vector3 p, Vector3 a, Vector3 b, Vector3 c)

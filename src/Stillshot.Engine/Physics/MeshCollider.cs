@@ -12,6 +12,8 @@ public sealed class MeshCollider : Collider
     private Mesh? _mesh;
     [NonSerialized] private int _builtVersion = -1;
     [NonSerialized] private Mesh? _builtMesh;
+    [NonSerialized] private Vector3[] _world = Array.Empty<Vector3>();
+    [NonSerialized] private readonly MeshTree _tree = new();
 
     /// <summary>The triangle mesh; null takes the object's mesh filter's mesh.</summary>
     public Mesh? SharedMesh
@@ -44,7 +46,16 @@ public sealed class MeshCollider : Collider
         _builtVersion = m?.Version ?? -1;
         if (m is null || m.Triangles.Length < 3) return false;
         if (!Matrix4x4.Invert(world, out var inverse)) return false;
-        shape = new WorldShape { Kind = ShapeKind.Mesh, Mesh = m, World = world, Inverse = inverse, Center = world.Translation };
+        var v = m.Vertices;
+        if (_world.Length != v.Length) _world = new Vector3[v.Length];
+        for (int i = 0; i < v.Length; i++) _world[i] = Vector3.Transform(v[i], world);
+        _tree.Build(_world, m.Triangles);
+        if (_tree.TriangleCount == 0) return false;
+        shape = new WorldShape
+        {
+            Kind = ShapeKind.Mesh, Mesh = m, World = world, Inverse = inverse, Center = world.Translation,
+            WorldVertices = _world, Tree = _tree, Facing = world.GetDeterminant() < 0f ? -1f : 1f,
+        };
         shape.Bounds = m.Bounds.Transformed(world);
         return Finite(shape.Bounds.Center) && Finite(shape.Bounds.Extents);
     }

@@ -48,24 +48,26 @@ internal static class Overlap
     public static float Reach(in WorldShape box, Vector3 l) =>
         MathF.Abs(Vector3.Dot(box.AxisX, l)) * box.Half.X + MathF.Abs(Vector3.Dot(box.AxisY, l)) * box.Half.Y + MathF.Abs(Vector3.Dot(box.AxisZ, l)) * box.Half.Z;
 
+    private static readonly List<int> s_near = new();
+
     private static bool MeshShape(in WorldShape mesh, in WorldShape other)
     {
-        var m = mesh.Mesh!;
-        var v = m.Vertices;
-        var tris = m.Triangles;
+        var v = mesh.WorldVertices!;
+        var tris = mesh.Mesh!.Triangles;
         var ob = other.Bounds;
-        for (int i = 0; i + 2 < tris.Length; i += 3)
+        s_near.Clear();
+        mesh.Tree!.Gather(ob.Min, ob.Max, s_near);
+        bool hit = false;
+        for (int i = 0; i < s_near.Count && !hit; i++)
         {
-            int ia = tris[i], ib = tris[i + 1], ic = tris[i + 2];
-            if ((uint)ia >= (uint)v.Length || (uint)ib >= (uint)v.Length || (uint)ic >= (uint)v.Length) continue;
-            var a = Vector3.Transform(v[ia], mesh.World);
-            var b = Vector3.Transform(v[ib], mesh.World);
-            var c = Vector3.Transform(v[ic], mesh.World);
-            var tb = Bounds.FromMinMax(Vector3.Min(a, Vector3.Min(b, c)), Vector3.Max(a, Vector3.Max(b, c)));
-            if (!tb.Intersects(ob)) continue;
-            if (other.Kind == ShapeKind.Box ? TriangleBox(a, b, c, other) : TriangleRounded(a, b, c, other)) return true;
+            int k = s_near[i] * 3;
+            var a = v[tris[k]];
+            var b = v[tris[k + 1]];
+            var c = v[tris[k + 2]];
+            hit = other.Kind == ShapeKind.Box ? TriangleBox(a, b, c, other) : TriangleRounded(a, b, c, other);
         }
-        return false;
+        s_near.Clear();
+        return hit;
     }
 
     private static bool TriangleRounded(Vector3 a, Vector3 b, Vector3 c, in WorldShape s)

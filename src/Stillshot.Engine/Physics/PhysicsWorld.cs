@@ -97,17 +97,39 @@ internal static partial class PhysicsWorld
     /// keep whatever was added to them for a later step.</summary>
     internal static void Integrate(float dt)
     {
-        if (!(dt > 0f) || !float.IsFinite(dt)) return;
         var bodies = s_bodies;
+        for (int i = 0; i < bodies.Count; i++) bodies[i].HasStepPose = false;
+        if (!(dt > 0f) || !float.IsFinite(dt)) return;
         for (int i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
             if (b.IsDestroyed) continue;
             var go = b.GameObjectOrNull;
             if (go is null || !go.ActiveInHierarchy) continue;
+            var t = b.Transform;
+            b.FromPosition = t.Position;
+            b.FromRotation = t.Rotation;
+            b.HasStepPose = true;
             b.Integrate(dt);
         }
+        ContactSolver.Run();
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            if (!b.HasStepPose) { b.StepMotion = Vector3.Zero; continue; }
+            var t = b.Transform;
+            b.ToPosition = t.Position;
+            b.ToRotation = t.Rotation;
+            b.StepMotion = b.ToPosition - b.FromPosition;
+        }
+        GatherInterpolated();
     }
+
+    /// <summary>Adds the colliders to the gizmos collected at the end of the frame (when gizmos are on).</summary>
+    internal static void DrawGizmos() => ColliderGizmos.Draw();
+
+    /// <summary>The physics step's last phase: trigger contacts and their callbacks.</summary>
+    internal static void RunTriggers() => TriggerContacts.Run();
 
     internal static void Reset()
     {
@@ -116,6 +138,10 @@ internal static partial class PhysicsWorld
         s_meshColliders.Clear();
         s_grid.Clear();
         s_syncedAt = -1;
+        s_interpolated.Clear();
+        InterpolationFraction = 0f;
+        TriggerContacts.Reset();
+        ContactSolver.Reset();
         PhysicsWarnings.Reset();
         Physics.Reset();
     }

@@ -24,6 +24,10 @@ internal struct WorldShape
     public float Radius;
     public Matrix4x4 World, Inverse;
     public Mesh? Mesh;
+    public Vector3[]? WorldVertices;
+    public MeshTree? Tree;
+    /// <summary>−1 when the world matrix mirrors the mesh, else 1.</summary>
+    public float Facing;
     public Bounds Bounds;
 
     /// <summary>Radius of the largest sphere the shape surely holds around its centre (for sweeps).</summary>
@@ -56,7 +60,7 @@ internal struct WorldShape
         return s;
     }
 
-    /// <summary>The same shape moved by an offset.</summary>
+    /// <summary>The same box or rounded shape moved by an offset (meshes do not move in the simulation).</summary>
     public readonly WorldShape Moved(Vector3 offset)
     {
         var s = this;
@@ -64,11 +68,6 @@ internal struct WorldShape
         s.P0 += offset;
         s.P1 += offset;
         s.Bounds.Center += offset;
-        if (Kind == ShapeKind.Mesh)
-        {
-            s.World.Translation += offset;
-            Matrix4x4.Invert(s.World, out s.Inverse);
-        }
         return s;
     }
 }
