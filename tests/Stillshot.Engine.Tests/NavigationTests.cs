@@ -152,6 +152,9 @@ public sealed class NavigationTests : EngineFixture
             Assert.False(agent.SetDestination(new Vector3(40f + i, 0f, 0f)));
             Runtime.Step();
         }
+        // The point asked for is kept as the destination; the agent stands with no distance known.
+        Assert.Equal(new Vector3(69f, 0f, 0f), agent.destination);
+        Assert.Equal(float.PositiveInfinity, agent.remainingDistance);
         Assert.False(agent.SetDestination(new Vector3(float.NaN, 0f, 0f)));
         Assert.False(agent.hasPath);
         Assert.Equal(Vector3.Zero, agent.Transform.Position);
@@ -162,6 +165,21 @@ public sealed class NavigationTests : EngineFixture
         Assert.False(agent.Warp(new Vector3(0f, 0f, 50f)));
         Assert.True(agent.Warp(new Vector3(3f, 5f, 3f)));
         Assert.Equal(new Vector3(3f, 0f, 3f), agent.Transform.Position);
+    }
+
+    [Fact]
+    public void AnAgentWithNoGridAnywhereStandsWithOneWarning()
+    {
+        StartScene("bare", () => { });
+        var agent = Agent("zombie", Vector3.Zero);
+        for (int i = 0; i < 20; i++)
+        {
+            agent.SetDestination(new Vector3(5f, 0f, 5f));
+            Runtime.Step();
+        }
+        Assert.Equal(Vector3.Zero, agent.Transform.Position);
+        Assert.Equal(new Vector3(5f, 0f, 5f), agent.destination);
+        Assert.Single(Logged, l => l.StartsWith("[warning]"));
     }
 
     [Fact]
