@@ -203,6 +203,31 @@ public sealed class NavigationTests : EngineFixture
     }
 
     [Fact]
+    public void AgentsCrowdingOnePointComeToRestAndAgentsMeetingHeadOnPass()
+    {
+        // A corridor 2.4 m wide along x: two walls at z = ±1.7.
+        StartYard(new NavBox(new Vector3(0f, 1f, 1.7f), new Vector3(6f, 1f, 0.5f)), new NavBox(new Vector3(0f, 1f, -1.7f), new Vector3(6f, 1f, 0.5f)));
+        var east = Agent("east", new Vector3(-5f, 0f, 0f));
+        var west = Agent("west", new Vector3(5f, 0f, 0f));
+        east.SetDestination(new Vector3(5f, 0f, 0f));
+        west.SetDestination(new Vector3(-5f, 0f, 0f));
+        Runtime.RunFor(8f);
+        Assert.True(Flat(east.Transform.Position, new Vector3(5f, 0f, 0f)) < 0.3f, $"east at {east.Transform.Position}");
+        Assert.True(Flat(west.Transform.Position, new Vector3(-5f, 0f, 0f)) < 0.3f, $"west at {west.Transform.Position}");
+
+        var crowd = new List<NavMeshAgent>();
+        for (int i = 0; i < 8; i++)
+        {
+            var a = Agent("crowd" + i, new Vector3(-8f + i * 2f, 0f, -7f));
+            a.SetDestination(new Vector3(0f, 0f, 6f));
+            crowd.Add(a);
+        }
+        Runtime.RunFor(20f);
+        Assert.All(crowd, a => Assert.False(a.hasPath, $"{a.Name} still walks at {a.Transform.Position}"));
+        Assert.All(crowd, a => Assert.True(Flat(a.Transform.Position, new Vector3(0f, 0f, 6f)) < 2.5f, $"{a.Name} at {a.Transform.Position}"));
+    }
+
+    [Fact]
     public void AgentsTurnNoFasterThanTheirAngularSpeed()
     {
         StartYard();
