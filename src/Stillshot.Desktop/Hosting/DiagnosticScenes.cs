@@ -36,6 +36,7 @@ internal static partial class DiagnosticScenes
         (ParticleField, BuildParticleField),
         (GizmoCheck, BuildGizmoCheck),
         (PhysicsCheck, BuildPhysicsCheck),
+        (WidgetCheckScene.Name, WidgetCheckScene.Build),
     ];
 
     public static void Register()
