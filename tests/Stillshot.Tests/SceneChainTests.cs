@@ -16,9 +16,9 @@ public sealed class SceneChainTests : EngineTest
     {
         _loads.Add((scene.Name, Time.GameTimePrecise));
         // Every screen has the camera that renders it; the menus and missions also an interface
-        // (the flight range draws only immediate-mode labels).
+        // (the flight range and the yard draw only immediate-mode labels).
         Assert.NotNull(GameObject.FindWithTag("MainCamera")?.GetComponent<Camera>());
-        if (scene.Name != FlightRangeScene.Name) Assert.NotNull(EngineObject.FindObjectOfType<Canvas>());
+        if (scene.Name != FlightRangeScene.Name && scene.Name != YardScene.Name) Assert.NotNull(EngineObject.FindObjectOfType<Canvas>());
     }
 
     [Fact]
@@ -26,7 +26,7 @@ public sealed class SceneChainTests : EngineTest
     {
         GameScenes.RegisterAll(); // a second call changes nothing
 
-        Assert.Equal(["Studio Logo", "Game Logo Loader", "MainMenu", "campaign", "FlightRange"], SceneManager.SceneNames);
+        Assert.Equal(["Studio Logo", "Game Logo Loader", "MainMenu", "campaign", "FlightRange", "Yard"], SceneManager.SceneNames);
         Assert.Equal(0, SceneManager.BuildIndexOf(GameScenes.FirstScene));
     }
 
