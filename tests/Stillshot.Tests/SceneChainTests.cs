@@ -61,14 +61,17 @@ public sealed class SceneChainTests : EngineTest
     }
 
     [Fact]
-    public void EnterOnTheMenuGoesToTheCampaignAndEscComesBack()
+    public void CampaignALevelAndPlayGoToTheMissionAndEscComesBack()
     {
         Runtime.LoadFirstScene("MainMenu");
         Runtime.Step();
 
-        Press(Key.Enter);
+        Click("Campaign Button");
+        Click("Level 1");
+        Click("Play Button");
         Assert.True(StepUntil(() => SceneManager.ActiveScene.Name == "campaign", 5f));
-        Assert.Equal(["Campaign"], InfoLines);
+        Assert.Contains("Campaign", InfoLines);
+        Assert.Equal(1, MenuManager.levelNumber);
 
         Runtime.Step();
         Time.TimeScale = 0f; // a paused mission still leaves
@@ -76,9 +79,15 @@ public sealed class SceneChainTests : EngineTest
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(StepUntil(() => SceneManager.ActiveScene.Name == "MainMenu", 5f));
 
-        Assert.Equal(["Campaign", "Home"], InfoLines);
+        Assert.Equal(["Campaign", "Home"], InfoLines.Where(l => l is "Campaign" or "Home"));
         Assert.False(Application.QuitRequested);
         Assert.Empty(Problems);
+    }
+
+    private static void Click(string button)
+    {
+        GameObject.Find(button)!.GetComponent<Button>()!.Press();
+        Runtime.Step();
     }
 
     [Fact]

@@ -27,6 +27,9 @@ internal sealed class FrameContext
     /// <summary>Engine world-to-camera matrix (+Z forward), for depth sorting and culling.</summary>
     public Matrix4x4 WorldToCamera { get; private set; } = Matrix4x4.Identity;
 
+    /// <summary>GPU copies of engine textures, shared by every pass.</summary>
+    public TextureCache Textures { get; } = new();
+
     /// <summary>Number of the frame being drawn.</summary>
     public int FrameNumber { get; private set; }
 

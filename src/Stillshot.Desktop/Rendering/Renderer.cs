@@ -21,11 +21,13 @@ internal sealed class Renderer : IDisposable
     {
         _frame.Begin(width, height, frameNumber);
         for (int i = 0; i < _passes.Count; i++) _passes[i].Render(_frame);
+        _frame.Textures.Sweep(frameNumber);
     }
 
     public void Dispose()
     {
         foreach (var p in _passes) p.Dispose();
         _passes.Clear();
+        _frame.Textures.Dispose();
     }
 }

@@ -148,4 +148,32 @@ public static class MathUtil
         float r = Wrap360(degrees);
         return r > 180f ? r - 360f : r;
     }
+
+    /// <summary>
+    /// Moves a value toward a target with critically damped smoothing: it arrives in about
+    /// <paramref name="smoothTime"/> seconds without overshooting. <paramref name="velocity"/> carries the
+    /// smoothing state between calls; the speed is held to <paramref name="maxSpeed"/>.
+    /// </summary>
+    public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float maxSpeed, float deltaTime)
+    {
+        smoothTime = MathF.Max(0.0001f, smoothTime);
+        float omega = 2f / smoothTime;
+        float x = omega * deltaTime;
+        float exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        float change = current - target;
+        float originalTarget = target;
+        float maxChange = maxSpeed * smoothTime;
+        change = Math.Clamp(change, -maxChange, maxChange);
+        target = current - change;
+        float temp = (velocity + omega * change) * deltaTime;
+        velocity = (velocity - omega * temp) * exp;
+        float output = target + (change + temp) * exp;
+        // Never past the target.
+        if (originalTarget - current > 0f == output > originalTarget)
+        {
+            output = originalTarget;
+            velocity = deltaTime > 0f ? (output - originalTarget) / deltaTime : 0f;
+        }
+        return output;
+    }
 }
