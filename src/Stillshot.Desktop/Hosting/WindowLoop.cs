@@ -15,6 +15,9 @@ internal static class WindowLoop
     public const int Height = 720;
     public const string Title = "Stillshot";
 
+    /// <summary>Names another first window size, "WIDTHxHEIGHT" (tests of other screen sizes).</summary>
+    public const string SizeVariable = "STILLSHOT_WINDOW_SIZE";
+
     /// <summary>
     /// Runs the game in a window. <paramref name="prepare"/> reads the command line and sets the engine
     /// up; it runs on another thread while the window opens, hidden, so a bad command line closes the
@@ -31,7 +34,8 @@ internal static class WindowLoop
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             // No multisampling: under software OpenGL 4x MSAA costs about 2 ms a frame at 1280 × 720.
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
-            Raylib.InitWindow(Width, Height, Title);
+            var (width, height) = FirstSize();
+            Raylib.InitWindow(width, height, Title);
         }
         Renderer? renderer = null;
         InterfaceFont? font = null;
@@ -42,7 +46,8 @@ internal static class WindowLoop
             font = startUp.Font;
             if (noWindow is not null) throw new InvalidOperationException(noWindow);
             if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Could not open the window (is there a display?).");
-            WindowFit.Apply();
+            // A size asked for by name is kept as it is.
+            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable(SizeVariable))) WindowFit.Apply(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             WindowIcon.Apply();
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
@@ -67,9 +72,19 @@ internal static class WindowLoop
         }
     }
 
+    private static (int Width, int Height) FirstSize()
+    {
+        string? text = Environment.GetEnvironmentVariable(SizeVariable);
+        if (text?.Split('x') is [var w, var h] && int.TryParse(w, out int width) && int.TryParse(h, out int height)
+            && width is >= 320 and <= 7680 && height is >= 240 and <= 4320)
+            return (width, height);
+        return (Width, Height);
+    }
+
     /// <summary>Runs frames until the end; false when the screenshot asked for could not be saved.</summary>
     private static bool Loop(LaunchOptions options, Renderer renderer)
     {
+        var script = ScriptedInput.FromEnvironment();
         int targetFps = int.MinValue;
         int frames = 0;
         bool shotTaken = false, shotSaved = true;
@@ -84,6 +99,7 @@ internal static class WindowLoop
                 Raylib.SetTargetFPS(Math.Max(0, targetFps));
             }
             InputFeed.Poll();
+            script?.Apply(frames);
             if (InputFeed.WasPressed(KeyboardKey.F11)) ToggleFullScreen();
             bool userShot = InputFeed.WasPressed(KeyboardKey.F12);
 

@@ -79,7 +79,7 @@ internal sealed class ScenePass : IRenderPass
             if (!r.IsActiveAndEnabled || (mask & (1 << r.GameObject.Layer)) == 0) continue;
             var mesh = r.Mesh;
             if (mesh is null) continue;
-            var world = r.Transform.LocalToWorldMatrix;
+            var world = Physics.InterpolatedWorldMatrix(r.Transform);
             var bounds = mesh.Bounds.Transformed(world);
             var c = Vector3.Transform(bounds.Center, worldToCamera);
             float radius = bounds.Extents.Length();
