@@ -76,9 +76,15 @@ public sealed class HardeningProgramTests : IDisposable
         using var game = new RunningProgram("--scene", "MainMenu", "--frames", "300", "--prefs", Prefs);
         Assert.True(game.WaitForLine("Interface font", TimeSpan.FromSeconds(20)), game.Output);
         Thread.Sleep(700);
-        // Pressed and released at once, well within one frame.
+        // Pressed and released at once, well within one frame. On a fresh install the menu opens with
+        // the privacy notice: the first Enter shows the focus (on ACCEPT), the second presses it.
         XdoTool.Run("key", "Return");
-        Assert.True(game.WaitForLine("Campaign", TimeSpan.FromSeconds(10)), "Enter was not seen:\n" + game.Output);
+        Thread.Sleep(300);
+        XdoTool.Run("key", "Return");
+        bool Accepted() => File.Exists(Prefs) && File.ReadAllText(Prefs).Contains("\"PolicyAccepted\"", StringComparison.Ordinal);
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        while (DateTime.UtcNow < deadline && !Accepted()) Thread.Sleep(50);
+        Assert.True(Accepted(), "Enter was not seen:\n" + game.Output);
     }
 
     [SkippableFact]

@@ -26,9 +26,9 @@ internal static class WindowLoop
     /// </summary>
     public static int Run(Func<ParseOutcome> prepare)
     {
-        var startUp = StartUpWork.Begin(prepare);
         // The window library crashes rather than failing when the display cannot be opened.
         string? noWindow = DisplayCheck.WhyNoWindow();
+        var startUp = StartUpWork.Begin(prepare);
         if (noWindow is null)
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -46,7 +46,8 @@ internal static class WindowLoop
             font = startUp.Font;
             if (noWindow is not null) throw new InvalidOperationException(noWindow);
             if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Could not open the window (is there a display?).");
-            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable(SizeVariable))) WindowFit.Apply();
+            // A size asked for by name is kept as it is.
+            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable(SizeVariable))) WindowFit.Apply(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             WindowIcon.Apply();
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);

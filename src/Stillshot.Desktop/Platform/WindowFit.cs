@@ -20,9 +20,10 @@ internal static class WindowFit
     /// <summary>The size the window opened at (or was fitted to); full screen comes back to it.</summary>
     public static (int Width, int Height) Size { get; private set; } = (WindowLoop.Width, WindowLoop.Height);
 
-    /// <summary>Fits the open window to its monitor's work area.</summary>
-    public static void Apply()
+    /// <summary>Fits the open window, opened at <paramref name="openWidth"/> × <paramref name="openHeight"/>, to its monitor's work area.</summary>
+    public static void Apply(int openWidth, int openHeight)
     {
+        Size = (openWidth, openHeight);
         int monitor = Raylib.GetCurrentMonitor();
         var origin = Raylib.GetMonitorPosition(monitor);
         var area = (X: (int)origin.X, Y: (int)origin.Y, W: Raylib.GetMonitorWidth(monitor), H: Raylib.GetMonitorHeight(monitor));
@@ -33,20 +34,22 @@ internal static class WindowFit
             int x1 = Math.Min(area.X + area.W, work.X + work.W), y1 = Math.Min(area.Y + area.H, work.Y + work.H);
             if (x1 - x0 > 0 && y1 - y0 > TitleBar) area = (x0, y0, x1 - x0, y1 - y0 - TitleBar);
         }
-        var (width, height) = Fitted(area.W, area.H);
+        var (width, height) = Fitted(area.W, area.H, openWidth, openHeight);
         Size = (width, height);
-        if (width == WindowLoop.Width && height == WindowLoop.Height) return;
+        if (width == openWidth && height == openHeight) return;
         Raylib.SetWindowSize(width, height);
         Raylib.SetWindowPosition(area.X + (area.W - width) / 2, area.Y + (area.H - height) / 2);
         Log.Info($"The screen is smaller than the window: opened at {width} × {height}.");
     }
 
-    /// <summary>The largest 16:9 size up to 1280 × 720 that fits in the given room.</summary>
-    internal static (int Width, int Height) Fitted(int roomWidth, int roomHeight)
+    /// <summary>The largest size up to <paramref name="width"/> × <paramref name="height"/> (1280 × 720 by
+    /// default), of the same shape, that fits in the given room; never below 320 pixels wide.</summary>
+    internal static (int Width, int Height) Fitted(int roomWidth, int roomHeight, int width = WindowLoop.Width, int height = WindowLoop.Height)
     {
-        float scale = Math.Min(1f, Math.Min(roomWidth / (float)WindowLoop.Width, roomHeight / (float)WindowLoop.Height));
-        int width = Math.Max(320, (int)MathF.Floor(WindowLoop.Width * scale));
-        return (width, width * 9 / 16);
+        float scale = Math.Min(1f, Math.Min(roomWidth / (float)width, roomHeight / (float)height));
+        if (scale >= 1f) return (width, height);
+        int fitted = Math.Max(320, (int)MathF.Floor(width * scale));
+        return (fitted, (int)((long)fitted * height / width));
     }
 
     /// <summary>The desktop's work area from the window manager (_NET_WORKAREA), or null without one.</summary>

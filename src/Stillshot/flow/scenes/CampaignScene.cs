@@ -32,7 +32,7 @@ public static class CampaignScene
         root.AddComponent<BackToMenu>().loading = loading;
 
         AudioKit.SoundManager();
-        AudioKit.SceneMusic("Mission Music", GameSounds.MissionMusic);
+        AudioKit.SceneMusic("Mission Music", GameSounds.MissionMusicInTheMaking);
 
         root.SetActive(true);
     }
