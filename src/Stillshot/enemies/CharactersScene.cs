@@ -6,7 +6,7 @@ using S = Stillshot.CharacterParameters.States;
 namespace Stillshot;
 
 /// <summary>
-/// "Characters", a diagnostic scene: every clip of the zombies and hostages played by a row of figures
+/// "Characters", a diagnostic scene: every clip of the zombies and hostages played by a row of figures (and a zombie losing its head to a shot)
 /// 16 m from the camera on open ground under the missions' afternoon light, and a second row walking
 /// 45 m away. "Characters Scope" shows the far row through a sniper's zoom.
 /// </summary>
@@ -55,6 +55,7 @@ public static class CharactersScene
             (p => Zombie(ZombieKind.Standing, 2, p, face), S.ProneDeath, "proneDeath", true, [P.Crawl, P.ProneDeath]),
             (p => Zombie(ZombieKind.Lying, 3, p, face), S.Lying, "lying", false, []),
             (p => Zombie(ZombieKind.Lying, 0, p, face), S.StandingUp, "standingUp", true, [P.StandingUp]),
+            (p => HeadShot(Zombie(ZombieKind.Standing, 3, p, face)), S.Walk, "head shot", false, []),
             (p => CharacterFactory.CreateHostage(0, p, face), S.Idle, "hostage idle", false, []),
             (p => CharacterFactory.CreateHostage(1, p, face), S.Run, "isRunning", false, [P.IsRunning]),
             (p => CharacterFactory.CreateHostage(2, p, face), S.Scared, "scared", false, [P.Scared]),
@@ -83,6 +84,12 @@ public static class CharactersScene
             string bool1 = i == 2 || i == 4 ? P.IsRunning : i == 3 ? P.Crawl : P.Walk;
             lineup.Show(rig, "", "", false, bool1);
         }
+    }
+
+    private static CharacterRig HeadShot(CharacterRig rig)
+    {
+        rig.GameObject.AddComponent<HeadShotDemo>().rig = rig;
+        return rig;
     }
 
     private static CharacterRig Zombie(ZombieKind kind, int variant, Vector3 at, Quaternion rotation)
