@@ -126,6 +126,21 @@ public sealed class DynamicsTests : EngineFixture
     }
 
     [Fact]
+    public void ACapsuleLandingOnItsEndFallsOverAndLiesFlat()
+    {
+        Ground(true);
+        var go = new GameObject("capsule") { Position = new Vector3(-1.5f, 4f, 4.5f) };
+        go.Transform.LocalScale = new Vector3(0.6f);
+        go.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 1.2f);
+        go.AddComponent<CapsuleCollider>();
+        var body = go.AddComponent<Rigidbody>();
+        Runtime.RunFor(5f);
+        // Radius 0.3 in the world: lying down, its axis is level and its centre 0.3 up.
+        Assert.True(MathF.Abs(Vector3.Transform(Vector3.UnitY, body.Rotation).Y) < 0.05f, $"axis {Vector3.Transform(Vector3.UnitY, body.Rotation)}");
+        Assert.InRange(body.Position.Y - 0.3f, -0.01f, 0.01f);
+    }
+
+    [Fact]
     public void PositionFreezesKeepThoseCoordinates()
     {
         var body = Faller("sphere", new Vector3(1f, 2f, 3f), out _);

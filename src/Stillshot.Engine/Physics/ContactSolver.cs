@@ -5,8 +5,8 @@ namespace Stillshot.Engine;
 /// <summary>
 /// Simple dynamics after integration: the solid colliders of every moving (non-kinematic) body are pushed out of
 /// the solid colliders that no moving body carries (static ones, kinematic bodies' and meshes), and their contact
-/// velocity is taken away by impulses with one friction and one restitution constant. A body whose speeds end a
-/// step in contact under the rest thresholds is stopped, so resting bodies neither creep nor rock. Moving bodies
+/// velocity is taken away by impulses with one friction and one restitution constant. A body whose speeds end ten
+/// steps in a row in contact under the rest thresholds is stopped, so resting bodies neither creep nor rock. Moving bodies
 /// do not push each other (no stacking).
 /// </summary>
 internal static class ContactSolver
@@ -17,6 +17,7 @@ internal static class ContactSolver
     internal const float BounceThreshold = 1f;
     private const float RestSpeed = 0.05f;
     private const float RestSpin = 0.1f;
+    private const int RestSteps = 10;
     private const int Iterations = 4;
 
     private struct Contact
@@ -131,11 +132,16 @@ internal static class ContactSolver
 
         v = Rigidbody.Frozen(v, constraints, 1);
         w = Rigidbody.Frozen(w, constraints, 4);
+        // Slow for a while in contact: at rest. A body only starting to tip is slow for a step or two, not ten.
         if (v.Length() < RestSpeed && w.Length() < RestSpin)
         {
-            v = Vector3.Zero;
-            w = Vector3.Zero;
+            if (++body.SlowSteps >= RestSteps)
+            {
+                v = Vector3.Zero;
+                w = Vector3.Zero;
+            }
         }
+        else body.SlowSteps = 0;
         body.Velocity = v;
         body.AngularVelocity = w;
     }

@@ -4,7 +4,7 @@ using Stillshot.Engine;
 namespace Stillshot.Engine.Tests;
 
 /// <summary>Agents walking a grid cut round boxes: paths, arrival, refusal and standing still.</summary>
-public sealed class NavMeshNavigationTests : EngineFixture
+public sealed class AgentNavigationTests : EngineFixture
 {
     // A 20 m × 20 m yard centred on the origin, ground at y = 0.
     private static readonly Bounds Yard = new(new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
@@ -152,6 +152,9 @@ public sealed class NavMeshNavigationTests : EngineFixture
             Assert.False(agent.SetDestination(new Vector3(40f + i, 0f, 0f)));
             Runtime.Step();
         }
+        // The point asked for is kept as the destination; the agent stands with no distance known.
+        Assert.Equal(new Vector3(69f, 0f, 0f), agent.destination);
+        Assert.Equal(float.PositiveInfinity, agent.remainingDistance);
         Assert.False(agent.SetDestination(new Vector3(float.NaN, 0f, 0f)));
         Assert.False(agent.hasPath);
         Assert.Equal(Vector3.Zero, agent.Transform.Position);
@@ -162,6 +165,21 @@ public sealed class NavMeshNavigationTests : EngineFixture
         Assert.False(agent.Warp(new Vector3(0f, 0f, 50f)));
         Assert.True(agent.Warp(new Vector3(3f, 5f, 3f)));
         Assert.Equal(new Vector3(3f, 0f, 3f), agent.Transform.Position);
+    }
+
+    [Fact]
+    public void AnAgentWithNoGridAnywhereStandsWithOneWarning()
+    {
+        StartScene("bare", () => { });
+        var agent = Agent("zombie", Vector3.Zero);
+        for (int i = 0; i < 20; i++)
+        {
+            agent.SetDestination(new Vector3(5f, 0f, 5f));
+            Runtime.Step();
+        }
+        Assert.Equal(Vector3.Zero, agent.Transform.Position);
+        Assert.Equal(new Vector3(5f, 0f, 5f), agent.destination);
+        Assert.Single(Logged, l => l.StartsWith("[warning]"));
     }
 
     [Fact]
@@ -182,6 +200,31 @@ public sealed class NavMeshNavigationTests : EngineFixture
         Assert.Equal(Vector3.Zero, near.velocity);
         Assert.True(Flat(left.Transform.Position, right.Transform.Position) > 0.8f,
             $"{left.Transform.Position} and {right.Transform.Position} overlap");
+    }
+
+    [Fact]
+    public void AgentsCrowdingOnePointComeToRestAndAgentsMeetingHeadOnPass()
+    {
+        // A corridor 2.4 m wide along x: two walls at z = ±1.7.
+        StartYard(new NavBox(new Vector3(0f, 1f, 1.7f), new Vector3(6f, 1f, 0.5f)), new NavBox(new Vector3(0f, 1f, -1.7f), new Vector3(6f, 1f, 0.5f)));
+        var east = Agent("east", new Vector3(-5f, 0f, 0f));
+        var west = Agent("west", new Vector3(5f, 0f, 0f));
+        east.SetDestination(new Vector3(5f, 0f, 0f));
+        west.SetDestination(new Vector3(-5f, 0f, 0f));
+        Runtime.RunFor(8f);
+        Assert.True(Flat(east.Transform.Position, new Vector3(5f, 0f, 0f)) < 0.3f, $"east at {east.Transform.Position}");
+        Assert.True(Flat(west.Transform.Position, new Vector3(-5f, 0f, 0f)) < 0.3f, $"west at {west.Transform.Position}");
+
+        var crowd = new List<NavMeshAgent>();
+        for (int i = 0; i < 8; i++)
+        {
+            var a = Agent("crowd" + i, new Vector3(-8f + i * 2f, 0f, -7f));
+            a.SetDestination(new Vector3(0f, 0f, 6f));
+            crowd.Add(a);
+        }
+        Runtime.RunFor(20f);
+        Assert.All(crowd, a => Assert.False(a.hasPath, $"{a.Name} still walks at {a.Transform.Position}"));
+        Assert.All(crowd, a => Assert.True(Flat(a.Transform.Position, new Vector3(0f, 0f, 6f)) < 2.5f, $"{a.Name} at {a.Transform.Position}"));
     }
 
     [Fact]
@@ -287,5 +330,31 @@ public sealed class NavMeshNavigationTests : EngineFixture
         agent.SetDestination(new Vector3(0f, 0f, 6f));
         Runtime.RunFor(6f);
         Assert.True(Flat(agent.Transform.Position, new Vector3(0f, 0f, 6f)) < 0.02f);
+    }
+
+    private sealed class Watcher : Behaviour
+    {
+        public Transform? Target;
+        public float InUpdate, InLateUpdate;
+        protected override void Update() => InUpdate = Target!.Position.Z;
+        protected override void LateUpdate() => InLateUpdate = Target!.Position.Z;
+    }
+
+    [Fact]
+    public void AgentsMoveAfterTheFrameCallbacksAndBeforeTheLateOnes()
+    {
+        StartYard();
+        var agent = Agent("mover", Vector3.Zero);
+        var watcher = new GameObject("watcher").AddComponent<Watcher>();
+        watcher.Target = agent.Transform;
+        agent.SetDestination(new Vector3(0f, 0f, 5f));
+        Runtime.Step(10);
+        Assert.True(watcher.InLateUpdate > watcher.InUpdate, $"{watcher.InUpdate} then {watcher.InLateUpdate}");
+        Assert.Equal(agent.Transform.Position.Z, watcher.InLateUpdate);
+
+        // Chasing a point that stays in one cell plans once: the path's end follows the point.
+        agent.SetDestination(new Vector3(0.05f, 0f, 5.05f));
+        Assert.False(agent.pathPending);
+        Assert.Equal(new Vector3(0.05f, 0f, 5.05f), agent.pathCorners[^1]);
     }
 }
