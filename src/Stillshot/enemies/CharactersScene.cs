@@ -15,7 +15,7 @@ public static class CharactersScene
     public const string Name = "Characters";
     public const string ScopeName = "Characters Scope";
 
-    /// <summary>The near row: standing at z = 16, 1.55 m apart, facing the camera.</summary>
+    /// <summary>The near row: standing at z = 16, 1.45 m apart, facing the camera.</summary>
     public const float RowDistance = 16f, FarDistance = 45f;
 
     public static void Build() => Build(zoomed: false);
@@ -36,9 +36,9 @@ public static class CharactersScene
         }
         else
         {
-            camera.FieldOfView = 40f;
+            camera.FieldOfView = 46f;
             camera.Transform.Position = new Vector3(0f, 2.2f, 0f);
-            camera.Transform.LookAt(new Vector3(0f, 0.2f, RowDistance));
+            camera.Transform.LookAt(new Vector3(0f, 0.7f, RowDistance));
         }
         MissionLighting.Ground(new Vector3(0f, 0f, 40f), 160f);
 
@@ -61,7 +61,7 @@ public static class CharactersScene
             (p => CharacterFactory.CreateHostage(2, p, face), S.Scared, "scared", false, [P.Scared]),
             (p => CharacterFactory.CreateHostage(3, p, face), S.Death, "hostage death", true, [P.Death]),
         };
-        float spacing = 1.55f;
+        float spacing = 1.45f;
         for (int i = 0; i < row.Length; i++)
         {
             var (make, state, label, once, bools) = row[i];
@@ -70,7 +70,7 @@ public static class CharactersScene
         }
 
         // The boss behind the row, swiping.
-        var boss = CharacterFactory.CreateBoss(new Vector3(6f, 0f, RowDistance + 7f), MathUtil.FromEuler(0f, 200f, 0f));
+        var boss = CharacterFactory.CreateBoss(new Vector3(-4.6f, 0f, RowDistance + 7f), MathUtil.FromEuler(0f, 165f, 0f));
         lineup.Show(boss, S.Swiping, "boss swiping", false, P.Swiping);
 
         // The far row: walkers and a crawler turned a little toward the camera, two hostages among them.
