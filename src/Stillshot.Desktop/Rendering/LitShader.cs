@@ -6,7 +6,8 @@ namespace Stillshot.Desktop;
 
 /// <summary>
 /// The lit surface shader: one directional light (Lambert), ambient light and distance fog, with the
-/// material colour times the vertex colour as the surface colour. Lighting works in engine world space.
+/// material colour times the vertex colour times the main texture as the surface colour, an optional
+/// alpha test and premultiplied alpha. Lighting works in engine world space.
 /// </summary>
 internal sealed unsafe class LitShader : ShaderMaterial
 {
@@ -40,6 +41,9 @@ internal sealed unsafe class LitShader : ShaderMaterial
         in vec4 fragColor;
         in vec2 fragTexCoord;
         uniform vec4 colDiffuse;
+        uniform sampler2D texture0;
+        uniform float alphaCutoff;
+        uniform int premultiply;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
@@ -49,25 +53,32 @@ internal sealed unsafe class LitShader : ShaderMaterial
         out vec4 finalColor;
         void main()
         {
-            vec4 surface = colDiffuse * fragColor;
+            vec4 surface = colDiffuse * fragColor * texture(texture0, fragTexCoord);
+            if (surface.a < alphaCutoff) discard;
             float len = length(fragNormal);
             vec3 n = len > 0.0 ? fragNormal / len : vec3(0.0, 1.0, 0.0);
             float diffuse = max(dot(n, -lightDirection), 0.0);
             vec3 lit = surface.rgb * (ambientColor + lightColor * diffuse);
             float fog = fogAmount(length(fragWorld - viewPosition));
-            finalColor = vec4(mix(lit, fogColor, fog), surface.a);
+            vec3 rgb = mix(lit, fogColor, fog);
+            finalColor = premultiply == 1 ? vec4(rgb * surface.a, surface.a) : vec4(rgb, surface.a);
         }
         """;
 
-    private readonly int _lightDirection, _lightColor, _ambient;
+    private readonly int _lightDirection, _lightColor, _ambient, _alphaCutoff, _premultiply;
     private readonly FogUniforms _fog;
+    private readonly Texture2D _white;
 
     public LitShader() : base(VertexSource, FragmentSource, "lit")
     {
         _lightDirection = Location("lightDirection");
         _lightColor = Location("lightColor");
         _ambient = Location("ambientColor");
+        _alphaCutoff = Location("alphaCutoff");
+        _premultiply = Location("premultiply");
         _fog = new FogUniforms(Shader);
+        _white = Material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        ClearSurface();
     }
 
     /// <summary>Sets the light, ambient and fog uniforms for the frame.</summary>
@@ -93,5 +104,24 @@ internal sealed unsafe class LitShader : ShaderMaterial
     public void SetColor(Stillshot.Engine.Color color)
     {
         Material.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
+    }
+
+    /// <summary>Sets colour, main texture, alpha test ("_ALPHATEST_ON", "_Cutoff", 0.5 when unset) and premultiplied alpha of the next draw.</summary>
+    public void SetSurface(Stillshot.Engine.Material material, GpuTextures textures)
+    {
+        SetColor(material.Color);
+        var tex = material.MainTexture;
+        Material.Maps[(int)MaterialMapIndex.Albedo].Texture = tex is not null && textures.TryGet(tex, out var gpu) ? gpu : _white;
+        float cutoff = !material.IsKeywordEnabled("_ALPHATEST_ON") ? -1f : material.HasProperty("_Cutoff") ? material.GetFloat("_Cutoff") : 0.5f;
+        Raylib.SetShaderValue(Shader, _alphaCutoff, cutoff, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _premultiply, material.IsKeywordEnabled("_ALPHAPREMULTIPLY_ON") ? 1 : 0, ShaderUniformDataType.Int);
+    }
+
+    /// <summary>Back to an untextured surface without alpha test or premultiplying (as the batch draws).</summary>
+    public void ClearSurface()
+    {
+        Material.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
+        Raylib.SetShaderValue(Shader, _alphaCutoff, -1f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _premultiply, 0, ShaderUniformDataType.Int);
     }
 }

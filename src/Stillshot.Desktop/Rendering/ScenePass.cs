@@ -6,8 +6,12 @@ using EngineMaterial = Stillshot.Engine.Material;
 namespace Stillshot.Desktop;
 
 /// <summary>
-/// The 3D scene through the main camera: clears to the camera's colour, draws opaque renderers, then the
-/// transparent queue sorted back to front with blending and without depth writes.
+/// The 3D scene through the frame's camera: clears to the camera's colour, draws the opaque queues in
+/// order (plain lit materials batched together at the geometry queue), then the transparent queue
+/// sorted back to front. Each draw follows its material: its shader (the lit shader, or a GLSL shader's
+/// passes that are switched on), blend factors ("_SrcBlend", "_DstBlend"), depth writes ("_ZWrite"; on for
+/// opaque and off for see-through surfaces when unset), main texture, and the lit shader's alpha test
+/// ("_ALPHATEST_ON" with "_Cutoff") and premultiplied alpha ("_ALPHAPREMULTIPLY_ON").
 /// </summary>
 internal sealed class ScenePass : IRenderPass
 {
@@ -17,23 +21,31 @@ internal sealed class ScenePass : IRenderPass
 
     private struct Draw
     {
-        public MeshRenderer Renderer;
         public Raylib_cs.Mesh Gpu;
         public Matrix4x4 World;
         public EngineMaterial? Material;
         public int Queue;
+        public int Index;
         public float Depth;
     }
 
+    /// <summary>Opaque: by queue, then in scene order.</summary>
+    private sealed class ByQueue : IComparer<Draw>
+    {
+        public int Compare(Draw a, Draw b) => a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : a.Index.CompareTo(b.Index);
+    }
+
+    /// <summary>Transparent: by queue, then farthest first.</summary>
     private sealed class BackToFront : IComparer<Draw>
     {
         public int Compare(Draw a, Draw b) => a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : b.Depth.CompareTo(a.Depth);
     }
 
+    private static readonly ByQueue s_byQueue = new();
     private static readonly BackToFront s_backToFront = new();
     private readonly LitShader _shader = new();
-    private readonly MeshCache _meshes = new();
     private readonly DynamicBatcher _batcher = new();
+    private readonly List<Draw> _opaque = new();
     private readonly List<Draw> _transparent = new();
     private readonly EngineMaterial _fallback = new();
 
@@ -63,6 +75,7 @@ internal sealed class ScenePass : IRenderPass
         var worldToCamera = frame.WorldToCamera;
         int mask = cam.CullingMask;
         int drawn = 0;
+        var meshes = frame.Meshes;
 
         var renderers = RenderRegistry.MeshRenderers;
         for (int i = 0; i < renderers.Count; i++)
@@ -78,53 +91,89 @@ internal sealed class ScenePass : IRenderPass
             if (!InView(c, radius, tanX, tanY, near, far)) continue;
             var material = r.Material is { IsDestroyed: false } m ? m : null;
             bool transparent = material is not null && material.IsTransparent;
-            if (!transparent && DynamicBatcher.Accepts(mesh))
+            if (!transparent && IsPlainLit(material) && DynamicBatcher.Accepts(mesh))
             {
-                if (!_meshes.IsValid(mesh, frame.FrameNumber)) continue;
+                if (!meshes.IsValid(mesh, frame.FrameNumber)) continue;
                 _batcher.Add(mesh, world, (material ?? _fallback).Color);
                 drawn++;
                 continue;
             }
-            if (!_meshes.TryGet(mesh, frame.FrameNumber, out var gpu)) continue;
-            var draw = new Draw { Renderer = r, Gpu = gpu, World = world, Material = material, Queue = (material ?? _fallback).EffectiveRenderQueue, Depth = c.Z };
+            if (!meshes.TryGet(mesh, frame.FrameNumber, out var gpu)) continue;
+            var draw = new Draw { Gpu = gpu, World = world, Material = material, Queue = (material ?? _fallback).EffectiveRenderQueue, Index = i, Depth = c.Z };
             if (transparent) _transparent.Add(draw);
-            else DrawOne(draw);
+            else _opaque.Add(draw);
             drawn++;
         }
 
+        // Opaque queues in order; the batch of plain lit surfaces sits at the geometry queue.
+        _opaque.Sort(s_byQueue);
+        int next = 0;
+        for (; next < _opaque.Count && _opaque[next].Queue < EngineMaterial.GeometryQueue; next++) DrawOne(frame, _opaque[next], transparent: false);
         _batcher.Flush(_shader);
+        for (; next < _opaque.Count; next++) DrawOne(frame, _opaque[next], transparent: false);
+        _opaque.Clear();
 
         if (_transparent.Count > 0)
         {
             _transparent.Sort(s_backToFront);
-            foreach (var d in _transparent)
-            {
-                var mat = d.Material!;
-                bool zWrite = mat.HasProperty("_ZWrite") && mat.GetInt("_ZWrite") == 1;
-                if (zWrite) Rlgl.EnableDepthMask(); else Rlgl.DisableDepthMask();
-                if (mat.HasProperty("_SrcBlend") && mat.HasProperty("_DstBlend"))
-                {
-                    Rlgl.SetBlendFactors(BlendFactor(mat.GetInt("_SrcBlend")), BlendFactor(mat.GetInt("_DstBlend")), GlFuncAdd);
-                    Rlgl.SetBlendMode(BlendMode.Custom);
-                }
-                else Rlgl.SetBlendMode(BlendMode.Alpha);
-                DrawOne(d);
-            }
+            foreach (var d in _transparent) DrawOne(frame, d, transparent: true);
             _transparent.Clear();
         }
 
         Rlgl.SetCullFace(CullBack);
-        _meshes.Sweep(frame.FrameNumber);
+        meshes.Sweep(frame.FrameNumber);
         DrawnLastFrame = drawn;
     }
 
-    private void DrawOne(in Draw d)
+    /// <summary>
+    /// Whether a material draws exactly as the batch does: the lit shader with no texture, no alpha
+    /// test or premultiplied alpha, no blending and depth writes on.
+    /// </summary>
+    private static bool IsPlainLit(EngineMaterial? m)
     {
-        _shader.SetColor((d.Material ?? _fallback).Color);
+        if (m is null) return true;
+        if (!m.Shader.IsBuiltIn || m.MainTexture is not null) return false;
+        if (m.IsKeywordEnabled("_ALPHATEST_ON") || m.IsKeywordEnabled("_ALPHAPREMULTIPLY_ON")) return false;
+        if (m.HasProperty("_ZWrite") && m.GetInt("_ZWrite") != 1) return false;
+        if (m.HasProperty("_SrcBlend") && m.GetInt("_SrcBlend") != 1) return false;
+        if (m.HasProperty("_DstBlend") && m.GetInt("_DstBlend") != 0) return false;
+        return true;
+    }
+
+    private void DrawOne(FrameContext frame, in Draw d, bool transparent)
+    {
+        var mat = d.Material ?? _fallback;
+        bool zWrite = mat.HasProperty("_ZWrite") ? mat.GetInt("_ZWrite") == 1 : !transparent;
+        if (zWrite) Rlgl.EnableDepthMask(); else Rlgl.DisableDepthMask();
+        if (mat.HasProperty("_SrcBlend") && mat.HasProperty("_DstBlend"))
+        {
+            Rlgl.SetBlendFactors(BlendFactors.ToGl(mat.GetInt("_SrcBlend")), BlendFactors.ToGl(mat.GetInt("_DstBlend")), GlFuncAdd);
+            Rlgl.SetBlendMode(BlendMode.Custom);
+        }
+        else Rlgl.SetBlendMode(BlendMode.Alpha);
+
         // A mirroring transform turns the front faces round; cull the other side for it.
         bool mirrored = d.World.GetDeterminant() < 0f;
         if (mirrored) Rlgl.SetCullFace(CullFront);
-        Raylib.DrawMesh(d.Gpu, _shader.Material, GlSpace.ToRaylib(d.World));
+        var world = GlSpace.ToRaylib(d.World);
+        var shader = mat.Shader;
+        if (shader.IsBuiltIn)
+        {
+            _shader.SetSurface(mat, frame.Textures);
+            Raylib.DrawMesh(d.Gpu, _shader.Material, world);
+            _shader.ClearSurface();
+        }
+        else
+        {
+            for (int p = 0; p < shader.Passes.Count; p++)
+            {
+                if (!mat.GetShaderPassEnabled(shader.Passes[p].Name)) continue;
+                var pass = frame.Shaders.Get(shader, p);
+                if (pass is null) continue;
+                pass.Apply(null, mat, frame.Textures, null, frame.Width, frame.Height);
+                Raylib.DrawMesh(d.Gpu, pass.Material, world);
+            }
+        }
         if (mirrored) Rlgl.SetCullFace(CullBack);
     }
 
@@ -140,27 +189,9 @@ internal sealed class ScenePass : IRenderPass
         return true;
     }
 
-    /// <summary>The graphics platform's blend factor for the numbered factors materials store.</summary>
-    private static int BlendFactor(int n) => n switch
-    {
-        0 => 0,          // zero
-        1 => 1,          // one
-        2 => 0x0306,     // destination colour
-        3 => 0x0300,     // source colour
-        4 => 0x0307,     // one minus destination colour
-        5 => 0x0302,     // source alpha
-        6 => 0x0301,     // one minus source colour
-        7 => 0x0304,     // destination alpha
-        8 => 0x0305,     // one minus destination alpha
-        9 => 0x0308,     // source alpha saturate
-        10 => 0x0303,    // one minus source alpha
-        _ => 1,
-    };
-
     public void Dispose()
     {
         _batcher.Dispose();
-        _meshes.Dispose();
         _shader.Dispose();
     }
 }
