@@ -11,6 +11,13 @@ namespace Stillshot.Desktop;
 /// changes, clears, renderer draws with the camera's matrices, and full-screen triangle blits with a
 /// property sheet's pass. The list starts drawing into the camera's image, which is also the source
 /// known as "_CameraColorTexture".
+/// <para>
+/// A list that ends in a blit from the camera's image to its target with a pass that copies its source
+/// wherever one temporary target is zero (see <see cref="ShaderPass.PassThroughWhereZero"/>), that
+/// temporary made and cleared in the list and drawn into only by renderers, can composite: the last
+/// blit copies the image into the target as it is and draws the pass only over the parts where
+/// renderers drew into that temporary. The picture is the same as the full-screen pass.
+/// </para>
 /// </summary>
 internal sealed class CommandExecutor : IDisposable
 {
@@ -30,6 +37,11 @@ internal sealed class CommandExecutor : IDisposable
     private GpuTarget? _cameraTarget;
     private GpuTarget? _current;
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private bool _composite;
+    private int _coverageId;
+    private const int MaxRects = 16;
+    private readonly (int X0, int Y0, int X1, int Y1)[] _rects = new (int, int, int, int)[MaxRects];
+    private int _rectCount;
 
     public CommandExecutor(GpuShaders shaders, GpuTextures textures, MeshCache meshes)
     {
@@ -41,20 +53,85 @@ internal sealed class CommandExecutor : IDisposable
     /// <summary>Draws made by renderer commands in the last run.</summary>
     public int RendererDraws { get; private set; }
 
+    /// <summary>Pixels the pass of the last composited blit covered (0 when none was composited).</summary>
+    public int CompositePixels { get; private set; }
+
+    /// <summary>Whether a list can composite its last blit (see the class summary).</summary>
+    public static bool CanComposite(CommandBuffer commands)
+    {
+        if (!GlNative.Available) return false;
+        var list = commands.Commands;
+        if (list.Length == 0) return false;
+        ref readonly var last = ref list[^1];
+        if (last.Kind != RenderCommandKind.BlitFullscreenTriangle || last.Sheet is null || last.Viewport is not null) return false;
+        if (last.Source != new RenderTargetIdentifier(CameraColour)) return false;
+        if (last.Destination.Type != RenderTargetIdentifier.Kind.Builtin || last.Destination.Builtin != BuiltinRenderTextureType.CameraTarget) return false;
+        var passes = last.Sheet.Shader.Passes;
+        if (last.ShaderPass < 0 || last.ShaderPass >= passes.Count || passes[last.ShaderPass].PassThroughWhereZero is not { } through) return false;
+        int coverage = Shader.PropertyToID(through);
+        int current = 0;   // 0: the camera's image
+        bool made = false, cleared = false;
+        for (int i = 0; i < list.Length - 1; i++)
+        {
+            ref readonly var c = ref list[i];
+            switch (c.Kind)
+            {
+                case RenderCommandKind.GetTemporaryRT:
+                    if (c.NameId == CameraColour) return false;
+                    if (c.NameId == coverage) { made = true; cleared = false; }
+                    break;
+                case RenderCommandKind.ReleaseTemporaryRT:
+                    if (c.NameId == coverage) return false;
+                    break;
+                case RenderCommandKind.SetRenderTarget:
+                    if (c.Source.Type != RenderTargetIdentifier.Kind.Temporary || c.Source.NameId == CameraColour) return false;
+                    current = c.Source.NameId;
+                    break;
+                case RenderCommandKind.ClearRenderTarget:
+                    if (current == 0) return false;
+                    if (current == coverage && c.ClearColor && c.BackgroundColor == Stillshot.Engine.Color.Clear) cleared = true;
+                    break;
+                case RenderCommandKind.DrawRenderer:
+                    if (current == 0 || (current == coverage && !cleared)) return false;
+                    break;
+                default:
+                    return false;
+            }
+        }
+        return made && cleared;
+    }
+
     /// <summary>
-    /// Runs the commands. <paramref name="source"/> is the camera's image (bound on entry);
-    /// <paramref name="cameraTarget"/> is the camera's own target, null for the screen.
+    /// Runs the commands. <paramref name="source"/> is the camera's off-screen image (bound on entry);
+    /// <paramref name="cameraTarget"/> is the camera's own target, null for the screen. With
+    /// <paramref name="composite"/> (see <see cref="CanComposite"/>) the last blit copies the image and
+    /// draws its pass only where renderers drew into its coverage target.
     /// </summary>
-    public void Run(CommandBuffer commands, FrameContext frame, GpuTarget source, GpuTarget? cameraTarget)
+    public void Run(CommandBuffer commands, FrameContext frame, GpuTarget source, GpuTarget? cameraTarget, bool composite)
     {
         _frame = frame;
+        _composite = composite;
         _source = source;
         _cameraTarget = cameraTarget;
         _current = source;
         RendererDraws = 0;
+        CompositePixels = 0;
+        _rectCount = 0;
+        _coverageId = 0;
+        if (composite && commands.Commands[^1].Sheet is { } sheet
+            && sheet.Shader.Passes[commands.Commands[^1].ShaderPass].PassThroughWhereZero is { } through)
+            _coverageId = Shader.PropertyToID(through);
         _textures.SetGlobal("_CameraColorTexture", source.Colour);
-        foreach (ref readonly var c in commands.Commands)
+        var list = commands.Commands;
+        for (int i = 0; i < list.Length; i++)
         {
+            ref readonly var c = ref list[i];
+            if (_composite && i == list.Length - 1)
+            {
+                BlitComposite(c);
+                break;
+            }
+
             switch (c.Kind)
             {
                 case RenderCommandKind.GetTemporaryRT: GetTemporary(c); break;
@@ -163,6 +240,116 @@ internal sealed class CommandExecutor : IDisposable
             RendererDraws++;
         }
         RestoreState();
+        if (_composite && _current is not null && _temporaries.TryGetValue(_coverageId, out var covered) && ReferenceEquals(covered, _current))
+            Cover(renderer, _current.Width, _current.Height);
+    }
+
+    /// <summary>Widens the covered rectangle (bottom-left pixels of the coverage target) by a renderer's projected bounds.</summary>
+    private void Cover(MeshRenderer renderer, int w, int h)
+    {
+        var b = renderer.Bounds;
+        var viewProjection = _frame.View * _frame.Projection;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int k = 0; k < 8; k++)
+        {
+            var corner = b.Center + new Vector3((k & 1) == 0 ? -b.Extents.X : b.Extents.X, (k & 2) == 0 ? -b.Extents.Y : b.Extents.Y, (k & 4) == 0 ? -b.Extents.Z : b.Extents.Z);
+            var clip = Vector4.Transform(new Vector4(corner, 1f), viewProjection);
+            if (!(clip.W > 1e-4f))
+            {
+                // A corner at or behind the eye: the object may cover anything.
+                x0 = y0 = 0f;
+                x1 = w;
+                y1 = h;
+                break;
+            }
+            float px = (clip.X / clip.W * 0.5f + 0.5f) * w, py = (clip.Y / clip.W * 0.5f + 0.5f) * h;
+            x0 = MathF.Min(x0, px); x1 = MathF.Max(x1, px);
+            y0 = MathF.Min(y0, py); y1 = MathF.Max(y1, py);
+        }
+        int ix0 = Math.Clamp((int)MathF.Floor(x0) - 1, 0, w), iy0 = Math.Clamp((int)MathF.Floor(y0) - 1, 0, h);
+        int ix1 = Math.Clamp((int)MathF.Ceiling(x1) + 1, 0, w), iy1 = Math.Clamp((int)MathF.Ceiling(y1) + 1, 0, h);
+        if (ix1 <= ix0 || iy1 <= iy0) return;
+        AddRect(ix0, iy0, ix1, iy1);
+    }
+
+    /// <summary>Adds a covered rectangle, merging it with those it overlaps; past the limit everything merges into one.</summary>
+    private void AddRect(int x0, int y0, int x1, int y1)
+    {
+        bool merged = true;
+        while (merged)
+        {
+            merged = false;
+            for (int i = 0; i < _rectCount; i++)
+            {
+                var r = _rects[i];
+                if (r.X0 > x1 || x0 > r.X1 || r.Y0 > y1 || y0 > r.Y1) continue;
+                (x0, y0, x1, y1) = (Math.Min(x0, r.X0), Math.Min(y0, r.Y0), Math.Max(x1, r.X1), Math.Max(y1, r.Y1));
+                _rects[i] = _rects[--_rectCount];
+                merged = true;
+                break;
+            }
+        }
+        if (_rectCount == MaxRects)
+        {
+            for (int i = 0; i < _rectCount; i++)
+            {
+                var r = _rects[i];
+                (x0, y0, x1, y1) = (Math.Min(x0, r.X0), Math.Min(y0, r.Y0), Math.Max(x1, r.X1), Math.Max(y1, r.Y1));
+            }
+            _rectCount = 0;
+        }
+        _rects[_rectCount++] = (x0, y0, x1, y1);
+    }
+
+    private void DrawParts(CompiledPass pass, PropertySheet sheet, Texture2D source, int w, int h, int parts)
+    {
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetBlendFactors(1, 0, GlFuncAdd);
+        Rlgl.SetBlendMode(BlendMode.Custom);
+        pass.Apply(sheet.properties, sheet.Material, _textures, source, w, h);
+        Rlgl.EnableScissorTest();
+        int pixels = 0;
+        for (int i = 0; i < parts; i++)
+        {
+            var r = _rects[i];
+            Rlgl.Scissor(r.X0, r.Y0, r.X1 - r.X0, r.Y1 - r.Y0);
+            Raylib.DrawMesh(_triangle.Mesh, pass.Material, Matrix4x4.Identity);
+            pixels += (r.X1 - r.X0) * (r.Y1 - r.Y0);
+        }
+        Rlgl.DisableScissorTest();
+        RestoreState();
+        CompositePixels = pixels;
+    }
+
+    /// <summary>
+    /// The last blit of a list that may composite: the camera's image is copied into the target as it
+    /// is, then the pass is drawn only over the covered parts, reading the image.
+    /// </summary>
+    private void BlitComposite(in RenderCommand c)
+    {
+        var sheet = c.Sheet!;
+        var pass = _shaders.Get(sheet.Shader, c.ShaderPass);
+        var destination = _cameraTarget;
+        Bind(destination);
+        var (w, h) = Size(destination);
+        Rlgl.DrawRenderBatchActive();
+        GlNative.CopyFramebuffer(_source.FramebufferId, destination?.FramebufferId ?? 0, w, h);
+        // Nothing drawn into the coverage target: the pass would copy the image unchanged.
+        if (pass is null || _rectCount == 0 || !_temporaries.TryGetValue(_coverageId, out var coverage)) return;
+        float sx = w / (float)coverage.Width, sy = h / (float)coverage.Height;
+        int parts = 0;
+        for (int i = 0; i < _rectCount; i++)
+        {
+            var r = _rects[i];
+            int x0 = Math.Clamp((int)MathF.Floor((r.X0 - 1) * sx), 0, w), y0 = Math.Clamp((int)MathF.Floor((r.Y0 - 1) * sy), 0, h);
+            int x1 = Math.Clamp((int)MathF.Ceiling((r.X1 + 1) * sx), 0, w), y1 = Math.Clamp((int)MathF.Ceiling((r.Y1 + 1) * sy), 0, h);
+            if (x1 > x0 && y1 > y0) _rects[parts++] = (x0, y0, x1, y1);
+        }
+        DrawParts(pass, sheet, _source.Colour, w, h, parts);
     }
 
     private void Blit(in RenderCommand c)

@@ -61,6 +61,9 @@ internal sealed class GpuTarget : IDisposable
     /// <summary>Whether an RGFloat target really has two channels (else it has four).</summary>
     public bool TwoChannels { get; }
 
+    /// <summary>The framebuffer's id.</summary>
+    public uint FramebufferId => _rt.Id;
+
     /// <summary>The colour texture.</summary>
     public Texture2D Colour => _rt.Texture;
 

@@ -73,10 +73,18 @@ internal sealed class Renderer : IDisposable
         var cam = _frame.Camera;
         var layer = cam?.GetComponent<PostProcessLayer>();
         bool post = false;
-        if (layer is { IsActiveAndEnabled: true })
+        if (layer is { IsActiveAndEnabled: true } && cam is not null)
         {
             layer.UpdateSettings();
-            post = layer.ActiveEffectCount > 0;
+            if (layer.ActiveEffectCount > 0)
+            {
+                // The effects record before the scene is drawn: what they record decides where it is drawn.
+                var context = layer.Context;
+                context.Reset(cam, CommandExecutor.CameraColour, BuiltinRenderTextureType.CameraTarget);
+                context.width = _frame.Width;
+                context.height = _frame.Height;
+                post = layer.Render(context) > 0 && context.command.Count > 0;
+            }
         }
         GpuTarget? image = null;
         if (post)
@@ -89,17 +97,13 @@ internal sealed class Renderer : IDisposable
         for (int i = 0; i < _passes.Count; i++)
             if (_passes[i].Order < RenderOrder.PostProcessing) _passes[i].Render(_frame);
 
-        if (post && image is not null && layer is not null && cam is not null)
+        if (post)
         {
-            if ((cam.DepthTextureMode & DepthTextureMode.Depth) != 0) _textures.SetGlobal("_CameraDepthTexture", image.DepthTexture);
-            var context = layer.Context;
-            context.Reset(cam, CommandExecutor.CameraColour, BuiltinRenderTextureType.CameraTarget);
-            context.width = _frame.Width;
-            context.height = _frame.Height;
-            layer.Render(context);
-            _executor.Run(context.command, _frame, image, target);
-            _textures.RemoveGlobal("_CameraDepthTexture");
-            _textures.Release(image);
+            bool depth = (cam!.DepthTextureMode & DepthTextureMode.Depth) != 0;
+            if (depth) _textures.SetGlobal("_CameraDepthTexture", image!.DepthTexture);
+            _executor.Run(layer!.Context.command, _frame, image!, target, CommandExecutor.CanComposite(layer!.Context.command));
+            if (depth) _textures.RemoveGlobal("_CameraDepthTexture");
+            _textures.Release(image!);
         }
         if (post || target is not null)
         {

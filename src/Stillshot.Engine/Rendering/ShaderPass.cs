@@ -52,4 +52,11 @@ public sealed class ShaderPass
 
     /// <summary>GLSL of the vertex stage, or null for <see cref="StandardVertex"/>.</summary>
     public string? VertexSource { get; }
+
+    /// <summary>
+    /// For a full-screen pass: the texture property wherever which is zero the pass writes "_MainTex"
+    /// unchanged, or null. This lets the back end copy the source and draw the pass only where that
+    /// texture was drawn into.
+    /// </summary>
+    public string? PassThroughWhereZero { get; init; }
 }

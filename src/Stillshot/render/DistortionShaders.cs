@@ -2,8 +2,10 @@ using Stillshot.Engine;
 
 /// <summary>
 /// The shaders of the distortion effect. Offsets are written in texels of the camera image (x right,
-/// y up); the full-screen pass reads the image that far away, scaled by "_Magnitude". Distortion
-/// materials are drawn additively, so overlapping objects add their offsets up.
+/// y up); the full-screen pass reads the image that far away, scaled by "_Magnitude" and limited to
+/// 64 texels each way. Distortion materials are drawn additively, so overlapping objects add their
+/// offsets up. Where the offsets are zero the pass copies the image, so the back end may draw it only
+/// where distortion objects were drawn.
 /// </summary>
 public static class DistortionShaders
 {
@@ -24,10 +26,11 @@ public static class DistortionShaders
         uniform vec4 _MainTex_TexelSize;
         uniform float _Magnitude;
         out vec4 finalColor;
+        const float MaxShift = 64.0;
         void main()
         {
-            vec2 offset = texture(_GlobalDistortionTex, fragTexCoord).rg;
-            vec2 uv = clamp(fragTexCoord + offset * _Magnitude * _MainTex_TexelSize.xy, vec2(0.0), vec2(1.0));
+            vec2 offset = clamp(texture(_GlobalDistortionTex, fragTexCoord).rg * _Magnitude, vec2(-MaxShift), vec2(MaxShift));
+            vec2 uv = clamp(fragTexCoord + offset * _MainTex_TexelSize.xy, vec2(0.0), vec2(1.0));
             finalColor = vec4(texture(_MainTex, uv).rgb, 1.0);
         }
         """;
@@ -73,7 +76,8 @@ public static class DistortionShaders
     /// <summary>Registers the three shaders (again only if they are missing).</summary>
     public static void Register()
     {
-        if (Shader.Find(FullScreen) is null) Shader.Create(FullScreen, Material.TransparentQueue, new ShaderPass("Distortion", FullScreenPass));
+        if (Shader.Find(FullScreen) is null) Shader.Create(FullScreen, Material.TransparentQueue,
+                new ShaderPass("Distortion", FullScreenPass) { PassThroughWhereZero = "_GlobalDistortionTex" });
         if (Shader.Find(HeatHaze) is null) Shader.Create(HeatHaze, Material.TransparentQueue, new ShaderPass("Offsets", HeatHazePass));
         if (Shader.Find(ShockWave) is null) Shader.Create(ShockWave, Material.TransparentQueue, new ShaderPass("Offsets", ShockWavePass));
     }
