@@ -136,7 +136,7 @@ internal static class DistortionScenes
             _next = 1.6f;
             float x = (_count++ % 3 - 1) * 4f + 2f;
             var at = new Vector3(x, 1f, 9.5f);
-            DistortionObjects.ShockWave(at, size: 5f, duration: 0.7f, strength: 26f);
+            DistortionObjects.ShockWave(at, size: 7f, duration: 0.8f, strength: 34f);
             var body = Primitives.Create(PrimitiveType.Capsule, "Body");
             body.Transform.Position = new Vector3(x, 0.5f, 10.5f);
             body.Transform.Rotation = MathUtil.FromEuler(0f, 0f, 90f);
