@@ -72,4 +72,24 @@ public sealed class LaunchArgumentsTests
         Assert.Equal(0, outcome.ExitCode);
         Assert.Contains("--mission", outcome.Output);
     }
+
+    [Theory]
+    [InlineData("--audio-out must name a .wav file, not \"sound.mp3\"", "sound.mp3")]
+    [InlineData("--audio-out: the folder of \"/no/such/folder/x.wav\" does not exist", "/no/such/folder/x.wav")]
+    [InlineData("--audio-out: \"bad\0.wav\" is not a usable file path", "bad\0.wav")]
+    public void ABadAudioOutPathIsOneClearLine(string expected, string path)
+    {
+        var outcome = Parse("--headless", "--audio-out", path);
+        Assert.Equal(2, outcome.ExitCode);
+        Assert.StartsWith(expected, outcome.Error);
+        Assert.DoesNotContain('\n', outcome.Error!);
+    }
+
+    [Fact]
+    public void AudioOutTakesAWavPathInTheWindowAndHeadless()
+    {
+        Assert.Equal(Path.GetFullPath("sound.wav"), Parse("--audio-out", "sound.wav").Options!.AudioOut);
+        Assert.Equal(Path.GetFullPath("Out.WAV"), Parse("--headless", "--audio-out", "Out.WAV").Options!.AudioOut);
+        Assert.Null(Parse("--headless").Options!.AudioOut);
+    }
 }

@@ -15,7 +15,7 @@ public sealed record ParseOutcome(LaunchOptions? Options, int ExitCode, string? 
 /// <summary>
 /// Reads the program's command line:
 /// <c>[--scene NAME | --mission MODE:LEVEL] [--headless] [--frames N] [--screenshot FILE] [--prefs FILE]
-/// [--seed N] [--autoplay] [--log-level LEVEL] [--fixed-step]</c>. Bad arguments give exit code 2 and a one-line message.
+/// [--seed N] [--autoplay] [--log-level LEVEL] [--fixed-step] [--audio-out FILE.wav]</c>. Bad arguments give exit code 2 and a one-line message.
 /// </summary>
 public static class LaunchArguments
 {
@@ -35,9 +35,10 @@ public static class LaunchArguments
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the built-in scripted player play." };
         var logLevel = new Option<string?>("--log-level") { Description = "Lowest level logged: debug, info, warning or error.", HelpName = "LEVEL" };
         var fixedStep = new Option<bool>("--fixed-step") { Description = "In the window, step every frame by 1/60 s and do not pace frames (repeatable runs, timing)." };
+        var audioOut = new Option<string?>("--audio-out") { Description = "Write the sound the game plays to a 16-bit stereo WAV file.", HelpName = "FILE.wav" };
         var root = new RootCommand("Stillshot, a first-person zombie sniper game.")
         {
-            scene, mission, headless, frames, screenshot, prefs, seed, autoplay, logLevel, fixedStep,
+            scene, mission, headless, frames, screenshot, prefs, seed, autoplay, logLevel, fixedStep, audioOut,
         };
 
         var result = root.Parse(args);
@@ -100,6 +101,15 @@ public static class LaunchArguments
             if (!int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int s))
                 return Fail($"--seed takes a whole number from {int.MinValue} to {int.MaxValue}, not \"{seedText}\".");
             options = options with { Seed = s };
+        }
+
+        if (result.GetValue(audioOut) is { } wav)
+        {
+            if (!wav.EndsWith(".wav", StringComparison.OrdinalIgnoreCase)) return Fail($"--audio-out must name a .wav file, not \"{wav}\".");
+            if (!TryFullPath(wav, out var full)) return Fail($"--audio-out: \"{wav}\" is not a usable file path.");
+            if (Directory.Exists(full)) return Fail($"--audio-out must name a file, but \"{wav}\" is a directory.");
+            if (!Directory.Exists(Path.GetDirectoryName(full))) return Fail($"--audio-out: the folder of \"{wav}\" does not exist.");
+            options = options with { AudioOut = full };
         }
 
         if (result.GetValue(logLevel) is { } levelText)

@@ -33,6 +33,9 @@ public sealed record LaunchOptions
     /// <summary>Let the built-in scripted player play.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>Absolute path of the WAV file the mixed sound is written to, or null.</summary>
+    public string? AudioOut { get; init; }
+
     /// <summary>Lowest level of log lines written, or null for the default.</summary>
     public LogLevel? LogLevel { get; init; }
 }

@@ -38,6 +38,7 @@ internal static class DiagnosticScenes
         (DistortionScenes.Timing, DistortionScenes.BuildTiming),
         (DistortionScenes.Check, DistortionScenes.BuildCheck),
         (DistortionScenes.CheckBare, DistortionScenes.BuildCheckBare),
+        (WidgetCheckScene.Name, WidgetCheckScene.Build),
     ];
 
     public static void Register()

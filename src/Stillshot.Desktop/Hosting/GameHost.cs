@@ -34,6 +34,11 @@ internal static class GameHost
             return 1;
         }
 
+        if (!SoundFile.TryOpen(options.AudioOut, out var soundFile, out var soundError))
+        {
+            Console.Error.WriteLine(soundError);
+            return LaunchArguments.BadArguments;
+        }
         try
         {
             if (options.Headless) HeadlessLoop.Run(options);
@@ -49,6 +54,7 @@ internal static class GameHost
             Runtime.Shutdown();
             // Every change is already on disk; this retries any write that failed on the way.
             Prefs.Save();
+            soundFile?.Close();
         }
         return 0;
     }

@@ -12,10 +12,12 @@ internal static class HeadlessLoop
     {
         Application.IsHeadless = true;
         Runtime.VirtualDelta = 1f / 60f;
+        var script = ScriptedInput.FromEnvironment();
         GameHost.LoadStartScene(options);
         long frames = 0;
         while (!Application.QuitRequested)
         {
+            script?.Apply(frames);
             Runtime.Step();
             frames++;
             if (options.Frames is { } limit && frames >= limit) break;

@@ -73,6 +73,7 @@ internal static class WindowLoop
             bool userShot = Raylib.IsKeyPressed(KeyboardKey.F12);
 
             Runtime.Frame(frames == 0 || options.FixedStep ? Runtime.VirtualDelta : Raylib.GetFrameTime());
+            AudioDevice.Pump();
             frames++;
             bool last = Application.QuitRequested || (options.Frames is { } limit && frames >= limit);
 

@@ -31,5 +31,7 @@ internal static class InputFeed
                 foreach (char c in char.ConvertFromUtf32(cp)) Input.AddCharacter(c);
             }
         }
+        GamepadFeed.Poll();
+        CursorFeed.Apply();
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
 using Raylib_cs;
+using Texture2D = Raylib_cs.Texture2D;
 using Stillshot.Engine;
 using Shader = Stillshot.Engine.Shader;
 using RlMaterial = Raylib_cs.Material;

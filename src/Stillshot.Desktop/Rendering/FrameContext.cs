@@ -10,10 +10,11 @@ namespace Stillshot.Desktop;
 /// </summary>
 internal sealed class FrameContext
 {
-    public FrameContext(MeshCache meshes, GpuShaders shaders, GpuTextures textures)
+    public FrameContext(MeshCache meshes, GpuShaders shaders, GpuTextures targets, TextureCache textures)
     {
         Meshes = meshes;
         Shaders = shaders;
+        Targets = targets;
         Textures = textures;
     }
 
@@ -44,6 +45,9 @@ internal sealed class FrameContext
     /// <summary>Engine world-to-camera matrix (+Z forward), for depth sorting and culling.</summary>
     public Matrix4x4 WorldToCamera { get; private set; } = Matrix4x4.Identity;
 
+    /// <summary>GPU copies of engine textures, shared by every pass.</summary>
+    public TextureCache Textures { get; }
+
     /// <summary>Number of the frame being drawn.</summary>
     public int FrameNumber { get; private set; }
 
@@ -53,8 +57,8 @@ internal sealed class FrameContext
     /// <summary>Compiled engine shaders.</summary>
     public GpuShaders Shaders { get; }
 
-    /// <summary>Render targets, temporaries and global textures.</summary>
-    public GpuTextures Textures { get; }
+    /// <summary>Render targets, temporaries and global textures (and, through them, engine textures for shaders).</summary>
+    public GpuTextures Targets { get; }
 
     /// <summary>Starts a frame on a screen of a size, drawn through <see cref="ScreenCamera"/>.</summary>
     public void Begin(int width, int height, int frameNumber)

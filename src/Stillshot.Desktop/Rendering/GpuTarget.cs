@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Texture2D = Raylib_cs.Texture2D;
 using Stillshot.Engine;
 
 namespace Stillshot.Desktop;

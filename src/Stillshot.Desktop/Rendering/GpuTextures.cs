@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Texture2D = Raylib_cs.Texture2D;
 using Stillshot.Engine;
 
 namespace Stillshot.Desktop;
@@ -33,9 +34,12 @@ internal sealed unsafe class GpuTextures : IDisposable
     private readonly List<RenderTexture> _evict = new();
     private int _frame;
     private Texture2D _black;
+    private readonly TextureCache _images;
 
-    public GpuTextures()
+    /// <summary>Targets and temporaries; engine images go through <paramref name="images"/>.</summary>
+    public GpuTextures(TextureCache images)
     {
+        _images = images;
         uint zero = 0;
         uint id = Rlgl.LoadTexture(&zero, 1, 1, PixelFormat.UncompressedR8G8B8A8, 1);
         _black = new Texture2D { Id = id, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -61,16 +65,20 @@ internal sealed unsafe class GpuTextures : IDisposable
         return o.Target;
     }
 
-    /// <summary>The GPU texture of an engine texture; false when it has none (yet).</summary>
+    /// <summary>The GPU texture of an engine texture (a render texture's colour, or an image); false when it has none.</summary>
     public bool TryGet(Texture texture, out Texture2D gpu)
     {
-        if (texture is RenderTexture rt && !rt.IsDestroyed)
+        switch (texture)
         {
-            gpu = Target(rt).Colour;
-            return true;
+            case RenderTexture { IsDestroyed: false } rt:
+                gpu = Target(rt).Colour;
+                return true;
+            case Stillshot.Engine.Texture2D image:
+                return _images.TryGet(image, _frame, out gpu);
+            default:
+                gpu = default;
+                return false;
         }
-        gpu = default;
-        return false;
     }
 
     /// <summary>A free pooled target of a kind, marked in use until <see cref="ReleaseTemporaries"/>.</summary>

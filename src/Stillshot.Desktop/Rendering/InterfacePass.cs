@@ -8,9 +8,11 @@ using EngineText = Stillshot.Engine.Text;
 namespace Stillshot.Desktop;
 
 /// <summary>
-/// The interface over the scene: every enabled root canvas in sort order, its elements in hierarchy
-/// order (children over parents). Images are solid rectangles cut by their fill; text is laid out in
-/// its rectangle with wrapping and alignment, scaled from the canvas's reference resolution.
+/// The interface over the scene, in the engine's layout order (world-space canvases far to near, then screen
+/// canvases by sort order, children over parents). Images are solid, rounded or textured (nine-sliced when
+/// they have borders) rectangles cut by their fill, with an optional outline; text is laid out in its rectangle
+/// with wrapping and alignment. Turned elements are drawn in their own turned frame; masks clip with the
+/// scissor; the widget with the keyboard or gamepad focus gets a ring.
 /// </summary>
 internal sealed class InterfacePass : IRenderPass
 {
@@ -24,12 +26,25 @@ internal sealed class InterfacePass : IRenderPass
         public readonly List<float> Widths = new();
     }
 
+    /// <summary>Where an element is drawn: its top-left corner, its size on screen and its turn (degrees, clockwise on screen).</summary>
+    private struct Frame
+    {
+        public Vector2 TopLeft;
+        public float Width;
+        public float Height;
+        public float Scale;
+        public float Angle;
+        public bool Turned;
+    }
+
+    private static readonly Raylib_cs.Color FocusColor = new Stillshot.Engine.Color(0.953f, 0.620f, 0.200f).ToRaylib();
+
     private readonly InterfaceFont _font;
-    private readonly List<Canvas> _canvases = new();
-    private readonly List<UIElement> _elements = new();
     private readonly ConditionalWeakTable<EngineText, LaidOut> _layouts = new();
     private float _measureSize;
     private readonly Func<string, float> _measure;
+    private bool _scissor;
+    private Rect _scissorRect;
 
     public InterfacePass(InterfaceFont font)
     {
@@ -41,45 +56,164 @@ internal sealed class InterfacePass : IRenderPass
 
     public void Render(FrameContext frame)
     {
-        int w = frame.Width, h = frame.Height;
-        _canvases.Clear();
-        Canvas.GetRootCanvases(_canvases);
-        foreach (var canvas in _canvases)
+        UILayout.Build(frame.Width, frame.Height);
+        var focus = EventSystem.Current.FocusRingTarget;
+        var list = UILayout.ElementList;
+        for (int i = 0; i < list.Count; i++)
         {
-            float scale = canvas.ScaleFactor(w, h);
-            _elements.Clear();
-            canvas.CollectElements(_elements);
-            foreach (var e in _elements)
+            var e = list[i];
+            if (!e.IsGraphic || e.IsDestroyed || !(e.EffectiveAlpha > 0f)) continue;
+            Clip(e);
+            var f = FrameOf(e);
+            if (f.Turned)
             {
-                if (!e.IsGraphic || !e.IsActiveAndEnabled) continue;
-                switch (e)
-                {
-                    case EngineImage image: DrawImage(image, w, h); break;
-                    case EngineText text: DrawText(text, w, h, scale); break;
-                }
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.PushMatrix();
+                Rlgl.Translatef(f.TopLeft.X, f.TopLeft.Y, 0f);
+                Rlgl.Rotatef(f.Angle, 0f, 0f, 1f);
+            }
+            var at = f.Turned ? Vector2.Zero : f.TopLeft;
+            var rect = new Rect(at.X, at.Y, f.Width, f.Height);
+            switch (e)
+            {
+                case EngineImage image: DrawImage(image, rect, f.Scale, frame); break;
+                case EngineText text: DrawText(text, rect, f.Scale, !f.Turned); break;
+            }
+            if (ReferenceEquals(e, focus)) DrawFocusRing(e as EngineImage, rect, f.Scale);
+            if (f.Turned)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.PopMatrix();
             }
         }
-        _canvases.Clear();
-        _elements.Clear();
+        EndClip();
     }
 
-    private static void DrawImage(EngineImage image, int w, int h)
+    private static Frame FrameOf(UIElement e)
     {
-        var part = image.FilledPart(image.GetScreenRect(w, h));
-        if (!(part.Width > 0f) || !(part.Height > 0f)) return;
-        var c = image.Color.ToRaylib();
+        var r = e.LayoutRect;
+        var topLeft = e.LayoutToScreen(new Vector2(r.XMin, r.YMax));
+        var right = e.LayoutToScreen(new Vector2(r.XMin + 1f, r.YMax)) - topLeft;
+        var down = e.LayoutToScreen(new Vector2(r.XMin, r.YMax - 1f)) - topLeft;
+        float sx = right.Length(), sy = down.Length();
+        float angle = MathF.Atan2(right.Y, right.X) * (180f / MathF.PI);
+        return new Frame
+        {
+            TopLeft = topLeft,
+            Width = r.Width * sx,
+            Height = r.Height * sy,
+            Scale = sy,
+            Angle = angle,
+            Turned = MathF.Abs(angle) > 0.01f,
+        };
+    }
+
+    private void Clip(UIElement e)
+    {
+        if (!e.Clipped)
+        {
+            EndClip();
+            return;
+        }
+        if (_scissor && _scissorRect == e.ClipRect) return;
+        EndClip();
+        var c = e.ClipRect;
+        int x0 = (int)MathF.Floor(c.XMin), y0 = (int)MathF.Floor(c.YMin);
+        int x1 = (int)MathF.Ceiling(c.XMax), y1 = (int)MathF.Ceiling(c.YMax);
+        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        _scissor = true;
+        _scissorRect = c;
+    }
+
+    private void EndClip()
+    {
+        if (!_scissor) return;
+        Raylib.EndScissorMode();
+        _scissor = false;
+    }
+
+    private static Raylib_cs.Color Colour(Stillshot.Engine.Color c, UIElement e) => (c * e.Tint * e.EffectiveAlpha).Clamped().ToRaylib();
+
+    private static void DrawImage(EngineImage image, Rect rect, float scale, FrameContext frame)
+    {
+        var c = Colour(image.Color, image);
         if (c.A == 0) return;
-        Raylib.DrawRectangleRec(new Rectangle(part.X, part.Y, part.Width, part.Height), c);
+        var part = image.FilledPart(rect);
+        if (!(part.Width > 0f) || !(part.Height > 0f)) return;
+        var dest = new Rectangle(part.X, part.Y, part.Width, part.Height);
+        if (image.Texture is { } tex && frame.Textures.TryGet(tex, frame.FrameNumber, out var gpu))
+        {
+            var border = image.SliceBorder;
+            if (border != Vector4.Zero && image.FillAmount >= 1f)
+            {
+                var info = new NPatchInfo
+                {
+                    Source = new Rectangle(0f, 0f, gpu.Width, gpu.Height),
+                    Left = (int)border.X, Bottom = (int)border.Y, Right = (int)border.Z, Top = (int)border.W,
+                    Layout = NPatchLayout.NinePatch,
+                };
+                Raylib.DrawTextureNPatch(gpu, info, dest, Vector2.Zero, 0f, c);
+            }
+            else
+            {
+                var uv = image.FilledTextureArea();
+                var src = new Rectangle(uv.X * gpu.Width, uv.Y * gpu.Height, uv.Width * gpu.Width, uv.Height * gpu.Height);
+                Raylib.DrawTexturePro(gpu, src, dest, Vector2.Zero, 0f, c);
+            }
+        }
+        else if (image.CornerRadius > 0f)
+        {
+            Raylib.DrawRectangleRounded(dest, Roundness(image.CornerRadius * scale, rect), Segments(image.CornerRadius * scale), c);
+        }
+        else
+        {
+            Raylib.DrawRectangleRec(dest, c);
+        }
+
+        if (image.OutlineWidth > 0f)
+        {
+            var oc = Colour(image.OutlineColor, image);
+            if (oc.A == 0) return;
+            float thick = MathF.Max(1f, image.OutlineWidth * scale);
+            var full = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
+            if (image.CornerRadius > 0f)
+            {
+                var inset = new Rectangle(rect.X + thick * 0.5f, rect.Y + thick * 0.5f, rect.Width - thick, rect.Height - thick);
+                Raylib.DrawRectangleRoundedLinesEx(inset, Roundness(image.CornerRadius * scale, rect), Segments(image.CornerRadius * scale), thick, oc);
+            }
+            else Raylib.DrawRectangleLinesEx(full, thick, oc);
+        }
     }
 
-    private void DrawText(EngineText text, int w, int h, float scale)
+    private static void DrawFocusRing(EngineImage? image, Rect rect, float scale)
     {
-        if (text.Value.Length == 0) return;
-        var color = text.Color.ToRaylib();
+        float thick = MathF.Max(2f, 3f * scale);
+        float gap = thick;
+        var ring = new Rectangle(rect.X - gap, rect.Y - gap, rect.Width + 2f * gap, rect.Height + 2f * gap);
+        float radius = (image?.CornerRadius ?? 0f) * scale + gap;
+        Raylib.DrawRectangleRoundedLinesEx(ring, Roundness(radius, new Rect(0f, 0f, ring.Width, ring.Height)), Segments(radius), thick, FocusColor);
+    }
+
+    private static float Roundness(float radiusPx, Rect rect)
+    {
+        float m = MathF.Min(rect.Width, rect.Height);
+        return m <= 0f ? 0f : Math.Clamp(2f * radiusPx / m, 0f, 1f);
+    }
+
+    private static int Segments(float radiusPx) => Math.Clamp((int)(radiusPx * 0.6f), 4, 16);
+
+    private void DrawText(EngineText text, Rect rect, float scale, bool snap)
+    {
+        var color = Colour(text.Color, text);
         if (color.A == 0) return;
-        var rect = text.GetScreenRect(w, h);
         float px = text.FontSize * scale;
         if (!(px >= 1f)) return;
+        bool caret = text.ShowCaret && (Stillshot.Engine.Time.RealTimePrecise % 1.0) < 0.55;
+        if (text.Value.Length == 0)
+        {
+            if (caret) DrawCaret(TextLayout.LineX(rect, 0f, text.Alignment), TextLayout.BlockY(rect, px, text.Alignment), px, color);
+            return;
+        }
         var layout = Layout(text, px, rect.Width);
         float lineHeight = px * text.LineSpacing;
         int count = text.VerticalOverflow == VerticalWrapMode.Truncate
@@ -87,14 +221,21 @@ internal sealed class InterfacePass : IRenderPass
             : layout.Lines.Count;
         float blockHeight = (count - 1) * lineHeight + px;
         float y = TextLayout.BlockY(rect, blockHeight, text.Alignment);
+        float lastX = rect.X, lastY = y;
         for (int i = 0; i < count; i++)
         {
             float x = TextLayout.LineX(rect, layout.Widths[i], text.Alignment);
-            if (layout.Lines[i].Length > 0)
-                _font.Draw(layout.Lines[i], new Vector2(MathF.Round(x), MathF.Round(y)), px, color);
+            var at = snap ? new Vector2(MathF.Round(x), MathF.Round(y)) : new Vector2(x, y);
+            if (layout.Lines[i].Length > 0) _font.Draw(layout.Lines[i], at, px, color);
+            lastX = x + layout.Widths[i];
+            lastY = y;
             y += lineHeight;
         }
+        if (caret) DrawCaret(lastX + px * 0.08f, lastY, px, color);
     }
+
+    private static void DrawCaret(float x, float y, float px, Raylib_cs.Color color)
+        => Raylib.DrawRectangleRec(new Rectangle(x, y + px * 0.05f, MathF.Max(1f, px * 0.08f), px * 0.95f), color);
 
     private LaidOut Layout(EngineText text, float px, float width)
     {

@@ -23,9 +23,10 @@ internal sealed class Renderer : IDisposable
 
     public Renderer()
     {
-        _textures = new GpuTextures();
+        var images = new TextureCache();
+        _textures = new GpuTextures(images);
         _executor = new CommandExecutor(_shaders, _textures, _meshes);
-        _frame = new FrameContext(_meshes, _shaders, _textures);
+        _frame = new FrameContext(_meshes, _shaders, _textures, images);
     }
 
     /// <summary>The passes in drawing order.</summary>
@@ -65,6 +66,7 @@ internal sealed class Renderer : IDisposable
         for (int i = 0; i < _passes.Count; i++)
             if (_passes[i].Order >= RenderOrder.PostProcessing) _passes[i].Render(_frame);
         if (frameNumber % 60 == 0) _textures.Sweep();
+        _frame.Textures.Sweep(frameNumber);
     }
 
     /// <summary>Draws the 3D passes of the frame's camera into a target (null: the screen); true when effects ran.</summary>
@@ -131,6 +133,7 @@ internal sealed class Renderer : IDisposable
         _executor.Dispose();
         _shaders.Dispose();
         _textures.Dispose();
+        _frame.Textures.Dispose();
         _meshes.Dispose();
     }
 }

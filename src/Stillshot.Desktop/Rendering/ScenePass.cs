@@ -159,7 +159,7 @@ internal sealed class ScenePass : IRenderPass
         var shader = mat.Shader;
         if (shader.IsBuiltIn)
         {
-            _shader.SetSurface(mat, frame.Textures);
+            _shader.SetSurface(mat, frame.Targets);
             Raylib.DrawMesh(d.Gpu, _shader.Material, world);
             _shader.ClearSurface();
         }
@@ -170,7 +170,7 @@ internal sealed class ScenePass : IRenderPass
                 if (!mat.GetShaderPassEnabled(shader.Passes[p].Name)) continue;
                 var pass = frame.Shaders.Get(shader, p);
                 if (pass is null) continue;
-                pass.Apply(null, mat, frame.Textures, null, frame.Width, frame.Height);
+                pass.Apply(null, mat, frame.Targets, null, frame.Width, frame.Height);
                 Raylib.DrawMesh(d.Gpu, pass.Material, world);
             }
         }

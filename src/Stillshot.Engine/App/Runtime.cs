@@ -1,10 +1,12 @@
 namespace Stillshot.Engine;
 
 /// <summary>
-/// The engine's frame loop. One frame runs: input, time, physics steps while the accumulator holds a
+/// The engine's frame loop. One frame runs: input (then the interface's pointer, focus and touch-control
+/// routing, see <see cref="EventSystem"/>), time, physics steps while the accumulator holds a
 /// fixed step (physics-step callbacks, routines waiting for a step, integration), first-frame
-/// callbacks, frame callbacks, due routines and delayed calls, late-frame callbacks, deferred
-/// destroys, the scene change, then gizmo and immediate-mode collection. Rendering is the back
+/// callbacks, frame callbacks, due routines and delayed calls, animators, late-frame callbacks, deferred
+/// destroys, the scene change, the audio mix of the frame's real time, then gizmo and immediate-mode
+/// collection and the widgets' looks. Rendering is the back
 /// end's, after the frame.
 /// Headless, <see cref="Step()"/> advances by a fixed virtual delta, so every run replays exactly.
 /// </summary>
@@ -37,6 +39,7 @@ public static class Runtime
         DelayedCalls.Reset();
         SceneManager.Reset();
         PhysicsWorld.Reset();
+        Animators.Reset();
         Gizmos.Reset();
         Input.Reset();
         GUI.Reset();
@@ -48,6 +51,11 @@ public static class Runtime
         RenderRegistry.Reset();
         ParticleRegistry.Reset();
         UIRegistry.Reset();
+        UILayout.Reset();
+        EventSystem.Current.Reset();
+        TouchControls.Reset();
+        Selectable.All.Clear();
+        AudioOutput.Reset();
         s_accumulator = 0d;
         s_inFrame = false;
         VirtualDelta = 1f / 60f;
@@ -98,6 +106,8 @@ public static class Runtime
     private static void RunFrame(float realDelta)
     {
         Input.BeginFrame();
+        EventSystem.Current.Process();
+        TouchControls.BeginFrame();
 
         float real = float.IsFinite(realDelta) ? Math.Clamp(realDelta, 0f, Time.MaxRealDelta) : 0f;
         float scaled = real * Time.TimeScale;
@@ -131,12 +141,15 @@ public static class Runtime
         World.RunPhase(CallbackMask.Update);
         Routines.RunFrame();
         DelayedCalls.Run();
+        Animators.Update(scaled);
         World.RunPhase(CallbackMask.LateUpdate);
         World.RunDestroys();
         World.Compact();
         SceneManager.ApplyPendingLoad();
+        AudioOutput.Advance(real);
         Gizmos.Collect();
         GUI.Collect();
+        EventSystem.Current.RefreshLooks();
         Time.FrameCount++;
         FrameEnded?.Invoke();
     }

@@ -91,6 +91,7 @@ public static class Input
         s_chars.Clear();
         s_chars.AddRange(s_rawChars);
         s_rawChars.Clear();
+        Gamepad.BeginFrame();
     }
 
     internal static void Reset()
@@ -100,6 +101,8 @@ public static class Input
         s_rawMouse = s_prevMouse = Vector2.Zero;
         MousePosition = MouseDelta = MouseScroll = s_rawScroll = Vector2.Zero;
         s_rawChars.Clear(); s_chars.Clear();
+        Gamepad.Reset();
+        Cursor.Reset();
     }
 
     private static bool Valid(Key key) => (uint)key < KeyCount;

@@ -1,15 +1,6 @@
 namespace Stillshot.Engine;
 
-/// <summary>How a texture is sampled between its texels.</summary>
-public enum FilterMode
-{
-    /// <summary>The nearest texel.</summary>
-    Point,
-    /// <summary>Linear between the four nearest texels.</summary>
-    Bilinear,
-}
-
-/// <summary>Something a material or a shader samples: a size in texels and a filter.</summary>
+/// <summary>Something a material or a shader samples: an image (<see cref="Texture2D"/>) or a render texture, with a size and a filter.</summary>
 public abstract class Texture : EngineObject
 {
     /// <summary>Width in texels.</summary>
@@ -18,6 +9,6 @@ public abstract class Texture : EngineObject
     /// <summary>Height in texels.</summary>
     public abstract int Height { get; }
 
-    /// <summary>How the texture is sampled between texels.</summary>
+    /// <summary>Whether the texture is sampled smoothly (default) or as hard pixels.</summary>
     public FilterMode FilterMode { get; set; } = FilterMode.Bilinear;
 }

@@ -35,11 +35,36 @@ public class Canvas : Behaviour
     /// <summary>Draw order among canvases: higher draws on top.</summary>
     public int SortOrder { get; set; }
 
+    /// <summary>Whether the canvas lies over the screen (default) or stands in the world facing the camera.</summary>
+    public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpaceOverlay;
+
+    /// <summary>How the scale follows the screen when its shape differs from the reference (default: by <see cref="MatchWidthOrHeight"/>).</summary>
+    public ScreenMatchMode ScreenMatchMode { get; set; } = ScreenMatchMode.MatchWidthOrHeight;
+
+    private Vector2 _worldSize = new(200f, 40f);
+    private float _worldScale = 0.01f;
+
+    /// <summary>Size of a world-space canvas in reference pixels (default 200 × 40); its centre sits at the object's position.</summary>
+    public Vector2 WorldSize
+    {
+        get => _worldSize;
+        set { if (float.IsFinite(value.X) && float.IsFinite(value.Y) && value.X > 0f && value.Y > 0f) _worldSize = value; }
+    }
+
+    /// <summary>World units per reference pixel of a world-space canvas (default 0.01: 100 pixels a unit).</summary>
+    public float WorldScale
+    {
+        get => _worldScale;
+        set { if (float.IsFinite(value) && value > 0f) _worldScale = value; }
+    }
+
     /// <summary>Screen pixels per reference pixel for a screen size.</summary>
     public float ScaleFactor(int screenWidth, int screenHeight)
     {
         if (ScaleMode == CanvasScaleMode.ConstantPixelSize) return 1f;
         float w = Math.Max(1, screenWidth), h = Math.Max(1, screenHeight);
+        if (ScreenMatchMode == ScreenMatchMode.Expand) return MathF.Min(w / _referenceResolution.X, h / _referenceResolution.Y);
+        if (ScreenMatchMode == ScreenMatchMode.Shrink) return MathF.Max(w / _referenceResolution.X, h / _referenceResolution.Y);
         float logW = MathF.Log2(w / _referenceResolution.X);
         float logH = MathF.Log2(h / _referenceResolution.Y);
         return MathF.Pow(2f, logW + (logH - logW) * _match);

@@ -13,8 +13,34 @@ public class Image : UIElement
     /// <summary>Colour (or tint of the texture).</summary>
     public Color Color { get; set; } = Color.White;
 
-    /// <summary>Name of the texture drawn, or null for a solid rectangle of <see cref="Color"/>.</summary>
-    public string? Texture { get; set; }
+    /// <summary>The texture drawn tinted by <see cref="Color"/>, or null for a solid rectangle of the colour.</summary>
+    public Texture2D? Texture { get; set; }
+
+    private float _cornerRadius;
+    private float _outlineWidth;
+
+    /// <summary>Radius of rounded corners, reference pixels (0: square corners). Solid images only.</summary>
+    public float CornerRadius
+    {
+        get => _cornerRadius;
+        set => _cornerRadius = float.IsFinite(value) ? Math.Max(0f, value) : 0f;
+    }
+
+    /// <summary>
+    /// Nine-slice borders of the texture in texture pixels (left, bottom, right, top): the corners keep their size,
+    /// the edges stretch one way and the middle both. Zero (default) stretches the whole texture.
+    /// </summary>
+    public System.Numerics.Vector4 SliceBorder { get; set; }
+
+    /// <summary>Width of an outline drawn inside the edge, reference pixels (0: none).</summary>
+    public float OutlineWidth
+    {
+        get => _outlineWidth;
+        set => _outlineWidth = float.IsFinite(value) ? Math.Max(0f, value) : 0f;
+    }
+
+    /// <summary>Colour of the outline.</summary>
+    public Color OutlineColor { get; set; } = Color.White;
 
     /// <summary>How the fill amount cuts the image (default horizontal).</summary>
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;

@@ -40,6 +40,9 @@ public class Text : UIElement
         set { if (float.IsFinite(value)) _lineSpacing = Math.Clamp(value, 0.1f, 10f); }
     }
 
+    /// <summary>Whether a blinking caret is drawn after the text (an input field being edited sets it).</summary>
+    public bool ShowCaret { get; set; }
+
     /// <inheritdoc />
     public override bool IsGraphic => true;
 }

@@ -33,6 +33,86 @@ public class UIElement : Behaviour
     /// <summary>Whether the element draws anything itself (containers do not).</summary>
     public virtual bool IsGraphic => false;
 
+    /// <summary>Turn of the element and its children about its pivot, degrees anticlockwise on screen (a spinner turns this).</summary>
+    public float Rotation { get; set; }
+
+    /// <summary>Scale of the element and its children about its pivot (default 1, 1).</summary>
+    public Vector2 Scale { get; set; } = Vector2.One;
+
+    /// <summary>Colour multiplied into what the element draws; widgets set it for their hover, pressed and disabled looks.</summary>
+    public Color Tint { get; set; } = Color.White;
+
+    // Results of the latest layout pass (see UILayout).
+    [NonSerialized] internal Rect LaidOutRect;
+    [NonSerialized] internal Matrix3x2 FrameToScreen = Matrix3x2.Identity;
+    [NonSerialized] internal Matrix3x2 ScreenToFrame = Matrix3x2.Identity;
+    [NonSerialized] internal bool FrameInvertible;
+    [NonSerialized] internal int LayoutStamp;
+    [NonSerialized] internal Rect ClipRect;
+    [NonSerialized] internal bool Clipped;
+    [NonSerialized] internal float GroupAlpha = 1f;
+    [NonSerialized] internal bool GroupInteractable = true;
+    [NonSerialized] internal bool GroupBlocksRaycasts = true;
+    [NonSerialized] internal Canvas? LaidOutCanvas;
+
+    /// <summary>Whether the latest layout pass reached the element (it is on an active canvas, its objects active).</summary>
+    public bool IsLaidOut => LayoutStamp == UILayout.Stamp && LayoutStamp != 0;
+
+    /// <summary>The rectangle of the latest layout pass, reference pixels of its canvas (y up), before rotation and scale.</summary>
+    public Rect LayoutRect => LaidOutRect;
+
+    /// <summary>Opacity from the canvas groups above the element (1 when none), as of the latest layout pass.</summary>
+    public float EffectiveAlpha => GroupAlpha;
+
+    /// <summary>A point of the element's layout space (reference pixels, y up) in screen pixels (origin top left), as of the latest layout pass.</summary>
+    public Vector2 LayoutToScreen(Vector2 point) => Vector2.Transform(point, FrameToScreen);
+
+    /// <summary>A screen point (origin top left) in the element's layout space, as of the latest layout pass; false when it cannot be mapped.</summary>
+    public bool ScreenToLayout(Vector2 screen, out Vector2 point)
+    {
+        point = Vector2.Transform(screen, ScreenToFrame);
+        return FrameInvertible;
+    }
+
+    /// <summary>
+    /// Where a screen point falls in the element as fractions of its rectangle ((0,0) bottom left, (1,1) top right),
+    /// as of the latest layout pass; false when it cannot be mapped or the rectangle is empty.
+    /// </summary>
+    public bool ScreenToNormalized(Vector2 screen, out Vector2 fraction)
+    {
+        fraction = default;
+        if (!ScreenToLayout(screen, out var p) || !(LaidOutRect.Width > 0f) || !(LaidOutRect.Height > 0f)) return false;
+        fraction = new Vector2((p.X - LaidOutRect.X) / LaidOutRect.Width, (p.Y - LaidOutRect.Y) / LaidOutRect.Height);
+        return true;
+    }
+
+    /// <summary>Whether a screen point lies on the element (rotation, scale and masks included), as of the latest layout pass.</summary>
+    public bool HitTest(Vector2 screen)
+    {
+        if (!IsLaidOut || !FrameInvertible) return false;
+        if (Clipped && !ClipRect.Contains(screen)) return false;
+        return LaidOutRect.Contains(Vector2.Transform(screen, ScreenToFrame));
+    }
+
+    /// <summary>Centre of the element on screen, as of the latest layout pass.</summary>
+    public Vector2 ScreenCenter => Vector2.Transform(LaidOutRect.Center, FrameToScreen);
+
+    /// <summary>The screen rectangle that holds the element's turned and scaled corners, as of the latest layout pass.</summary>
+    public Rect ScreenBounds
+    {
+        get
+        {
+            var r = LaidOutRect;
+            var a = LayoutToScreen(new Vector2(r.XMin, r.YMin));
+            var b = LayoutToScreen(new Vector2(r.XMax, r.YMin));
+            var c = LayoutToScreen(new Vector2(r.XMin, r.YMax));
+            var d = LayoutToScreen(new Vector2(r.XMax, r.YMax));
+            float x0 = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), x1 = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
+            float y0 = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)), y1 = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
+            return Rect.MinMax(x0, y0, x1, y1);
+        }
+    }
+
     /// <summary>Places the element at a fixed size: both anchors at one point of the parent.</summary>
     public void Place(Vector2 anchor, Vector2 anchoredPosition, Vector2 size, Vector2? pivot = null)
     {
@@ -94,8 +174,9 @@ public class UIElement : Behaviour
     /// <summary>The element's rectangle in screen pixels for the current screen size.</summary>
     public Rect ScreenRect => GetScreenRect(Input.ScreenWidth, Input.ScreenHeight);
 
-    /// <summary>Whether a screen point (top-left origin) lies inside the element for the current screen size.</summary>
-    public bool ContainsScreenPoint(Vector2 point) => ScreenRect.Contains(point);
+    /// <summary>Whether a screen point (top-left origin) lies inside the element: by the latest layout pass when the
+    /// element is laid out (rotation, scale and masks included), else by its plain rectangle for the current screen size.</summary>
+    public bool ContainsScreenPoint(Vector2 point) => IsLaidOut ? HitTest(point) : ScreenRect.Contains(point);
 
     /// <summary>A rectangle in canvas reference pixels (y up) converted to screen pixels (top-left origin).</summary>
     public static Rect ToScreen(Rect canvasRect, float scale, int screenHeight)

@@ -31,6 +31,9 @@ public static class CampaignScene
         var loading = LoadingPanel.Build(canvas.Transform, LoadingDelay);
         root.AddComponent<BackToMenu>().loading = loading;
 
+        AudioKit.SoundManager();
+        AudioKit.SceneMusic("Mission Music", GameSounds.MissionMusic);
+
         root.SetActive(true);
     }
 }

@@ -22,10 +22,15 @@ public static class MainMenuScene
         SceneKit.Label(t, "Title", "STILLSHOT", 104, Palette.Bone, new Vector2(0f, 100f), new Vector2(1100f, 130f));
         SceneKit.Label(t, "Subtitle", "Main menu — coming soon", 28, Palette.Muted, new Vector2(0f, 10f), new Vector2(900f, 40f));
         SceneKit.Label(t, "Hint", "Enter: play the campaign      F: flight range      Esc: quit", 22, Palette.Bone, new Vector2(0f, -230f), new Vector2(1000f, 34f));
+        SceneKit.Label(t, "Sound Keys", "M: music on/off      S: sound on/off", 18, Palette.Slate, new Vector2(0f, -300f), new Vector2(1000f, 30f));
         SceneKit.Label(t, "Keys", "F11: full screen      F12: screenshot", 18, Palette.Slate, new Vector2(0f, -270f), new Vector2(1000f, 30f));
 
         var loading = LoadingPanel.Build(canvas.Transform, LoadingDelay);
         root.AddComponent<MainMenuPlaceholder>().loading = loading;
+
+        AudioKit.SoundManager();
+        AudioKit.SceneMusic("Menu Music", GameSounds.MenuMusic);
+        root.AddComponent<MenuSoundKeys>();
 
         root.SetActive(true);
     }

@@ -20,11 +20,12 @@ internal static class SceneKit
         return camera;
     }
 
-    /// <summary>A screen canvas at the 1280 × 720 reference resolution.</summary>
+    /// <summary>A screen canvas at the 1280 × 720 reference resolution, scaled so all of it fits any window.</summary>
     public static Canvas Canvas(string name = "Canvas", int sortOrder = 0)
     {
         var canvas = new GameObject(name).AddComponent<Canvas>();
         canvas.ReferenceResolution = new Vector2(1280f, 720f);
+        canvas.ScreenMatchMode = ScreenMatchMode.Expand;
         canvas.SortOrder = sortOrder;
         return canvas;
     }

@@ -9,6 +9,8 @@ public static class StudioLogoScene
     /// <summary>Builds the scene's objects.</summary>
     public static void Build()
     {
+        // The game's sounds are made on a worker thread while the logos play.
+        GameSounds.Prepare();
         SceneKit.MainCamera(Palette.Night);
         var canvas = SceneKit.Canvas();
 

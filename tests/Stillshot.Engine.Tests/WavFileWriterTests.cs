@@ -1,0 +1,47 @@
+namespace Stillshot.Engine.Tests;
+
+public sealed class WavFileWriterTests : EngineFixture
+{
+    private readonly string _path = Path.Combine(Path.GetTempPath(), "stillshot-wav-" + Guid.NewGuid().ToString("N") + ".wav");
+
+    [Fact]
+    public void TheFileHoldsTheMixedStreamAsStereoPcmWithItsHeaderCompleteWhileWritingAndAtTheEnd()
+    {
+        var clip = AudioClip.FromSamples("half", Enumerable.Repeat(0.5f, 60_000).ToArray(), 1, AudioOutput.SampleRate);
+        var s = new GameObject("Speaker").AddComponent<AudioSource>();
+        s.Clip = clip;
+        s.Play();
+        try
+        {
+            using (var writer = WavFileWriter.Create(_path))
+            {
+                AudioOutput.AddSink(writer);
+                Runtime.Step(61); // past one second: the header is brought up to date on the way
+                using (var copy = new FileStream(_path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite))
+                {
+                    var head = new byte[44];
+                    copy.ReadExactly(head);
+                    Assert.Equal(60 * 800 * 4, BitConverter.ToInt32(head, 40));
+                }
+                Runtime.Step(29);
+                AudioOutput.RemoveSink(writer);
+            }
+            var wav = WavFile.Read(_path);
+            Assert.Equal((AudioOutput.SampleRate, 2, 90 * 800), (wav.SampleRate, wav.Channels, wav.Frames));
+            Assert.Equal(Pcm16.FromFloat(0.5f), wav.Samples[0]);
+            Assert.Equal(Pcm16.FromFloat(0.5f), wav.Samples[2 * 59_999 + 1]);
+            Assert.Equal(0f, wav.Peak(60_000, wav.Frames));
+        }
+        finally { File.Delete(_path); }
+    }
+
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(1f, 32767)]
+    [InlineData(2.5f, 32767)]
+    [InlineData(-1f, -32767)]
+    [InlineData(-7f, -32767)]
+    [InlineData(0.5f, 16384)]
+    [InlineData(float.NaN, 0)]
+    public void FloatSamplesBecomeClippedSixteenBitSamples(float sample, short pcm) => Assert.Equal(pcm, Pcm16.FromFloat(sample));
+}

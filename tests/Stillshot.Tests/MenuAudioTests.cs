@@ -1,0 +1,77 @@
+using Stillshot.Engine;
+
+namespace Stillshot.Tests;
+
+/// <summary>The title screen's music and keys, heard through the engine's mix.</summary>
+public sealed class MenuAudioTests : EngineTest
+{
+    private const int Block = AudioOutput.SampleRate / 60;
+    private readonly MixRecorder _mix;
+
+    public MenuAudioTests()
+    {
+        GameScenes.RegisterAll();
+        _mix = new MixRecorder();
+    }
+
+    private static float[] Left(AudioClip clip, int frames)
+    {
+        var data = new float[frames * clip.Channels];
+        clip.GetData(data, 0);
+        return Enumerable.Range(0, frames).Select(i => data[i * clip.Channels]).ToArray();
+    }
+
+    [Theory]
+    [InlineData(1, -5f)]
+    [InlineData(0, -80f)]
+    public void TheMenuMusicPlaysFromTheStartAtTheStoredLevelAndNoClickIsHeard(int musicOn, float decibels)
+    {
+        Prefs.SetInt(PrefKeys.MusicOnOffBtn, musicOn);
+        Runtime.LoadFirstScene(GameScenes.MainMenu);
+        Runtime.Step(6);
+
+        Assert.True(GameAudio.Mixer.GetFloat("Music", out float level));
+        Assert.Equal(decibels, level);
+        var music = GameObject.Find("Menu Music")!.GetComponent<AudioSource>()!;
+        Assert.True(music.IsPlaying && music.Loop);
+        Assert.False(SoundManager.Instance!.sfx!.IsPlaying);
+        float gain = Decibels.ToGain(decibels);
+        var expected = Left(GameSounds.MenuMusic, 6 * Block);
+        for (int i = 0; i < expected.Length; i++) Assert.Equal(expected[i] * gain, _mix.Samples[i], 1e-5f);
+    }
+
+    [Fact]
+    public void MSwitchesTheMusicOffAndTheSilentLevelHoldsIntoTheMission()
+    {
+        Runtime.LoadFirstScene(GameScenes.MainMenu);
+        Runtime.Step(10);
+        Assert.True(_mix.Peak(0, 10 * Block) > 0.05f);
+
+        Press(Key.M); // frame 10: a click, and the music goes to −80 dB
+        Assert.Equal(0, Prefs.GetInt(PrefKeys.MusicOnOffBtn));
+        Runtime.Step(10);
+        int clickEnd = 10 * Block + GameSounds.Click.Samples;
+        Assert.True(_mix.Peak(10 * Block, clickEnd) > 0.2f, "the switch clicks");
+        Assert.Equal(0f, _mix.Peak(clickEnd, 22 * Block));
+
+        Press(Key.Enter);
+        Assert.True(StepUntil(() => SceneManager.ActiveScene.Name == GameScenes.Campaign, 5f));
+        int inMission = _mix.Samples.Count;
+        Runtime.Step(30);
+        Assert.True(GameObject.Find("Mission Music")!.GetComponent<AudioSource>()!.IsPlaying);
+        Assert.Equal(0f, _mix.Peak(inMission, _mix.Samples.Count));
+        Assert.Single(EngineObject.FindObjectsOfType<SoundManager>());
+    }
+
+    [Fact]
+    public void EnterClicksAtItsFrameOverTheMusic()
+    {
+        Prefs.SetInt(PrefKeys.MusicOnOffBtn, 0);
+        Runtime.LoadFirstScene(GameScenes.MainMenu);
+        Runtime.Step(20);
+        Press(Key.Enter); // frame 20
+        Assert.Equal(0f, _mix.Peak(0, 20 * Block));
+        var click = Left(GameSounds.Start, 2 * Block);
+        for (int i = 0; i < click.Length; i++) Assert.Equal(click[i], _mix.Samples[20 * Block + i], 1e-5f);
+    }
+}
