@@ -97,7 +97,7 @@ internal static class DistortionScenes
             DistortionObjects.HeatHaze(new Vector3(x, 0.3f, 9f), 1.8f, 3.6f, strength: 7f);
         }
         DistortionObjects.AddTo(cam);
-        if (Environment.GetEnvironmentVariable("XNOBLAST") != "1") new GameObject("Blasts").AddComponent<BlastLoop>();
+        new GameObject("Blasts").AddComponent<BlastLoop>();
         if (timed) new GameObject("Pass Timing").AddComponent<PassTiming>();
     }
 
