@@ -12,7 +12,7 @@ namespace Stillshot.Desktop;
 /// "Particle Check" (a still cloud of green alpha-blended particles on the right, partly hidden by a near
 /// white cube, and red additive particles over a blue cube on the left), "Particle Field" (24 fountains,
 /// about 12 000 particles, for timing frames) and "Gizmo Check" (a yellow line, a cyan wire sphere and a
-/// magenta solid sphere), and the distortion scenes of <see cref="DistortionScenes"/>.
+/// magenta solid sphere), the material check of <see cref="MaterialCheckScene"/> and the distortion scenes of <see cref="DistortionScenes"/>.
 /// </summary>
 internal static class DiagnosticScenes
 {
@@ -34,6 +34,7 @@ internal static class DiagnosticScenes
         (ParticleCheck, BuildParticleCheck),
         (ParticleField, BuildParticleField),
         (GizmoCheck, BuildGizmoCheck),
+        (MaterialCheckScene.Name, MaterialCheckScene.Build),
         (DistortionScenes.Demo, DistortionScenes.BuildDemo),
         (DistortionScenes.Timing, DistortionScenes.BuildTiming),
         (DistortionScenes.Check, DistortionScenes.BuildCheck),

@@ -7,8 +7,9 @@ namespace Stillshot.Desktop;
 
 /// <summary>
 /// The lit surface shader: one directional light (Lambert), ambient light and distance fog, with the
-/// material colour times the vertex colour times the main texture as the surface colour, an optional
-/// alpha test and premultiplied alpha. Lighting works in engine world space.
+/// material colour times the vertex colour times the main texture as the surface colour (an image's top
+/// row at the top of the mesh's texture space), an optional alpha test and premultiplied alpha. Lighting
+/// works in engine world space.
 /// </summary>
 internal sealed unsafe class LitShader : ShaderMaterial
 {
@@ -44,6 +45,7 @@ internal sealed unsafe class LitShader : ShaderMaterial
         uniform vec4 colDiffuse;
         uniform sampler2D texture0;
         uniform float alphaCutoff;
+        uniform int flipTexture;
         uniform int premultiply;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
@@ -54,7 +56,8 @@ internal sealed unsafe class LitShader : ShaderMaterial
         out vec4 finalColor;
         void main()
         {
-            vec4 surface = colDiffuse * fragColor * texture(texture0, fragTexCoord);
+            vec2 uv = flipTexture == 1 ? vec2(fragTexCoord.x, 1.0 - fragTexCoord.y) : fragTexCoord;
+            vec4 surface = colDiffuse * fragColor * texture(texture0, uv);
             if (surface.a < alphaCutoff) discard;
             float len = length(fragNormal);
             vec3 n = len > 0.0 ? fragNormal / len : vec3(0.0, 1.0, 0.0);
@@ -66,7 +69,7 @@ internal sealed unsafe class LitShader : ShaderMaterial
         }
         """;
 
-    private readonly int _lightDirection, _lightColor, _ambient, _alphaCutoff, _premultiply;
+    private readonly int _lightDirection, _lightColor, _ambient, _alphaCutoff, _premultiply, _flipTexture;
     private readonly FogUniforms _fog;
     private readonly Texture2D _white;
 
@@ -77,6 +80,7 @@ internal sealed unsafe class LitShader : ShaderMaterial
         _ambient = Location("ambientColor");
         _alphaCutoff = Location("alphaCutoff");
         _premultiply = Location("premultiply");
+        _flipTexture = Location("flipTexture");
         _fog = new FogUniforms(Shader);
         _white = Material.Maps[(int)MaterialMapIndex.Albedo].Texture;
         ClearSurface();
@@ -113,6 +117,8 @@ internal sealed unsafe class LitShader : ShaderMaterial
         SetColor(material.Color);
         var tex = material.MainTexture;
         Material.Maps[(int)MaterialMapIndex.Albedo].Texture = tex is not null && textures.TryGet(tex, out var gpu) ? gpu : _white;
+        // Images keep their top row first; render textures, as OpenGL draws them, their bottom row.
+        Raylib.SetShaderValue(Shader, _flipTexture, tex is Stillshot.Engine.Texture2D ? 1 : 0, ShaderUniformDataType.Int);
         float cutoff = !material.IsKeywordEnabled("_ALPHATEST_ON") ? -1f : material.HasProperty("_Cutoff") ? material.GetFloat("_Cutoff") : 0.5f;
         Raylib.SetShaderValue(Shader, _alphaCutoff, cutoff, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _premultiply, material.IsKeywordEnabled("_ALPHAPREMULTIPLY_ON") ? 1 : 0, ShaderUniformDataType.Int);
@@ -124,5 +130,6 @@ internal sealed unsafe class LitShader : ShaderMaterial
         Material.Maps[(int)MaterialMapIndex.Albedo].Texture = _white;
         Raylib.SetShaderValue(Shader, _alphaCutoff, -1f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _premultiply, 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(Shader, _flipTexture, 0, ShaderUniformDataType.Int);
     }
 }
