@@ -43,4 +43,18 @@ public sealed class MaterialWindowTests : IDisposable
         var overBlack = img[700, 615];
         Assert.True(overBlack.B is > 100 and < 150 && overBlack.R < 20, $"glass over black {overBlack}");
     }
+
+    [SkippableFact]
+    public void OnlyCastersWhoseShadowPassIsOnThrowAShadow()
+    {
+        Display.Require();
+        var img = _shots.Shoot("shadows.png", "Shadow Check", 3, "--fixed-step");
+        // The ground below each cube, in front of it as the camera sees it: left casts; the middle one's pass is
+        // off; the right one was made see-through, which switched its pass off.
+        var left = img[477, 362];
+        var middle = img[640, 362];
+        var right = img[812, 362];
+        Assert.True(left.R < 80, $"shadow under the casting cube {left}");
+        Assert.True(middle.R > 200 && right.R > 200, $"no shadow under the others: {middle}, {right}");
+    }
 }

@@ -35,6 +35,7 @@ internal static class DiagnosticScenes
         (ParticleField, BuildParticleField),
         (GizmoCheck, BuildGizmoCheck),
         (MaterialCheckScene.Name, MaterialCheckScene.Build),
+        (MaterialCheckScene.ShadowCheck, MaterialCheckScene.BuildShadowCheck),
         (DistortionScenes.Demo, DistortionScenes.BuildDemo),
         (DistortionScenes.Timing, DistortionScenes.BuildTiming),
         (DistortionScenes.Check, DistortionScenes.BuildCheck),

@@ -14,6 +14,42 @@ internal static class MaterialCheckScene
 {
     public const string Name = "Material Check";
 
+    /// <summary>
+    /// "Shadow Check": a grey ground under a sun shining straight down with hard shadows, and three white
+    /// cubes 1.5 above it at x −3, 0 and 3 (z 4): the left one casts, the middle one's material has its
+    /// "ShadowCaster" pass switched off, the right one was made see-through (which switches it off too).
+    /// </summary>
+    public const string ShadowCheck = "Shadow Check";
+
+    public static void BuildShadowCheck()
+    {
+        var cam = new GameObject("Main Camera") { Tag = Tags.MainCamera }.AddComponent<Camera>();
+        cam.Transform.Position = new Vector3(0f, 6f, -6f);
+        cam.Transform.LookAt(new Vector3(0f, 0f, 4f));
+        cam.ClearColor = Color.Black;
+        RenderSettings.AmbientColor = new Color(0.3f, 0.3f, 0.3f);
+        var sun = new GameObject("Sun").AddComponent<Light>();
+        sun.Color = Color.White;
+        sun.Transform.Rotation = MathUtil.FromEuler(90f, 0f, 0f);
+        sun.Shadows = LightShadows.Hard;
+
+        var ground = Primitives.Create(PrimitiveType.Plane, "Ground");
+        ground.Transform.Position = new Vector3(0f, 0f, 4f);
+        ground.GetComponent<MeshRenderer>()!.Material!.Color = new Color(0.7f, 0.7f, 0.7f);
+        for (int i = 0; i < 3; i++)
+        {
+            var cube = Primitives.Create(PrimitiveType.Cube, $"Cube {i}");
+            cube.Transform.Position = new Vector3(-3f + 3f * i, 1.5f, 4f);
+            var m = cube.GetComponent<MeshRenderer>()!.Material!;
+            if (i == 1) m.SetShaderPassEnabled("ShadowCaster", false);
+            if (i == 2)
+            {
+                m.Color = new Color(1f, 1f, 1f, 0.6f);
+                StandardShaderUtils.ChangeTransparency(m, true);
+            }
+        }
+    }
+
     public static void Build()
     {
         var cam = new GameObject("Main Camera") { Tag = Tags.MainCamera }.AddComponent<Camera>();

@@ -48,6 +48,17 @@ internal sealed class FrameContext
     /// <summary>GPU copies of engine textures, shared by every pass.</summary>
     public TextureCache Textures { get; }
 
+    /// <summary>The off-screen image the camera's passes draw into, or null for the screen.</summary>
+    public GpuTarget? Target { get; set; }
+
+    /// <summary>Makes <see cref="Target"/> the image drawn into again (after a pass drew elsewhere).</summary>
+    public void BindTarget()
+    {
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        if (Target is null) Raylib_cs.Raylib.EndTextureMode();
+        else Target.Bind();
+    }
+
     /// <summary>Number of the frame being drawn.</summary>
     public int FrameNumber { get; private set; }
 

@@ -52,8 +52,34 @@ internal sealed unsafe class LitShader : ShaderMaterial
         uniform vec3 ambientColor;
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
+        uniform int shadowsOn;
+        uniform int shadowSoft;
+        uniform sampler2D shadowMap;
+        uniform mat4 shadowMatrix;
+        uniform float shadowStrength;
+        uniform float shadowOffset;
         {{FogUniforms.Glsl}}
         out vec4 finalColor;
+        float lightReaching(vec3 world, vec3 n, float facing)
+        {
+            if (shadowsOn == 0 || facing <= 0.0) return 1.0;
+            vec4 c = shadowMatrix * vec4(world + n * shadowOffset, 1.0);
+            vec3 p = c.xyz / c.w;
+            vec2 uv = p.xy * 0.5 + 0.5;
+            if (uv.x <= 0.0 || uv.x >= 1.0 || uv.y <= 0.0 || uv.y >= 1.0 || p.z > 1.0) return 1.0;
+            float d = p.z * 0.5 + 0.5 - 0.0008;
+            float lit;
+            if (shadowSoft == 1)
+            {
+                vec2 texel = vec2(1.0 / 1024.0);
+                lit = 0.25 * (step(d, texture(shadowMap, uv + vec2(-0.5, -0.5) * texel).r)
+                    + step(d, texture(shadowMap, uv + vec2(0.5, -0.5) * texel).r)
+                    + step(d, texture(shadowMap, uv + vec2(-0.5, 0.5) * texel).r)
+                    + step(d, texture(shadowMap, uv + vec2(0.5, 0.5) * texel).r));
+            }
+            else lit = step(d, texture(shadowMap, uv).r);
+            return mix(1.0, lit, shadowStrength);
+        }
         void main()
         {
             vec2 uv = flipTexture == 1 ? vec2(fragTexCoord.x, 1.0 - fragTexCoord.y) : fragTexCoord;
@@ -61,7 +87,8 @@ internal sealed unsafe class LitShader : ShaderMaterial
             if (surface.a < alphaCutoff) discard;
             float len = length(fragNormal);
             vec3 n = len > 0.0 ? fragNormal / len : vec3(0.0, 1.0, 0.0);
-            float diffuse = max(dot(n, -lightDirection), 0.0);
+            float facing = dot(n, -lightDirection);
+            float diffuse = max(facing, 0.0) * lightReaching(fragWorld, n, facing);
             vec3 lit = surface.rgb * (ambientColor + lightColor * diffuse);
             float fog = fogAmount(length(fragWorld - viewPosition));
             vec3 rgb = mix(lit, fogColor, fog);
@@ -70,6 +97,8 @@ internal sealed unsafe class LitShader : ShaderMaterial
         """;
 
     private readonly int _lightDirection, _lightColor, _ambient, _alphaCutoff, _premultiply, _flipTexture;
+    private readonly int _shadowsOn, _shadowSoft, _shadowMatrix, _shadowStrength, _shadowOffset;
+    private bool _shadows;
     private readonly FogUniforms _fog;
     private readonly Texture2D _white;
 
@@ -81,6 +110,12 @@ internal sealed unsafe class LitShader : ShaderMaterial
         _alphaCutoff = Location("alphaCutoff");
         _premultiply = Location("premultiply");
         _flipTexture = Location("flipTexture");
+        _shadowsOn = Location("shadowsOn");
+        _shadowSoft = Location("shadowSoft");
+        _shadowMatrix = Location("shadowMatrix");
+        _shadowStrength = Location("shadowStrength");
+        _shadowOffset = Location("shadowOffset");
+        unsafe { Shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Location("shadowMap"); }
         _fog = new FogUniforms(Shader);
         _white = Material.Maps[(int)MaterialMapIndex.Albedo].Texture;
         ClearSurface();
@@ -104,6 +139,22 @@ internal sealed unsafe class LitShader : ShaderMaterial
         Raylib.SetShaderValue(Shader, _ambient, new Vector3(amb.R, amb.G, amb.B), ShaderUniformDataType.Vec3);
         _fog.Set(viewPosition);
     }
+
+    /// <summary>Sets the frame's shadows: a map to read, or none.</summary>
+    public void SetShadows(ShadowMap? map, Light? light)
+    {
+        _shadows = map is not null && light is not null;
+        Material.Maps[(int)MaterialMapIndex.Metalness].Texture = _shadows ? map!.Depth : default;
+        Raylib.SetShaderValue(Shader, _shadowsOn, _shadows ? 1 : 0, ShaderUniformDataType.Int);
+        if (!_shadows) return;
+        Raylib.SetShaderValueMatrix(Shader, _shadowMatrix, GlSpace.ToRaylib(map!.WorldToLight));
+        Raylib.SetShaderValue(Shader, _shadowSoft, light!.Shadows == LightShadows.Soft ? 1 : 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(Shader, _shadowStrength, light.ShadowStrength, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _shadowOffset, map.TexelWorld * 1.5f, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>Whether the next draws receive the frame's shadows.</summary>
+    public void SetReceiving(bool receive) => Raylib.SetShaderValue(Shader, _shadowsOn, _shadows && receive ? 1 : 0, ShaderUniformDataType.Int);
 
     /// <summary>Sets the surface colour of the next draw.</summary>
     public void SetColor(Stillshot.Engine.Color color)

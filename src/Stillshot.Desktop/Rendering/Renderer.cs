@@ -95,6 +95,7 @@ internal sealed class Renderer : IDisposable
             image.Bind();
         }
         else target?.Bind();
+        _frame.Target = image ?? target;
 
         for (int i = 0; i < _passes.Count; i++)
             if (_passes[i].Order < RenderOrder.PostProcessing) _passes[i].Render(_frame);
@@ -112,6 +113,7 @@ internal sealed class Renderer : IDisposable
             Rlgl.DrawRenderBatchActive();
             Raylib.EndTextureMode();
         }
+        _frame.Target = null;
         return post;
     }
 

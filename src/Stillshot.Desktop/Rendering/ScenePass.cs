@@ -11,7 +11,9 @@ namespace Stillshot.Desktop;
 /// sorted back to front. Each draw follows its material: its shader (the lit shader, or a GLSL shader's
 /// passes that are switched on), blend factors ("_SrcBlend", "_DstBlend"), depth writes ("_ZWrite"; on for
 /// opaque and off for see-through surfaces when unset), main texture, and the lit shader's alpha test
-/// ("_ALPHATEST_ON" with "_Cutoff") and premultiplied alpha ("_ALPHAPREMULTIPLY_ON").
+/// ("_ALPHATEST_ON" with "_Cutoff") and premultiplied alpha ("_ALPHAPREMULTIPLY_ON"). When the main
+/// light casts shadows, the casters (renderers that cast shadows and whose material keeps its
+/// "ShadowCaster" pass on) are first drawn into the light's shadow map, which the lit shader reads.
 /// </summary>
 internal sealed class ScenePass : IRenderPass
 {
@@ -27,6 +29,7 @@ internal sealed class ScenePass : IRenderPass
         public int Queue;
         public int Index;
         public float Depth;
+        public bool Receive;
     }
 
     /// <summary>Opaque: by queue, then in scene order.</summary>
@@ -48,6 +51,8 @@ internal sealed class ScenePass : IRenderPass
     private readonly List<Draw> _opaque = new();
     private readonly List<Draw> _transparent = new();
     private readonly EngineMaterial _fallback = new();
+    private readonly ShadowMap _shadowMap = new();
+    private readonly List<(Raylib_cs.Mesh Gpu, Matrix4x4 World)> _casters = new();
 
     public int Order => RenderOrder.Scene;
 
@@ -64,11 +69,10 @@ internal sealed class ScenePass : IRenderPass
             DrawnLastFrame = 0;
             return;
         }
-        Raylib.ClearBackground(cam.ClearColor.ToRaylib());
-
         using var state = WorldMatrices.Apply(frame, depthWrite: true, cullBackFaces: true);
-        _shader.SetFrame(frame.CameraPosition);
 
+        var light = Light.MainDirectional;
+        bool shadows = light is { Shadows: not LightShadows.None } && light.ShadowStrength > 0f;
         float tanY = MathF.Tan(cam.FieldOfView * MathUtil.Deg2Rad * 0.5f);
         float tanX = tanY * frame.Width / frame.Height;
         float near = cam.NearClip, far = cam.EffectiveFarClip;
@@ -85,13 +89,21 @@ internal sealed class ScenePass : IRenderPass
             var mesh = r.Mesh;
             if (mesh is null) continue;
             var world = r.Transform.LocalToWorldMatrix;
+            var material = r.Material is { IsDestroyed: false } m ? m : null;
+            bool casts = shadows && CastsShadow(r, material);
             var bounds = mesh.Bounds.Transformed(world);
             var c = Vector3.Transform(bounds.Center, worldToCamera);
             float radius = bounds.Extents.Length();
-            if (!InView(c, radius, tanX, tanY, near, far)) continue;
-            var material = r.Material is { IsDestroyed: false } m ? m : null;
+            // Casters out of view may still throw a shadow into it.
+            if (!InView(c, radius, tanX, tanY, near, far))
+            {
+                if (casts && meshes.TryGet(mesh, frame.FrameNumber, out var hidden)) _casters.Add((hidden, world));
+                continue;
+            }
             bool transparent = material is not null && material.IsTransparent;
-            if (!transparent && IsPlainLit(material) && DynamicBatcher.Accepts(mesh))
+            // The batch casts and receives shadows as a whole.
+            bool batchable = !shadows || (casts && r.ReceiveShadows);
+            if (!transparent && batchable && IsPlainLit(material) && DynamicBatcher.Accepts(mesh))
             {
                 if (!meshes.IsValid(mesh, frame.FrameNumber)) continue;
                 _batcher.Add(mesh, world, (material ?? _fallback).Color);
@@ -99,16 +111,35 @@ internal sealed class ScenePass : IRenderPass
                 continue;
             }
             if (!meshes.TryGet(mesh, frame.FrameNumber, out var gpu)) continue;
-            var draw = new Draw { Gpu = gpu, World = world, Material = material, Queue = (material ?? _fallback).EffectiveRenderQueue, Index = i, Depth = c.Z };
+            if (casts) _casters.Add((gpu, world));
+            var draw = new Draw { Gpu = gpu, World = world, Material = material, Queue = (material ?? _fallback).EffectiveRenderQueue, Index = i, Depth = c.Z, Receive = r.ReceiveShadows };
             if (transparent) _transparent.Add(draw);
             else _opaque.Add(draw);
             drawn++;
         }
 
+        if (shadows)
+        {
+            _shadowMap.Begin(cam, frame.Width / (float)frame.Height, light!.Direction, light.ShadowDistance);
+            _batcher.DrawWith(_shadowMap.Material);
+            foreach (var (gpu, world) in _casters) _shadowMap.Draw(gpu, world);
+            frame.BindTarget();
+            Rlgl.SetMatrixProjection(GlSpace.ToRaylib(frame.Projection));
+            Rlgl.SetMatrixModelView(GlSpace.ToRaylib(frame.View));
+            Rlgl.EnableDepthTest();
+            Rlgl.EnableDepthMask();
+            Rlgl.EnableBackfaceCulling();
+        }
+        _casters.Clear();
+        Raylib.ClearBackground(cam.ClearColor.ToRaylib());
+        _shader.SetFrame(frame.CameraPosition);
+        _shader.SetShadows(shadows ? _shadowMap : null, light);
+
         // Opaque queues in order; the batch of plain lit surfaces sits at the geometry queue.
         _opaque.Sort(s_byQueue);
         int next = 0;
         for (; next < _opaque.Count && _opaque[next].Queue < EngineMaterial.GeometryQueue; next++) DrawOne(frame, _opaque[next], transparent: false);
+        _shader.SetReceiving(true);
         _batcher.Flush(_shader);
         for (; next < _opaque.Count; next++) DrawOne(frame, _opaque[next], transparent: false);
         _opaque.Clear();
@@ -123,6 +154,18 @@ internal sealed class ScenePass : IRenderPass
         Rlgl.SetCullFace(CullBack);
         meshes.Sweep(frame.FrameNumber);
         DrawnLastFrame = drawn;
+    }
+
+    /// <summary>
+    /// Whether a renderer throws a shadow: it casts shadows and its material keeps its "ShadowCaster"
+    /// pass on (a GLSL shader casts only when it has a pass of that name).
+    /// </summary>
+    private static bool CastsShadow(MeshRenderer r, EngineMaterial? m)
+    {
+        if (!r.CastShadows) return false;
+        if (m is null) return true;
+        if (!m.GetShaderPassEnabled("ShadowCaster")) return false;
+        return m.Shader.IsBuiltIn || m.Shader.FindPass("ShadowCaster") >= 0;
     }
 
     /// <summary>
@@ -159,6 +202,7 @@ internal sealed class ScenePass : IRenderPass
         var shader = mat.Shader;
         if (shader.IsBuiltIn)
         {
+            _shader.SetReceiving(d.Receive);
             _shader.SetSurface(mat, frame.Targets);
             Raylib.DrawMesh(d.Gpu, _shader.Material, world);
             _shader.ClearSurface();
@@ -192,6 +236,7 @@ internal sealed class ScenePass : IRenderPass
     public void Dispose()
     {
         _batcher.Dispose();
+        _shadowMap.Dispose();
         _shader.Dispose();
     }
 }
