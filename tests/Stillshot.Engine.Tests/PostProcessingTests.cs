@@ -164,4 +164,51 @@ public sealed class PostProcessingTests : EngineFixture
         for (int i = 0; i < 10; i++) Record();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [RequireComponent(typeof(MeshRenderer))]
+    private sealed class NeedsRenderer : Behaviour { }
+
+    [Fact]
+    public void ARequiredComponentIsAddedFirstOnlyWhenMissing()
+    {
+        var bare = new GameObject("Bare");
+        bare.AddComponent<NeedsRenderer>();
+        Assert.Single(bare.GetComponents<MeshRenderer>());
+        var cube = Primitives.Create(PrimitiveType.Cube);
+        cube.AddComponent<NeedsRenderer>();
+        Assert.Single(cube.GetComponents<MeshRenderer>());
+    }
+
+    [Fact]
+    public void ACameraMeasuresItsTargetTextureElseTheScreen()
+    {
+        var cam = new GameObject("Cam").AddComponent<Camera>();
+        Input.ScreenWidth = 1920;
+        Input.ScreenHeight = 1080;
+        Assert.Equal((1920, 1080), (cam.PixelWidth, cam.PixelHeight));
+        var rt = new RenderTexture(0, 300, 0, RenderTextureFormat.RGFloat);
+        cam.TargetTexture = rt;
+        Assert.Equal((1, 300), (cam.PixelWidth, cam.PixelHeight));
+        int v = rt.Version;
+        rt.Resize(640, 360);
+        Assert.Equal((640, 360, v + 1), (cam.PixelWidth, cam.PixelHeight, rt.Version));
+        EngineObject.DestroyImmediate(rt);
+        Assert.Equal(1920, cam.PixelWidth);
+    }
+
+    [Fact]
+    public void MaterialsCarryTexturesVectorsAndTheirShader()
+    {
+        var image = new Texture2D(4, 4);
+        var m = new Material("Test/Tint") { MainTexture = image };
+        m.SetVector("_Wind", new Vector4(1f, 2f, 3f, 4f));
+        var copy = new Material(m);
+        Assert.Same(image, copy.MainTexture);
+        Assert.Equal(new Vector4(1f, 2f, 3f, 4f), copy.GetVector("_Wind"));
+        Assert.Equal("Test/Tint", copy.Shader.Name);
+        EngineObject.DestroyImmediate(image);
+        Assert.Null(copy.MainTexture);
+        copy.Shader = Shader.Standard;
+        Assert.Equal(Material.GeometryQueue, copy.EffectiveRenderQueue);
+    }
 }
