@@ -32,4 +32,26 @@ public sealed class DistortionWindowTests : IDisposable
         // Far from the ring, the pass copies the image exactly: the stripes are where the bare frame has them.
         Assert.Equal(without[200, 200], with[200, 200]);
     }
+
+    [SkippableFact]
+    public void TheDebugViewPaintsTheOffsetsOverTheImageAroundTheObjectOnly()
+    {
+        Display.Require();
+        var debug = _shots.Shoot("debug.png", "Distortion Check Debug", 3, "--fixed-step");
+        var without = _shots.Shoot("without.png", "Distortion Check Bare", 3, "--fixed-step");
+        const int cx = 835, cy = 360, reach = 140;
+        int reddened = 0, outside = 0;
+        for (int y = 0; y < debug.Height; y++)
+            for (int x = 0; x < debug.Width; x++)
+            {
+                var a = debug[x, y];
+                var b = without[x, y];
+                if (a == b) continue;
+                if (Math.Abs(x - cx) > reach || Math.Abs(y - cy) > reach) outside++;
+                else if (a.R > b.R + 100) reddened++;
+            }
+        Assert.Equal(0, outside);
+        // Right of the ring's centre the offsets point right (+x): red added to the image.
+        Assert.True(reddened > 1000, $"only {reddened} pixels show the offsets");
+    }
 }

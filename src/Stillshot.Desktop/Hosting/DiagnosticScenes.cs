@@ -40,6 +40,7 @@ internal static class DiagnosticScenes
         (DistortionScenes.Timing, DistortionScenes.BuildTiming),
         (DistortionScenes.Check, DistortionScenes.BuildCheck),
         (DistortionScenes.CheckBare, DistortionScenes.BuildCheckBare),
+        (DistortionScenes.CheckDebug, DistortionScenes.BuildCheckDebug),
         (WidgetCheckScene.Name, WidgetCheckScene.Build),
     ];
 

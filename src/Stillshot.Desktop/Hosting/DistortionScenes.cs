@@ -10,7 +10,8 @@ namespace Stillshot.Desktop;
 /// striped wall behind that shows the bending. "Distortion Timing": the same, switching the camera's
 /// effects off and on in blocks of frames and logging the frame time and allocations of each.
 /// "Distortion Check" and "Distortion Check Bare": a still striped wall with the effect on, with and
-/// without one still shock-wave ring right of centre (x 2.5, z 8, 3 across), for comparing frames.
+/// without one still shock-wave ring right of centre (x 2.5, z 8, 3 across), for comparing frames;
+/// "Distortion Check Debug": the ring in the debug view, its offsets drawn over the image as colour.
 /// </summary>
 internal static class DistortionScenes
 {
@@ -18,6 +19,7 @@ internal static class DistortionScenes
     public const string Timing = "Distortion Timing";
     public const string Check = "Distortion Check";
     public const string CheckBare = "Distortion Check Bare";
+    public const string CheckDebug = "Distortion Check Debug";
 
     private static readonly Color s_dusk = new(0.047f, 0.055f, 0.075f);
     private static readonly Color s_bone = new(0.925f, 0.906f, 0.859f);
@@ -32,6 +34,8 @@ internal static class DistortionScenes
     public static void BuildCheck() => BuildStill(withRing: true);
 
     public static void BuildCheckBare() => BuildStill(withRing: false);
+
+    public static void BuildCheckDebug() => BuildStill(withRing: true, debugView: true);
 
     private static Camera Camera(Vector3 at, Color clear)
     {
@@ -55,12 +59,12 @@ internal static class DistortionScenes
         }
     }
 
-    private static void BuildStill(bool withRing)
+    private static void BuildStill(bool withRing, bool debugView = false)
     {
         var cam = Camera(Vector3.Zero, s_dusk);
         RenderSettings.AmbientColor = Color.White;
         StripedWall(z: 10f, half: 10f, height: 12f, stripe: 0.4f);
-        DistortionObjects.AddTo(cam);
+        DistortionObjects.AddTo(cam).DebugView.Override(debugView);
         if (!withRing) return;
         var ring = Primitives.Create(PrimitiveType.Quad, "Still Ring");
         ring.Transform.Position = new Vector3(2.5f, 0f, 8f);
