@@ -38,29 +38,42 @@ public sealed class AudioOutTests : IDisposable
     }
 
     [Fact]
-    public void TheFileHasTheMenuMusicAtTheStoredLevelSilenceAfterTheMusicSwitchAndTheClickOfItsFrame()
+    public void TheFileHasTheMenuMusicAtTheStoredLevelTheClicksOfPressedButtonsAndSilenceAfterTheMusicSwitch()
     {
-        // Frame 60: M switches the music off (with a click); frame 100: Enter clicks as the campaign loads.
-        var run = Run("60:key:M;100:key:Enter", frames: 300);
+        // Real button positions on the 1280 × 720 screen: the privacy notice's ACCEPT, then SETTINGS and the
+        // music switch, then BACK, CAMPAIGN, level 1 and PLAY. A click lands on the frame after its press.
+        var run = Run("30:click:780,470; 60:click:230,488; 90:click:790,304; 110:click:140,676; 130:click:230,278;"
+            + " 150:click:107,268; 170:click:970,530", frames: 330);
         Assert.Equal(0, run.ExitCode);
+        Assert.Contains("[info] Campaign", run.Output);
         var wav = WavFile.Read(Wav);
-        Assert.Equal((48000, 2, 300 * Block), (wav.SampleRate, wav.Channels, wav.Frames));
+        Assert.Equal((48000, 2, 330 * Block), (wav.SampleRate, wav.Channels, wav.Frames));
 
-        // The first second is the menu loop at the stored (first-run) level, −5 dB.
+        // The first second is the menu loop at the stored (first-run) level, −5 dB; accepting the notice is silent.
         AssertHeard(wav, 0, Left(GameSounds.MenuMusic, 60 * Block), Decibels.ToGain(-5f));
         Assert.True(wav.Peak(0, 60 * Block) > 0.2f);
-        // The switch's click, then nothing until Enter's start sound, which begins exactly at frame 100.
-        Assert.True(wav.Peak(60 * Block, 60 * Block + GameSounds.Click.Samples) > 0.2f);
-        Assert.Equal(0f, wav.Peak(61 * Block + GameSounds.Click.Samples, 100 * Block));
-        AssertHeard(wav, 100 * Block, Left(GameSounds.Start, GameSounds.Start.Samples), 1f);
-        // The mission's music starts at the menu's −80 dB: silence to the end.
-        Assert.Equal(0f, wav.Peak(100 * Block + GameSounds.Start.Samples, wav.Frames));
+        // SETTINGS clicks exactly at its frame, over the music.
+        var music = Left(GameSounds.MenuMusic, 70 * Block);
+        var click = Left(GameSounds.Click, GameSounds.Click.Samples);
+        for (int i = 0; i < click.Length && 61 * Block + i < 70 * Block; i++)
+        {
+            int expected = Pcm16.FromFloat(click[i] + music[61 * Block + i] * Decibels.ToGain(-5f));
+            Assert.InRange(wav.Samples[(61 * Block + i) * 2], expected - 1, expected + 1);
+        }
+        // The music switch clicks, then the menu is silent until BACK's sound.
+        Assert.True(wav.Peak(91 * Block, 91 * Block + GameSounds.Click.Samples) > 0.2f);
+        Assert.Equal(0f, wav.Peak(92 * Block + GameSounds.Click.Samples, 111 * Block));
+        AssertHeard(wav, 111 * Block, Left(GameSounds.Back, 5 * Block), 1f);
+        // Level 1 and PLAY sound at their frames; the mission's music starts at the menu's −80 dB: silence.
+        AssertHeard(wav, 151 * Block, Left(GameSounds.Level, 5 * Block), 1f);
+        AssertHeard(wav, 171 * Block, Left(GameSounds.Level, 5 * Block), 1f);
+        Assert.Equal(0f, wav.Peak(171 * Block + GameSounds.Level.Samples, wav.Frames));
     }
 
     [Fact]
     public void WithTheMusicStoredOffTheMenuIsSilentAndEscapeEndsTheFileWithACompleteHeader()
     {
-        File.WriteAllText(Prefs, """{"MusicOnOffBtn": {"int": 0}}""");
+        File.WriteAllText(Prefs, """{"MusicOnOffBtn": {"int": 0}, "PolicyAccepted": {"int": 1}}""");
         var run = Run("30:key:Escape", frames: 1000);
         Assert.Equal(0, run.ExitCode);
         var wav = WavFile.Read(Wav); // throws when the header's sizes disagree with the file

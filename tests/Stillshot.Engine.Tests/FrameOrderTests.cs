@@ -22,6 +22,8 @@ public sealed class FrameOrderTests : EngineFixture
         protected override void LateUpdate() => Calls.Add(Label + ".LateUpdate");
         protected override void OnDisable() => Calls.Add(Label + ".OnDisable");
         protected override void OnDestroy() => Calls.Add(Label + ".OnDestroy");
+        protected override void OnTriggerEnter(Collider other) => Calls.Add(Label + ".OnTriggerEnter");
+        protected override void OnTriggerStay(Collider other) => Calls.Add(Label + ".OnTriggerStay");
 
         private System.Collections.IEnumerator Routine()
         {
@@ -46,7 +48,15 @@ public sealed class FrameOrderTests : EngineFixture
     [Fact]
     public void OneFrameRunsThePhasesInOrder()
     {
-        StartScene("s", () => new GameObject("a").AddComponent<Recorder>());
+        StartScene("s", () =>
+        {
+            // A kinematic trigger resting in a static box: trigger callbacks in every physics step.
+            var a = new GameObject("a");
+            a.AddComponent<SphereCollider>().IsTrigger = true;
+            a.AddComponent<Rigidbody>().IsKinematic = true;
+            a.AddComponent<Recorder>();
+            new GameObject("box").AddComponent<BoxCollider>();
+        });
         Assert.Equal(new[] { "r.Awake", "r.OnEnable" }, Calls);
         Calls.Clear();
 
@@ -56,11 +66,11 @@ public sealed class FrameOrderTests : EngineFixture
         Calls.Clear();
 
         Runtime.Step();
-        Assert.Equal(new[] { "r.FixedUpdate", "r.Update", "r.routine-frame", "r.Delayed", "r.LateUpdate" }, Calls);
+        Assert.Equal(new[] { "r.FixedUpdate", "r.OnTriggerEnter", "r.OnTriggerStay", "r.Update", "r.routine-frame", "r.Delayed", "r.LateUpdate" }, Calls);
         Calls.Clear();
 
         Runtime.Step();
-        Assert.Equal(new[] { "r.FixedUpdate", "r.routine-step", "r.Update", "r.LateUpdate" }, Calls);
+        Assert.Equal(new[] { "r.FixedUpdate", "r.routine-step", "r.OnTriggerStay", "r.Update", "r.LateUpdate" }, Calls);
     }
 
     [Fact]

@@ -49,6 +49,7 @@ public abstract class EngineTest : IDisposable
     public void Dispose()
     {
         Log.Written -= Capture;
+        EnerygyController.LocalNow = () => DateTime.Now;
         Runtime.Reset();
         Runtime.VirtualDelta = 1f / 60f;
         GC.SuppressFinalize(this);

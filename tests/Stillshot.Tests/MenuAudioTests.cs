@@ -2,7 +2,7 @@ using Stillshot.Engine;
 
 namespace Stillshot.Tests;
 
-/// <summary>The title screen's music and keys, heard through the engine's mix.</summary>
+/// <summary>The menu's music and button clicks, heard through the engine's mix.</summary>
 public sealed class MenuAudioTests : EngineTest
 {
     private const int Block = AudioOutput.SampleRate / 60;
@@ -40,21 +40,32 @@ public sealed class MenuAudioTests : EngineTest
         for (int i = 0; i < expected.Length; i++) Assert.Equal(expected[i] * gain, _mix.Samples[i], 1e-5f);
     }
 
+    private static void Click(string button) => GameObject.Find(button)!.GetComponent<Button>()!.Press();
+
     [Fact]
-    public void MSwitchesTheMusicOffAndTheSilentLevelHoldsIntoTheMission()
+    public void TheMusicButtonSwitchesTheMusicOffAndTheSilentLevelHoldsIntoTheMission()
     {
+        Prefs.SetInt(PrefKeys.PolicyAccepted, 1);
         Runtime.LoadFirstScene(GameScenes.MainMenu);
         Runtime.Step(10);
         Assert.True(_mix.Peak(0, 10 * Block) > 0.05f);
 
-        Press(Key.M); // frame 10: a click, and the music goes to −80 dB
-        Assert.Equal(0, Prefs.GetInt(PrefKeys.MusicOnOffBtn));
+        Click("Settings Button");
         Runtime.Step(10);
-        int clickEnd = 10 * Block + GameSounds.Click.Samples;
-        Assert.True(_mix.Peak(10 * Block, clickEnd) > 0.2f, "the switch clicks");
-        Assert.Equal(0f, _mix.Peak(clickEnd, 22 * Block));
+        Click("Music On"); // frame 20: a click, and the music goes to −80 dB
+        Assert.Equal(0, Prefs.GetInt(PrefKeys.MusicOnOffBtn));
+        Assert.True(GameObject.Find("Music Off")!.ActiveSelf);
+        Runtime.Step(10);
+        int clickEnd = 20 * Block + GameSounds.Click.Samples;
+        Assert.True(_mix.Peak(20 * Block, clickEnd) > 0.2f, "the switch clicks");
+        Assert.Equal(0f, _mix.Peak(clickEnd, 30 * Block));
 
-        Press(Key.Enter);
+        Click("Back Button");
+        Click("Campaign Button");
+        Runtime.Step();
+        Click("Level 1");
+        Runtime.Step();
+        Click("Play Button");
         Assert.True(StepUntil(() => SceneManager.ActiveScene.Name == GameScenes.Campaign, 5f));
         int inMission = _mix.Samples.Count;
         Runtime.Step(30);
@@ -64,14 +75,15 @@ public sealed class MenuAudioTests : EngineTest
     }
 
     [Fact]
-    public void EnterClicksAtItsFrameOverTheMusic()
+    public void AButtonClicksAtItsFrameOverTheMusic()
     {
         Prefs.SetInt(PrefKeys.MusicOnOffBtn, 0);
         Runtime.LoadFirstScene(GameScenes.MainMenu);
         Runtime.Step(20);
-        Press(Key.Enter); // frame 20
+        Click("Settings Button"); // heard from frame 20
+        Runtime.Step(2);
         Assert.Equal(0f, _mix.Peak(0, 20 * Block));
-        var click = Left(GameSounds.Start, 2 * Block);
+        var click = Left(GameSounds.Click, 2 * Block);
         for (int i = 0; i < click.Length; i++) Assert.Equal(click[i], _mix.Samples[20 * Block + i], 1e-5f);
     }
 }

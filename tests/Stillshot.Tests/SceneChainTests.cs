@@ -16,9 +16,9 @@ public sealed class SceneChainTests : EngineTest
     {
         _loads.Add((scene.Name, Time.GameTimePrecise));
         // Every screen has the camera that renders it; the menus and missions also an interface
-        // (the flight range draws only immediate-mode labels).
+        // (the flight range and the yard draw only immediate-mode labels).
         Assert.NotNull(GameObject.FindWithTag("MainCamera")?.GetComponent<Camera>());
-        if (scene.Name != FlightRangeScene.Name) Assert.NotNull(EngineObject.FindObjectOfType<Canvas>());
+        if (scene.Name != FlightRangeScene.Name && scene.Name != YardScene.Name) Assert.NotNull(EngineObject.FindObjectOfType<Canvas>());
     }
 
     [Fact]
@@ -26,7 +26,7 @@ public sealed class SceneChainTests : EngineTest
     {
         GameScenes.RegisterAll(); // a second call changes nothing
 
-        Assert.Equal(["Studio Logo", "Game Logo Loader", "MainMenu", "campaign", "FlightRange"], SceneManager.SceneNames);
+        Assert.Equal(["Studio Logo", "Game Logo Loader", "MainMenu", "campaign", "FlightRange", "Yard"], SceneManager.SceneNames);
         Assert.Equal(0, SceneManager.BuildIndexOf(GameScenes.FirstScene));
     }
 
@@ -61,14 +61,17 @@ public sealed class SceneChainTests : EngineTest
     }
 
     [Fact]
-    public void EnterOnTheMenuGoesToTheCampaignAndEscComesBack()
+    public void CampaignALevelAndPlayGoToTheMissionAndEscComesBack()
     {
         Runtime.LoadFirstScene("MainMenu");
         Runtime.Step();
 
-        Press(Key.Enter);
+        Click("Campaign Button");
+        Click("Level 1");
+        Click("Play Button");
         Assert.True(StepUntil(() => SceneManager.ActiveScene.Name == "campaign", 5f));
-        Assert.Equal(["Campaign"], InfoLines);
+        Assert.Contains("Campaign", InfoLines);
+        Assert.Equal(1, MenuManager.levelNumber);
 
         Runtime.Step();
         Time.TimeScale = 0f; // a paused mission still leaves
@@ -76,9 +79,15 @@ public sealed class SceneChainTests : EngineTest
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(StepUntil(() => SceneManager.ActiveScene.Name == "MainMenu", 5f));
 
-        Assert.Equal(["Campaign", "Home"], InfoLines);
+        Assert.Equal(["Campaign", "Home"], InfoLines.Where(l => l is "Campaign" or "Home"));
         Assert.False(Application.QuitRequested);
         Assert.Empty(Problems);
+    }
+
+    private static void Click(string button)
+    {
+        GameObject.Find(button)!.GetComponent<Button>()!.Press();
+        Runtime.Step();
     }
 
     [Fact]

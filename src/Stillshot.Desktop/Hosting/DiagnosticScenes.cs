@@ -12,9 +12,11 @@ namespace Stillshot.Desktop;
 /// "Particle Check" (a still cloud of green alpha-blended particles on the right, partly hidden by a near
 /// white cube, and red additive particles over a blue cube on the left), "Particle Field" (24 fountains,
 /// about 12 000 particles, for timing frames) and "Gizmo Check" (a yellow line, a cyan wire sphere and a
-/// magenta solid sphere), the material check of <see cref="MaterialCheckScene"/> and the distortion scenes of <see cref="DistortionScenes"/>.
+/// magenta solid sphere), "Physics Check" (crates, a ball and a capsule dropped on a walled ground beside a
+/// trigger gate, with their colliders drawn as gizmos; G toggles them), the material checks of
+/// <see cref="MaterialCheckScene"/> and the distortion scenes of <see cref="DistortionScenes"/>.
 /// </summary>
-internal static class DiagnosticScenes
+internal static partial class DiagnosticScenes
 {
     public const string RenderCheck = "Render Check";
     public const string CubeField = "Cube Field";
@@ -34,6 +36,7 @@ internal static class DiagnosticScenes
         (ParticleCheck, BuildParticleCheck),
         (ParticleField, BuildParticleField),
         (GizmoCheck, BuildGizmoCheck),
+        (PhysicsCheck, BuildPhysicsCheck),
         (MaterialCheckScene.Name, MaterialCheckScene.Build),
         (MaterialCheckScene.ShadowCheck, MaterialCheckScene.BuildShadowCheck),
         (DistortionScenes.Demo, DistortionScenes.BuildDemo),

@@ -5,16 +5,18 @@ using Stillshot.Engine;
 namespace Stillshot.Desktop;
 
 /// <summary>
-/// Input for headless runs, from the environment variable <c>STILLSHOT_TEST_INPUT</c>, so a test can press
+/// Input for headless and window runs, from the environment variable <c>STILLSHOT_TEST_INPUT</c>, so a test can press
 /// keys and buttons of a real program run: entries separated by ';', each <c>FRAME:key:NAME</c> (a key of the
 /// engine's <see cref="Key"/> names, held for that one frame) or <c>FRAME:click:X,Y</c> (the left button at
-/// pixel X, Y of the 1280 × 720 screen, down for that frame). FRAME counts from 0, the first frame.
+/// pixel X, Y of the screen, 1280 × 720 headless, down for that frame). FRAME counts from 0, the first frame.
 /// </summary>
 internal sealed class ScriptedInput
 {
     public const string Variable = "STILLSHOT_TEST_INPUT";
 
     private readonly List<(int Frame, Key Key, Vector2? Click)> _events;
+
+    private Vector2? _pointer;
 
     private ScriptedInput(List<(int, Key, Vector2?)> events) => _events = events;
 
@@ -50,13 +52,19 @@ internal sealed class ScriptedInput
     public void Apply(long frame)
     {
         Input.SetMouseButton(MouseButton.Left, false);
+        // Once the script has moved the pointer it stays there, whatever a window's own pointer does.
+        if (_pointer is { } held) Input.SetMousePosition(held);
         foreach (var (_, key, click) in _events)
             if (click is null) Input.SetKey(key, false);
         foreach (var (at, key, click) in _events)
         {
             if (click is { } position)
             {
-                if (at == frame || at == frame + 1) Input.SetMousePosition(position);
+                if (at == frame || at == frame + 1)
+                {
+                    Input.SetMousePosition(position);
+                    _pointer = position;
+                }
                 if (at == frame) Input.SetMouseButton(MouseButton.Left, true);
             }
             else if (at == frame) Input.SetKey(key, true);

@@ -15,6 +15,9 @@ internal static class WindowLoop
     public const int Height = 720;
     public const string Title = "Stillshot";
 
+    /// <summary>Names another first window size, "WIDTHxHEIGHT" (tests of other screen sizes).</summary>
+    public const string SizeVariable = "STILLSHOT_WINDOW_SIZE";
+
     public static void Run(LaunchOptions options)
     {
         // The window library crashes rather than failing when there is no display to open a window on.
@@ -24,7 +27,8 @@ internal static class WindowLoop
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: under software OpenGL 4x MSAA costs about 2 ms a frame at 1280 × 720.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(Width, Height, Title);
+        var (width, height) = FirstSize();
+        Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Could not open the window (is there a display?).");
         Raylib.SetExitKey(KeyboardKey.Null);
         Application.IsHeadless = false;
@@ -53,8 +57,18 @@ internal static class WindowLoop
         }
     }
 
+    private static (int Width, int Height) FirstSize()
+    {
+        string? text = Environment.GetEnvironmentVariable(SizeVariable);
+        if (text?.Split('x') is [var w, var h] && int.TryParse(w, out int width) && int.TryParse(h, out int height)
+            && width is >= 320 and <= 7680 && height is >= 240 and <= 4320)
+            return (width, height);
+        return (Width, Height);
+    }
+
     private static void Loop(LaunchOptions options, Renderer renderer)
     {
+        var script = ScriptedInput.FromEnvironment();
         int targetFps = int.MinValue;
         int frames = 0;
         bool shotTaken = false;
@@ -69,6 +83,7 @@ internal static class WindowLoop
                 Raylib.SetTargetFPS(Math.Max(0, targetFps));
             }
             InputFeed.Poll();
+            script?.Apply(frames);
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
             bool userShot = Raylib.IsKeyPressed(KeyboardKey.F12);
 

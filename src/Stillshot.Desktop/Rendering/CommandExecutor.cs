@@ -230,7 +230,7 @@ internal sealed class CommandExecutor : IDisposable
         if (material.HasProperty("_ZWrite") && material.GetInt("_ZWrite") == 1) Rlgl.EnableDepthMask();
         else Rlgl.DisableDepthMask();
         BlendFor(material);
-        var world = GlSpace.ToRaylib(renderer.Transform.LocalToWorldMatrix);
+        var world = GlSpace.ToRaylib(Physics.InterpolatedWorldMatrix(renderer.Transform));
         for (int p = 0; p < shader.Passes.Count; p++)
         {
             if (c.ShaderPass >= 0 ? p != c.ShaderPass : !material.GetShaderPassEnabled(shader.Passes[p].Name)) continue;

@@ -88,7 +88,7 @@ internal sealed class ScenePass : IRenderPass
             if (!r.IsActiveAndEnabled || (mask & (1 << r.GameObject.Layer)) == 0) continue;
             var mesh = r.Mesh;
             if (mesh is null) continue;
-            var world = r.Transform.LocalToWorldMatrix;
+            var world = Physics.InterpolatedWorldMatrix(r.Transform);
             var material = r.Material is { IsDestroyed: false } m ? m : null;
             bool casts = shadows && CastsShadow(r, material);
             var bounds = mesh.Bounds.Transformed(world);

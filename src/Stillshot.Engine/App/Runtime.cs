@@ -3,10 +3,10 @@ namespace Stillshot.Engine;
 /// <summary>
 /// The engine's frame loop. One frame runs: input (then the interface's pointer, focus and touch-control
 /// routing, see <see cref="EventSystem"/>), time, physics steps while the accumulator holds a
-/// fixed step (physics-step callbacks, routines waiting for a step, integration), first-frame
-/// callbacks, frame callbacks, due routines and delayed calls, animators, late-frame callbacks, deferred
-/// destroys, the scene change, the audio mix of the frame's real time, then gizmo and immediate-mode
-/// collection and the widgets' looks. Rendering is the back
+/// fixed step (physics-step callbacks, routines waiting for a step, integration, trigger callbacks), first-frame
+/// callbacks, frame callbacks, due routines and delayed calls, animators and agents, late-frame callbacks, deferred
+/// destroys, the scene change, the audio mix of the frame's real time, then gizmo (colliders included) and
+/// immediate-mode collection and the widgets' looks. Rendering is the back
 /// end's, after the frame.
 /// Headless, <see cref="Step()"/> advances by a fixed virtual delta, so every run replays exactly.
 /// </summary>
@@ -39,6 +39,7 @@ public static class Runtime
         DelayedCalls.Reset();
         SceneManager.Reset();
         PhysicsWorld.Reset();
+        NavMesh.Reset();
         Animators.Reset();
         Gizmos.Reset();
         Input.Reset();
@@ -128,26 +129,31 @@ public static class Runtime
             World.RunPhase(CallbackMask.FixedUpdate);
             Routines.RunFixedStep();
             PhysicsWorld.Integrate(fixedDt);
+            PhysicsWorld.RunTriggers();
             AfterPhysicsStep?.Invoke();
             Time.InFixedStep = false;
             fixedDt = Time.FixedDeltaTime;
         }
         if (s_accumulator < 0d) s_accumulator = 0d;
+        PhysicsWorld.InterpolationFraction = fixedDt > 0f ? (float)Math.Clamp(s_accumulator / fixedDt, 0d, 1d) : 0f;
 
         Time.GameTimePrecise = frameEnd;
         Time.DeltaTime = scaled;
+        Time.RecordFrameDelta(scaled);
 
         World.RunStarts();
         World.RunPhase(CallbackMask.Update);
         Routines.RunFrame();
         DelayedCalls.Run();
         Animators.Update(scaled);
+        NavAgents.Update(scaled);
         World.RunPhase(CallbackMask.LateUpdate);
         World.RunDestroys();
         World.Compact();
         SceneManager.ApplyPendingLoad();
         AudioOutput.Advance(real);
         Gizmos.Collect();
+        PhysicsWorld.DrawGizmos();
         GUI.Collect();
         EventSystem.Current.RefreshLooks();
         Time.FrameCount++;

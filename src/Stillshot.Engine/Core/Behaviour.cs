@@ -69,6 +69,27 @@ public abstract class Behaviour : Component
     /// <summary>When the immediate-mode interface is drawn, once a frame; draw with <see cref="GUI"/>.</summary>
     protected virtual void OnGUI() { }
 
+    /// <summary>In the physics step in which another collider starts to touch a trigger this object's collider
+    /// takes part in (either side being the trigger).</summary>
+    protected virtual void OnTriggerEnter(Collider other) { }
+
+    /// <summary>In every physics step in which the other collider touches the trigger, the first one included.</summary>
+    protected virtual void OnTriggerStay(Collider other) { }
+
+    /// <summary>In the physics step after the other collider stopped touching the trigger, or was disabled or destroyed.</summary>
+    protected virtual void OnTriggerExit(Collider other) { }
+
+    /// <summary>Runs one of the trigger callbacks; the physics step's way in.</summary>
+    internal void InvokeTrigger(CallbackMask phase, Collider other)
+    {
+        switch (phase)
+        {
+            case CallbackMask.OnTriggerEnter: OnTriggerEnter(other); break;
+            case CallbackMask.OnTriggerStay: OnTriggerStay(other); break;
+            case CallbackMask.OnTriggerExit: OnTriggerExit(other); break;
+        }
+    }
+
     /// <summary>Runs one of the callbacks; the frame loop's single way in.</summary>
     internal void InvokeCallback(CallbackMask phase)
     {

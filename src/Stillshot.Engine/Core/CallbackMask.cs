@@ -18,6 +18,9 @@ internal enum CallbackMask
     OnApplicationQuit = 1 << 8,
     OnDrawGizmos = 1 << 9,
     OnGUI = 1 << 10,
+    OnTriggerEnter = 1 << 11,
+    OnTriggerStay = 1 << 12,
+    OnTriggerExit = 1 << 13,
 }
 
 internal static class CallbackMaskExtensions
@@ -29,7 +32,8 @@ internal static class CallbackMaskExtensions
         ("Update", CallbackMask.Update), ("FixedUpdate", CallbackMask.FixedUpdate), ("LateUpdate", CallbackMask.LateUpdate),
         ("OnDisable", CallbackMask.OnDisable), ("OnDestroy", CallbackMask.OnDestroy),
         ("OnApplicationQuit", CallbackMask.OnApplicationQuit), ("OnDrawGizmos", CallbackMask.OnDrawGizmos),
-        ("OnGUI", CallbackMask.OnGUI),
+        ("OnGUI", CallbackMask.OnGUI), ("OnTriggerEnter", CallbackMask.OnTriggerEnter),
+        ("OnTriggerStay", CallbackMask.OnTriggerStay), ("OnTriggerExit", CallbackMask.OnTriggerExit),
     };
 
     public static bool Has(this CallbackMask mask, CallbackMask flag) => (mask & flag) != 0;

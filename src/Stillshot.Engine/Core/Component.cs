@@ -5,6 +5,9 @@ public abstract class Component : EngineObject
 {
     private GameObject? _gameObject;
 
+    /// <summary>Place in scene order for the type index; -1 while not indexed.</summary>
+    internal long OrderKey = -1;
+
     /// <summary>The object this component is attached to.</summary>
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("The component is not attached to a scene object.");
 

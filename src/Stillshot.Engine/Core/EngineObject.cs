@@ -70,7 +70,7 @@ public abstract class EngineObject
     public static T Instantiate<T>(T original, Transform? parent) where T : EngineObject
         => Instantiator.Copy(original, null, null, parent);
 
-    /// <summary>The first active component of type T in the loaded scenes, or null.</summary>
+    /// <summary>The first active component of type T in the loaded scenes, or null. An index look-up, not a scene walk.</summary>
     public static T? FindObjectOfType<T>() where T : class => World.FindObjectOfType<T>(false);
 
     /// <summary>The first component of type T, including those on inactive objects when asked.</summary>
@@ -81,6 +81,9 @@ public abstract class EngineObject
 
     /// <summary>All components of type T, including those on inactive objects when asked.</summary>
     public static T[] FindObjectsOfType<T>(bool includeInactive) where T : class => World.FindObjectsOfType<T>(includeInactive);
+
+    /// <summary>Appends the components of type T to a list in scene order, allocating nothing.</summary>
+    public static void FindObjectsOfType<T>(List<T> result, bool includeInactive = false) where T : class => World.FindObjectsOfType(includeInactive, result);
 
     /// <summary>Engine equality: a destroyed object equals null.</summary>
     public static bool operator ==(EngineObject? a, EngineObject? b)

@@ -12,6 +12,7 @@ public sealed class GameObject : EngineObject
     internal bool Registered;
     internal int SceneHandle;
     internal bool Persistent;
+    internal int OrderStamp;
 
     /// <summary>Creates an active object named "GameObject" in the active scene.</summary>
     public GameObject() : this("GameObject") { }

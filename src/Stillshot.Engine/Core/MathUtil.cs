@@ -7,7 +7,7 @@ namespace Stillshot.Engine;
 /// +X right, +Y up, +Z forward; an object's forward axis is its rotation applied to (0, 0, 1).
 /// Quaternion products apply the right operand first.
 /// </summary>
-public static class MathUtil
+public static partial class MathUtil
 {
     /// <summary>Degrees to radians.</summary>
     public const float Deg2Rad = MathF.PI / 180f;

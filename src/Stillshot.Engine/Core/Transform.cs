@@ -11,25 +11,41 @@ public sealed class Transform : Component
     internal Transform? ParentInternal;
     internal readonly List<Transform> ChildrenInternal = new();
 
+    /// <summary>Counts placement changes of every transform; each change stamps the transform with the new count.</summary>
+    internal static long ChangeCount;
+
+    /// <summary>The value of <see cref="ChangeCount"/> when this transform's local placement or parent last changed.</summary>
+    [NonSerialized] internal long ChangedAt;
+
+    private void Touch() => ChangedAt = ++ChangeCount;
+
+    /// <summary>Whether this transform or one above it changed after the given stamp of <see cref="ChangeCount"/>.</summary>
+    internal bool ChangedSince(long stamp)
+    {
+        for (var t = this; t is not null; t = t.ParentInternal)
+            if (t.ChangedAt > stamp) return true;
+        return false;
+    }
+
     /// <summary>Position relative to the parent.</summary>
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set { _localPosition = value; Touch(); }
     }
 
     /// <summary>Rotation relative to the parent.</summary>
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = Normalize(value);
+        set { _localRotation = Normalize(value); Touch(); }
     }
 
     /// <summary>Scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set { _localScale = value; Touch(); }
     }
 
     /// <summary>Local rotation as Euler angles in degrees (x pitch, y yaw, z roll; applied z, x, y).</summary>
@@ -43,7 +59,7 @@ public sealed class Transform : Component
     public Vector3 Position
     {
         get => ParentInternal is null ? _localPosition : ParentInternal.TransformPoint(_localPosition);
-        set => _localPosition = ParentInternal is null ? value : ParentInternal.InverseTransformPoint(value);
+        set { _localPosition = ParentInternal is null ? value : ParentInternal.InverseTransformPoint(value); Touch(); }
     }
 
     /// <summary>World rotation.</summary>
@@ -103,6 +119,29 @@ public sealed class Transform : Component
     /// <summary>Children in order.</summary>
     public IReadOnlyList<Transform> Children => ChildrenInternal;
 
+    /// <summary>This transform's place among its parent's children, from 0. A root transform has no
+    /// ordered siblings and answers 0.</summary>
+    public int GetSiblingIndex() => ParentInternal is null ? 0 : ParentInternal.ChildrenInternal.IndexOf(this);
+
+    /// <summary>Moves this transform to a place among its parent's children; the index is clamped to
+    /// the children there are, and the others keep their order. Does nothing at the root.</summary>
+    public void SetSiblingIndex(int index)
+    {
+        var siblings = ParentInternal?.ChildrenInternal;
+        if (siblings is null) return;
+        int from = siblings.IndexOf(this);
+        int to = Math.Clamp(index, 0, siblings.Count - 1);
+        if (from < 0 || from == to) return;
+        siblings.RemoveAt(from);
+        siblings.Insert(to, this);
+    }
+
+    /// <summary>Moves this transform to the front of its parent's children.</summary>
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    /// <summary>Moves this transform to the end of its parent's children.</summary>
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
     /// <summary>A direct child by name, or a path of names separated by '/'.</summary>
     public Transform? Find(string path)
     {
@@ -131,12 +170,14 @@ public sealed class Transform : Component
         ParentInternal?.ChildrenInternal.Remove(this);
         ParentInternal = parent;
         parent?.ChildrenInternal.Add(this);
+        Touch();
         if (worldPositionStays)
         {
             Position = pos;
             Rotation = rot;
             var ps = parent?.LossyScale ?? Vector3.One;
             _localScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
+            Touch();
         }
         bool isActive = GameObject.ActiveInHierarchy;
         if (wasActive != isActive) World.OnHierarchyActiveChanged(GameObject, isActive);

@@ -54,6 +54,7 @@ internal static class World
         s_pendingStart.Clear();
         s_destroyQueue.Clear();
         s_walking = 0;
+        TypeIndex.Reset();
     }
 
     // ---- registration and indexes ----
@@ -67,6 +68,7 @@ internal static class World
         s_objects.Add(go);
         Index(s_byName, go.Name, go);
         Index(s_byTag, go.Tag, go);
+        TypeIndex.AddObject(go);
     }
 
     internal static void Rename(GameObject go, string oldName, string newName)
@@ -122,35 +124,11 @@ internal static class World
             if (list[i].ActiveInHierarchy) result.Add(list[i]);
     }
 
-    internal static T? FindObjectOfType<T>(bool includeInactive) where T : class
-    {
-        T? found = null;
-        VisitComponents<T>(includeInactive, t => { found = t; return false; });
-        return found;
-    }
+    internal static T? FindObjectOfType<T>(bool includeInactive) where T : class => TypeQuery<T>.First(includeInactive);
 
-    internal static T[] FindObjectsOfType<T>(bool includeInactive) where T : class
-    {
-        var result = new List<T>();
-        VisitComponents<T>(includeInactive, t => { result.Add(t); return true; });
-        return result.ToArray();
-    }
+    internal static T[] FindObjectsOfType<T>(bool includeInactive) where T : class => TypeQuery<T>.AllArray(includeInactive);
 
-    /// <summary>Walks the live components of type T in creation order until the visitor returns false.</summary>
-    private static void VisitComponents<T>(bool includeInactive, Func<T, bool> visit) where T : class
-    {
-        for (int i = 0; i < s_objects.Count; i++)
-        {
-            var o = s_objects[i];
-            if (o is null || o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy)) continue;
-            foreach (var c in o.Components)
-            {
-                if (c is not T t || c.IsDestroyed) continue;
-                if (!includeInactive && c is Behaviour b && !b.Enabled) continue;
-                if (!visit(t)) return;
-            }
-        }
-    }
+    internal static void FindObjectsOfType<T>(bool includeInactive, List<T> result) where T : class => TypeQuery<T>.All(includeInactive, result);
 
     internal static Scene SceneOf(GameObject go) => go.Transform.Root.GameObject.Persistent
         ? SceneManager.PersistentScene
@@ -167,7 +145,11 @@ internal static class World
             if (!HasComponent(go, needed)) go.AddComponent(needed);
         c.Attach(go);
         go.Components.Add(c);
-        if (go.Registered) c.OnAddedToWorld();
+        if (go.Registered)
+        {
+            TypeIndex.Add(c);
+            c.OnAddedToWorld();
+        }
         if (c is Behaviour b && go.Registered && go.ActiveInHierarchy) Wake(b);
         return c;
     }
@@ -324,6 +306,18 @@ internal static class World
         }
     }
 
+    internal static void CallTrigger(Behaviour b, CallbackMask phase, Collider other)
+    {
+        try
+        {
+            b.InvokeTrigger(phase, other);
+        }
+        catch (Exception e) when (!Runtime.RethrowExceptions)
+        {
+            ReportException(b, phase.ToString(), e);
+        }
+    }
+
     internal static void ReportException(EngineObject where, string what, Exception e)
     {
         Log.Error($"{where.GetType().Name} on \"{where.Name}\" failed in {what}: {e.GetType().Name}: {e.Message}");
@@ -407,6 +401,7 @@ internal static class World
                 s_objects[slot] = null;
                 s_objectHoles++;
             }
+            TypeIndex.Remove(t);
             t.OnRemovedFromWorld();
         }
         t.IsDestroyed = true;
@@ -429,7 +424,11 @@ internal static class World
             Routines.StopAll(b);
             if (b.Awoken && b.Callbacks.Has(CallbackMask.OnDestroy)) Call(b, CallbackMask.OnDestroy);
         }
-        if (c.GameObjectOrNull is { Registered: true }) c.OnRemovedFromWorld();
+        if (c.GameObjectOrNull is { Registered: true })
+        {
+            TypeIndex.Remove(c);
+            c.OnRemovedFromWorld();
+        }
         c.IsDestroyed = true;
     }
 

@@ -15,6 +15,8 @@ public sealed class Rigidbody : Component, ISlotted
     private float _angularDrag = 0.05f;
     private bool _useGravity = true;
     private bool _isKinematic;
+    private RigidbodyConstraints _constraints;
+    private RigidbodyInterpolation _interpolation;
 
     // Run-time state: a copy of the object starts at rest with nothing pending.
     [NonSerialized] private Vector3 _velocity;
@@ -28,6 +30,14 @@ public sealed class Rigidbody : Component, ISlotted
     [NonSerialized] internal bool HasPendingPosition;
     [NonSerialized] internal bool HasPendingRotation;
     [NonSerialized] private int _slot = -1;
+
+    // Where the latest physics step took the body from and to: its sweep for trigger contacts and the two
+    // poses an interpolated body is drawn between.
+    [NonSerialized] internal Vector3 StepMotion;
+    [NonSerialized] internal Vector3 FromPosition, ToPosition;
+    [NonSerialized] internal Quaternion FromRotation = Quaternion.Identity, ToRotation = Quaternion.Identity;
+    [NonSerialized] internal bool HasStepPose;
+    [NonSerialized] internal int SlowSteps;
 
     int ISlotted.Slot { get => _slot; set => _slot = value; }
 
@@ -78,6 +88,28 @@ public sealed class Rigidbody : Component, ISlotted
     {
         get => _isKinematic;
         set => _isKinematic = value;
+    }
+
+    /// <summary>Motion the simulation may not give the body, along or about the world axes (default none).
+    /// Kinematic bodies follow their move requests whatever the constraints.</summary>
+    public RigidbodyConstraints Constraints
+    {
+        get => _constraints;
+        set => _constraints = value & RigidbodyConstraints.FreezeAll;
+    }
+
+    /// <summary>Whether the simulation may turn the body; false sets all three rotation freezes.</summary>
+    public bool FreezeRotation
+    {
+        get => (_constraints & RigidbodyConstraints.FreezeRotation) == RigidbodyConstraints.FreezeRotation;
+        set => _constraints = value ? _constraints | RigidbodyConstraints.FreezeRotation : _constraints & ~RigidbodyConstraints.FreezeRotation;
+    }
+
+    /// <summary>Whether the body is drawn between its poses of the two latest physics steps (default none).</summary>
+    public RigidbodyInterpolation Interpolation
+    {
+        get => _interpolation;
+        set => _interpolation = value;
     }
 
     /// <summary>World position of the body: its transform's. Setting it moves the transform at once.</summary>
@@ -172,10 +204,12 @@ public sealed class Rigidbody : Component, ISlotted
         if (_angularDrag > 0f) w *= MathF.Max(0f, 1f - _angularDrag * dt);
 
         // A step that produced non-finite values keeps the previous state rather than poisoning the body.
-        if (IsFinite(v)) _velocity = v;
-        if (IsFinite(w)) _angularVelocity = w;
+        if (IsFinite(v)) _velocity = Frozen(v, _constraints, 1);
+        if (IsFinite(w)) _angularVelocity = Frozen(w, _constraints, 4);
 
-        t.Position = HasPendingPosition ? PendingPosition : t.Position + _velocity * dt;
+        var from = t.Position;
+        var to = HasPendingPosition ? PendingPosition : from + _velocity * dt;
+        t.Position = KeepFrozen(from, to);
 
         if (HasPendingRotation)
         {
@@ -191,6 +225,26 @@ public sealed class Rigidbody : Component, ISlotted
             }
         }
         ClearPending();
+    }
+
+    /// <summary>A vector with the components of frozen axes zeroed; <paramref name="shift"/> picks position (1) or rotation (4) flags.</summary>
+    internal static Vector3 Frozen(Vector3 v, RigidbodyConstraints c, int shift)
+    {
+        int f = (int)c >> shift;
+        if ((f & 1) != 0) v.X = 0f;
+        if ((f & 2) != 0) v.Y = 0f;
+        if ((f & 4) != 0) v.Z = 0f;
+        return v;
+    }
+
+    /// <summary>A new position that keeps the old coordinates of frozen axes.</summary>
+    internal Vector3 KeepFrozen(Vector3 from, Vector3 to)
+    {
+        int f = (int)_constraints >> 1;
+        if ((f & 1) != 0) to.X = from.X;
+        if ((f & 2) != 0) to.Y = from.Y;
+        if ((f & 4) != 0) to.Z = from.Z;
+        return to;
     }
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);

@@ -26,6 +26,20 @@ public static class Time
     /// <summary>Game seconds of the current frame, or the fixed step inside a physics step.</summary>
     public static float DeltaTime { get; internal set; }
 
+    /// <summary>Frames averaged by <see cref="SmoothDeltaTime"/>.</summary>
+    public const int SmoothedFrames = 8;
+
+    private static readonly float[] s_recentDeltas = new float[SmoothedFrames];
+    private static int s_recentCount;
+    private static int s_recentNext;
+
+    /// <summary>Game seconds of a frame averaged over the latest <see cref="SmoothedFrames"/> frames
+    /// (fewer at the start); 0 before the first frame and once game time has stood still that long.</summary>
+    public static float SmoothDeltaTime { get; private set; }
+
+    /// <summary>The same as <see cref="SmoothDeltaTime"/>, under the name the game's look control reads.</summary>
+    public static float smoothDeltaTime => SmoothDeltaTime;
+
     /// <summary>Real (unscaled) seconds of the current frame.</summary>
     public static float UnscaledDeltaTime { get; internal set; }
 
@@ -68,8 +82,23 @@ public static class Time
         set { if (float.IsFinite(value) && value > 0f) s_fixedDeltaTime = value; }
     }
 
+    /// <summary>Takes a frame's game delta into the smoothed frame time.</summary>
+    internal static void RecordFrameDelta(float scaled)
+    {
+        s_recentDeltas[s_recentNext] = scaled;
+        s_recentNext = (s_recentNext + 1) % SmoothedFrames;
+        if (s_recentCount < SmoothedFrames) s_recentCount++;
+        double sum = 0d;
+        for (int i = 0; i < s_recentCount; i++) sum += s_recentDeltas[i];
+        SmoothDeltaTime = (float)(sum / s_recentCount);
+    }
+
     internal static void Reset()
     {
+        Array.Clear(s_recentDeltas);
+        s_recentCount = 0;
+        s_recentNext = 0;
+        SmoothDeltaTime = 0f;
         s_timeScale = 1f;
         s_fixedDeltaTime = DefaultFixedDeltaTime;
         GameTimePrecise = 0d;

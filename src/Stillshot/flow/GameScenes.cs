@@ -29,5 +29,6 @@ public static class GameScenes
         SceneManager.Register(MainMenu, MainMenuScene.Build);
         SceneManager.Register(Campaign, CampaignScene.Build);
         SceneManager.Register(FlightRangeScene.Name, FlightRangeScene.Build);
+        SceneManager.Register(YardScene.Name, YardScene.Build);
     }
 }

@@ -1,0 +1,65 @@
+using Stillshot.Engine;
+
+namespace Stillshot;
+
+/// <summary>
+/// The game's content records, read from the content folder once per process on first use and shared by
+/// every holder, so a run-time flag set on a record survives scene loads. A file that cannot be used is
+/// replaced by stand-in records; its message goes to the log and stays in <see cref="Problems"/> for the
+/// menu to show.
+/// </summary>
+public static class GameContent
+{
+    /// <summary>Names a content folder other than the one beside the program (tests, modding).</summary>
+    public const string FolderVariable = "STILLSHOT_CONTENT";
+
+    private static Loaded? s_loaded;
+    private static string? s_folder;
+
+    private sealed record Loaded(MenuManager.WeaponDetails[] Weapons, LevelScriptable[] Levels, OutsideLinks Links, IReadOnlyList<string> Problems);
+
+    /// <summary>The folder the records are read from.</summary>
+    public static string Folder => s_folder
+        ?? (Environment.GetEnvironmentVariable(FolderVariable) is { Length: > 0 } dir ? dir : Path.Combine(AppContext.BaseDirectory, "content"));
+
+    /// <summary>The shop's rifles indexed by weapon number 1 to 4 (entry 0 is not a weapon).</summary>
+    public static MenuManager.WeaponDetails[] Weapons => Get().Weapons;
+
+    /// <summary>The campaign levels indexed by level number − 1.</summary>
+    public static LevelScriptable[] Levels => Get().Levels;
+
+    /// <summary>The menu's outside addresses.</summary>
+    public static OutsideLinks Links => Get().Links;
+
+    /// <summary>One message per unusable file (file, record, field), empty when all is well.</summary>
+    public static IReadOnlyList<string> Problems => Get().Problems;
+
+    /// <summary>Reads the records again from a folder (null: the default one) on next use.</summary>
+    public static void UseFolder(string? folder)
+    {
+        s_folder = folder;
+        s_loaded = null;
+    }
+
+    private static Loaded Get() => s_loaded ??= Load(Folder);
+
+    private static Loaded Load(string folder)
+    {
+        var problems = new List<string>();
+        var weapons = Read(() => WeaponCatalog.Load(folder), WeaponCatalog.Blank, problems);
+        var links = Read(() => OutsideLinks.Load(folder), () => OutsideLinks.None, problems);
+        var levels = Read(() => LevelCatalog.Load(folder), LevelCatalog.Blank, problems);
+        return new Loaded(weapons, levels, links, problems);
+    }
+
+    private static T Read<T>(Func<T> load, Func<T> blank, List<string> problems)
+    {
+        try { return load(); }
+        catch (ContentException e)
+        {
+            Log.Error("Content: " + e.Message);
+            problems.Add(e.Message);
+            return blank();
+        }
+    }
+}

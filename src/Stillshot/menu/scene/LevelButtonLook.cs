@@ -1,0 +1,23 @@
+using Stillshot.Engine;
+
+namespace Stillshot;
+
+/// <summary>Shows a level button as locked (dim number, "LOCKED", no accent edge) while it cannot be pressed.</summary>
+public class LevelButtonLook : Behaviour
+{
+    public Button? button;
+    public Text? caption;
+    public GameObject? levelName;
+    public GameObject? locked;
+    public GameObject? edge;
+
+    protected override void LateUpdate()
+    {
+        if (button == null) return;
+        bool open = button.Interactable;
+        if (caption != null) caption.Color = open ? Palette.Bone : Palette.Slate;
+        if (levelName != null && levelName.ActiveSelf != open) levelName.SetActive(open);
+        if (locked != null && locked.ActiveSelf == open) locked.SetActive(!open);
+        if (edge != null && edge.ActiveSelf != open) edge.SetActive(open);
+    }
+}

@@ -1,0 +1,195 @@
+using System.Globalization;
+using Stillshot.Engine;
+
+namespace Stillshot.Tests;
+
+public sealed class EnergyTests : EngineTest
+{
+    private static readonly DateTime Now = new(2026, 12, 24, 3, 30, 0);
+
+    public EnergyTests() => EnerygyController.LocalNow = () => Now;
+
+    private static (EnerygyController Energy, Text Time, Text Total, Text Remaining) Rig(int period = 300, int total = 10)
+    {
+        var time = new GameObject("Time Text").AddComponent<Text>();
+        var totalLabel = new GameObject("Total Energies Text").AddComponent<Text>();
+        var remaining = new GameObject("Remaining Energies Text").AddComponent<Text>();
+        var go = new GameObject("Energy");
+        go.SetActive(false);
+        var e = go.AddComponent<EnerygyController>();
+        e.EnergyRegenerateTime_InSeconds = period;
+        e.totalEnergies = total;
+        e.AdCooldown_InMinutes = 30;
+        go.SetActive(true);
+        Runtime.Step();
+        return (e, time, totalLabel, remaining);
+    }
+
+    private static void QuitAgo(TimeSpan ago) => Prefs.SetString(PrefKeys.dateQuit, (Now - ago).ToString(CultureInfo.CurrentCulture));
+
+    [Fact]
+    public void AFreshInstallStartsAtTenWithoutCreditAndCountsDownFromThePeriod()
+    {
+        var (e, time, total, remaining) = Rig();
+        Assert.Equal(10, Prefs.GetInt(PrefKeys.EnergiesRemained));
+        Assert.Equal(10, e.tempEnergies);
+        Assert.DoesNotContain(InfoLines, l => l.StartsWith("Game Was Quit For"));
+        Assert.Equal(("10", "10"), (total.Value, remaining.Value));
+
+        Runtime.RunFor(1f);
+        Assert.Equal("04:59", time.Value);
+    }
+
+    [Theory]
+    [InlineData(330, 10)]  // 5.5 minutes > 5: a full refill
+    [InlineData(300, 2)]   // exactly 5 minutes: nothing
+    [InlineData(240, 2)]
+    [InlineData(-600, 2)]  // a quit time in the future: nothing
+    public void TimeAwayRefillsOnlyWhenLongerThanThePeriod(int secondsAway, int expected)
+    {
+        Prefs.SetInt(PrefKeys.EnergiesRemained, 2);
+        QuitAgo(TimeSpan.FromSeconds(secondsAway));
+        var (e, _, _, remaining) = Rig();
+        Assert.Equal(expected, e.tempEnergies);
+        Assert.Equal(expected.ToString(CultureInfo.InvariantCulture), remaining.Value);
+        Assert.Equal(secondsAway > 0, InfoLines.Any(l => l.StartsWith("Game Was Quit For ")));
+    }
+
+    [Fact]
+    public void AnAbsenceLongerThanTheAdvertPeriodResetsTheAdvertCount()
+    {
+        QuitAgo(TimeSpan.FromMinutes(31));
+        var go = new GameObject("Energy");
+        go.SetActive(false);
+        var e = go.AddComponent<EnerygyController>();
+        e.tempAdsPlayed = 3;
+        go.SetActive(true);
+        Runtime.Step();
+        Assert.Equal(0, e.tempAdsPlayed);
+        Assert.Contains("Ads Cooldowned", InfoLines);
+        Assert.Contains("Game Was Quit For 1860 seconds ", InfoLines);
+    }
+
+    [Theory]
+    [InlineData("not a date")]
+    [InlineData("31/31/2026 99:00:00")]
+    public void AQuitTimeThatDoesNotParseIsIgnoredWithAWarningAndTheStartFinishes(string stored)
+    {
+        Prefs.SetString(PrefKeys.dateQuit, stored);
+        Prefs.SetInt(PrefKeys.EnergiesRemained, 4);
+        var (e, _, total, _) = Rig();
+        Assert.Equal(4, e.tempEnergies);
+        Assert.Equal("10", total.Value);
+        Assert.Contains(Problems, p => p.Contains(stored) && p.Contains("not a date and time"));
+    }
+
+    [Fact]
+    public void TheQuitTimeIsReadInTheCurrentCultureThenTheInvariantOne()
+    {
+        var old = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = new CultureInfo("de-DE");
+            string german = Now.ToString(CultureInfo.CurrentCulture);
+            Assert.True(EnerygyController.TryParseQuitTime(german, out var a));
+            Assert.Equal(Now, a);
+            string invariant = Now.ToString(CultureInfo.InvariantCulture); // "12/24/2026 03:30:00", no German reading
+            Assert.True(EnerygyController.TryParseQuitTime(invariant, out var b));
+            Assert.Equal(Now, b);
+        }
+        finally { CultureInfo.CurrentCulture = old; }
+    }
+
+    [Fact]
+    public void OnePointComesBackEachPeriodUpToTheMaximumAndIsStored()
+    {
+        Prefs.SetInt(PrefKeys.EnergiesRemained, 8);
+        var (e, time, _, remaining) = Rig(period: 3);
+        Runtime.RunFor(2f);
+        Assert.Equal(("00:01", "8"), (time.Value, remaining.Value));
+        Runtime.RunFor(1f);
+        Assert.Equal(9, e.tempEnergies);
+        Assert.Equal("00:01", time.Value); // the countdown keeps its text for the tick that adds
+        Runtime.RunFor(6f);
+        Assert.Equal(10, e.tempEnergies);
+        Assert.Equal(10, Prefs.GetInt(PrefKeys.EnergiesRemained));
+    }
+
+    [Fact]
+    public void TheCountdownStandsStillWhileTimeIsStopped()
+    {
+        var (e, time, _, _) = Rig();
+        Runtime.RunFor(5f);
+        Assert.Equal("04:55", time.Value);
+        Time.TimeScale = 0f;
+        Runtime.Step(600);
+        Assert.Equal("04:55", time.Value);
+        Assert.Equal(5, e.Counter);
+        Time.TimeScale = 1f;
+        Runtime.RunFor(1f);
+        Assert.Equal("04:54", time.Value);
+    }
+
+    [Theory]
+    [InlineData(65f, "01:05")]
+    [InlineData(9f, "00:09")]
+    [InlineData(299f, "04:59")]
+    [InlineData(3600f, "60:00")]
+    public void TheCountdownShowsMinutesAndSeconds(float seconds, string text)
+    {
+        var (e, time, _, _) = Rig();
+        e.DisplayTime(seconds);
+        Assert.Equal(text, time.Value);
+    }
+
+    [Fact]
+    public void AdvertRewardsStopAtTheMaximumAndTheRequestSaysWhyNoneIsGiven()
+    {
+        var (e, _, _, _) = Rig();
+        e.tempEnergies = 8;
+        e.EnergiesRegeneratePerAd = 5;
+        e.RegenrateIT();
+        Assert.Equal((10, 1), (e.tempEnergies, e.tempAdsPlayed));
+        e.RegenerateEnergiesForAd();
+        Assert.Contains("Energies Are Already Full", InfoLines);
+        e.tempAdsPlayed = e.totalAdsAllowed;
+        e.RegenerateEnergiesForAd();
+        Assert.Contains("No ads are available for now", InfoLines);
+
+        Prefs.SetInt(PrefKeys.EnergiesRemained, 0);
+        e.Play();
+        Prefs.SetInt(PrefKeys.EnergiesRemained, 1);
+        e.Play();
+        Assert.Equal(["No Enough Energies", "Game Played"], InfoLines.Where(l => l.Contains("Energies") && !l.Contains("Full") || l == "Game Played"));
+    }
+
+    [Fact]
+    public void QuittingStoresTheTimeAndTheEnergyAndTheNextStartReadsThemBack()
+    {
+        var (e, _, _, _) = Rig();
+        e.tempEnergies = 3;
+        Runtime.Shutdown();
+        Assert.Equal(Now.ToString(CultureInfo.CurrentCulture), Prefs.GetString(PrefKeys.dateQuit));
+        Assert.Equal(3, Prefs.GetInt(PrefKeys.EnergiesRemained));
+        Assert.Contains("Quit At " + Now.ToString(CultureInfo.CurrentCulture), InfoLines);
+        Assert.True(EnerygyController.TryParseQuitTime(Prefs.GetString(PrefKeys.dateQuit), out var back));
+        Assert.Equal(Now, back);
+    }
+
+    [Fact]
+    public void TheControllerOutlivesSceneLoadsAndANewerOneReplacesIt()
+    {
+        GameScenes.RegisterAll();
+        Runtime.LoadFirstScene(GameScenes.Campaign);
+        var (first, _, _, _) = Rig();
+        SceneManager.LoadScene(GameScenes.Campaign);
+        Runtime.Step(2);
+        Assert.True(first != null);
+        Assert.Same(first, EnerygyController.Instance);
+
+        var second = new GameObject("Second").AddComponent<EnerygyController>();
+        Runtime.Step();
+        Assert.True(first == null);
+        Assert.Same(second, EnerygyController.Instance);
+    }
+}
