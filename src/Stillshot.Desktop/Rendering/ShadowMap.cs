@@ -62,13 +62,21 @@ internal sealed class ShadowMap : IDisposable
         TexelWorld = 2f * radius / Size;
 
         _target.Bind();
-        Rlgl.ClearColor(255, 255, 255, 255);
+        // Only depth matters: colour is neither cleared nor written until End.
+        Rlgl.ColorMask(false, false, false, false);
         Rlgl.ClearScreenBuffers();
         Rlgl.SetMatrixProjection(GlSpace.ToRaylib(projection));
         Rlgl.SetMatrixModelView(GlSpace.ToRaylib(view));
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.DisableBackfaceCulling();
+    }
+
+    /// <summary>Ends drawing casters (colour writes back on); bind the next target after this.</summary>
+    public void End()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(true, true, true, true);
     }
 
     /// <summary>Draws a caster's mesh at its placement.</summary>
