@@ -7,7 +7,9 @@ namespace Stillshot.Bench;
 /// <summary>
 /// One frame of the mission scene's own logic (mission manager, HUD, level set-up done) with 20 hostages
 /// fleeing on the nav grid and a sniper bullet that comes and goes every second (freeze and release). Zombies,
-/// the kit and the shot join this frame as they arrive. The goal is 0 bytes allocated per steady frame.
+/// the kit and the shot join this frame as they arrive. The goal is 0 bytes allocated per steady frame; the
+/// bullet's coming and going is an object switched on and off, whose activation is the engine's (about 60 bytes
+/// each time, 1 byte a frame on average here), and the game's freeze and release add nothing to it.
 /// </summary>
 [MemoryDiagnoser]
 public class MissionFrameBenchmarks
