@@ -42,7 +42,7 @@ public sealed class MissionWindowTests : IDisposable
         Assert.False(IsAccent(hud[829, 499]), "the briefing has gone");
         Assert.True(IsAccent(hud[1185, 590]), $"fire button {hud[1185, 590]}");
         Assert.True(Count(hud, 520, 18, 760, 50, p => p.R > 200 && p.G > 200 && p.B > 200) > 150, "Zombies Left label");
-        Assert.True(Count(hud, 34, 40, 300, 48, IsAccent) > 1000, "full health bar");
+        Assert.True(Count(hud, 34, 40, 300, 48, IsAccent) == 0, "the health bar is survival's");
         // The level itself: the street and its buildings fill the lower half with more than one tone.
         var tones = new HashSet<(int, int, int)>();
         for (int y = 380; y < 600; y += 8)

@@ -75,6 +75,24 @@ public sealed class CampaignSceneTests : EngineTest
         GameContent.Levels[0].RewardRecieved = false;   // shared for the process: leave it as found
     }
 
+    [Fact]
+    public void SurvivalShowsTheHealthBarAndItFollowsThePlayersHitPoints()
+    {
+        var m = Enter("survival", 2);
+        Assert.True(m.healthFillImg!.Transform.Parent!.GameObject.ActiveSelf);
+        Assert.Equal(GameContent.SurvivalLevels[1].Mission, m.Mission!.Value);
+        m.fpsPlayer!.ApplyDamage(25f);
+        Assert.Equal(0.75f, m.healthFillImg.FillAmount, 5);
+        Assert.Equal(GameObject.Find("Survival Start 2")!.Transform.Position, m.fpsPlayer.Transform.Position);
+    }
+
+    [Fact]
+    public void ACampaignMissionKeepsTheHealthBarHidden()
+    {
+        var m = Enter("campaign", 2);
+        Assert.False(m.healthFillImg!.Transform.Parent!.GameObject.ActiveSelf);
+    }
+
     [Theory]
     [InlineData("campaign", 11)]
     [InlineData("survival", 42)]

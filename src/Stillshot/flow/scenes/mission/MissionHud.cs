@@ -31,14 +31,15 @@ internal static class MissionHud
         SceneKit.Box(t, "Crosshair Down", new Color(0.93f, 0.91f, 0.86f, 0.75f), Vector2.Zero, new Vector2(2f, 28f));
         SceneKit.Box(t, "Crosshair Dot", Palette.Accent, Vector2.Zero, new Vector2(4f, 4f));
 
-        // Health, top left: the bar object is the fill's parent.
-        var top = MissionUi.Pinned(t, "Health", MissionUi.TopLeft, new Vector2(20f, -12f), new Vector2(300f, 44f), MissionUi.Glass);
-        var h = top.Transform;
+        // Health, top left: the whole group is the fill's parent, the bar the mission manager shows in
+        // survival (in a campaign mission the zombies go for the hostages, not the player).
+        var health = MissionUi.Pinned(t, "Health Bar", MissionUi.TopLeft, new Vector2(20f, -12f), new Vector2(300f, 44f), MissionUi.Glass);
+        var h = health.Transform;
         SceneKit.Label(h, "Health Caption", "HEALTH", 13, Palette.Muted, new Vector2(0f, 10f), new Vector2(276f, 18f), TextAnchor.MiddleLeft);
-        var bar = SceneKit.Group(h, "Health Bar", new Vector2(0f, -9f), new Vector2(276f, 14f));
-        var fill = SceneKit.Bar(bar.Transform, "Health Fill", Vector2.Zero, new Vector2(270f, 8f), Palette.Track, Palette.Accent);
+        var fill = SceneKit.Bar(h, "Health Fill", new Vector2(0f, -9f), new Vector2(270f, 8f), Palette.Track, Palette.Accent);
         fill.FillAmount = 1f;
         manager.healthFillImg = fill;
+        health.GameObject.SetActive(false);
 
         // Zombies left, top centre.
         var count = SceneKit.Box(t, "Count Chip", MissionUi.Glass, new Vector2(0f, -34f), new Vector2(260f, 44f), MissionUi.TopCentre);
