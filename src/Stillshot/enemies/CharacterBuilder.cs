@@ -137,6 +137,8 @@ internal static class CharacterBuilder
         // Shoulders sloping to the neck, and the neck.
         list.Add(Taper(new Vector2(0.43f, 0.24f), new Vector2(0.3f, 0.19f), 0.08f, new Vector3(0f, 0.42f, 0f), l.Shirt));
         list.Add(Box(new Vector3(0.12f, 0.08f, 0.12f), new Vector3(0f, 0.52f, 0.01f), f.Zombie ? l.SkinDark : l.Skin));
+        // The stump a severed head leaves, hidden inside the head until then.
+        if (l.Blood is { } stump) list.Add(Box(new Vector3(0.1f, 0.02f, 0.1f), new Vector3(0f, 0.565f, 0.01f), stump));
         // Collar and placket (a tie or a stripe) on the front.
         list.Add(Box(new Vector3(0.17f, 0.04f, 0.03f), new Vector3(0f, 0.47f, 0.1f), l.ShirtTrim, new Vector3(-20f, 0f, 0f)));
         list.Add(Box(new Vector3(0.06f, 0.26f, 0.02f), new Vector3(0f, 0.3f, 0.118f), l.ShirtTrim));

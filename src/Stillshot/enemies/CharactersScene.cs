@@ -6,7 +6,7 @@ using S = Stillshot.CharacterParameters.States;
 namespace Stillshot;
 
 /// <summary>
-/// "Characters", a diagnostic scene: every clip of the zombies and hostages played by a row of figures
+/// "Characters", a diagnostic scene: every clip of the zombies and hostages played by a row of figures (and a zombie losing its head to a shot)
 /// 16 m from the camera on open ground under the missions' afternoon light, and a second row walking
 /// 45 m away. "Characters Scope" shows the far row through a sniper's zoom.
 /// </summary>
@@ -15,7 +15,7 @@ public static class CharactersScene
     public const string Name = "Characters";
     public const string ScopeName = "Characters Scope";
 
-    /// <summary>The near row: standing at z = 16, 1.55 m apart, facing the camera.</summary>
+    /// <summary>The near row: standing at z = 16, 1.45 m apart, facing the camera.</summary>
     public const float RowDistance = 16f, FarDistance = 45f;
 
     public static void Build() => Build(zoomed: false);
@@ -36,9 +36,9 @@ public static class CharactersScene
         }
         else
         {
-            camera.FieldOfView = 40f;
+            camera.FieldOfView = 46f;
             camera.Transform.Position = new Vector3(0f, 2.2f, 0f);
-            camera.Transform.LookAt(new Vector3(0f, 0.2f, RowDistance));
+            camera.Transform.LookAt(new Vector3(0f, 0.7f, RowDistance));
         }
         MissionLighting.Ground(new Vector3(0f, 0f, 40f), 160f);
 
@@ -55,12 +55,13 @@ public static class CharactersScene
             (p => Zombie(ZombieKind.Standing, 2, p, face), S.ProneDeath, "proneDeath", true, [P.Crawl, P.ProneDeath]),
             (p => Zombie(ZombieKind.Lying, 3, p, face), S.Lying, "lying", false, []),
             (p => Zombie(ZombieKind.Lying, 0, p, face), S.StandingUp, "standingUp", true, [P.StandingUp]),
+            (p => HeadShot(Zombie(ZombieKind.Standing, 3, p, face)), S.Walk, "head shot", false, []),
             (p => CharacterFactory.CreateHostage(0, p, face), S.Idle, "hostage idle", false, []),
             (p => CharacterFactory.CreateHostage(1, p, face), S.Run, "isRunning", false, [P.IsRunning]),
             (p => CharacterFactory.CreateHostage(2, p, face), S.Scared, "scared", false, [P.Scared]),
             (p => CharacterFactory.CreateHostage(3, p, face), S.Death, "hostage death", true, [P.Death]),
         };
-        float spacing = 1.55f;
+        float spacing = 1.45f;
         for (int i = 0; i < row.Length; i++)
         {
             var (make, state, label, once, bools) = row[i];
@@ -69,7 +70,7 @@ public static class CharactersScene
         }
 
         // The boss behind the row, swiping.
-        var boss = CharacterFactory.CreateBoss(new Vector3(6f, 0f, RowDistance + 7f), MathUtil.FromEuler(0f, 200f, 0f));
+        var boss = CharacterFactory.CreateBoss(new Vector3(-4.6f, 0f, RowDistance + 7f), MathUtil.FromEuler(0f, 165f, 0f));
         lineup.Show(boss, S.Swiping, "boss swiping", false, P.Swiping);
 
         // The far row: walkers and a crawler turned a little toward the camera, two hostages among them.
@@ -83,6 +84,12 @@ public static class CharactersScene
             string bool1 = i == 2 || i == 4 ? P.IsRunning : i == 3 ? P.Crawl : P.Walk;
             lineup.Show(rig, "", "", false, bool1);
         }
+    }
+
+    private static CharacterRig HeadShot(CharacterRig rig)
+    {
+        rig.GameObject.AddComponent<HeadShotDemo>().rig = rig;
+        return rig;
     }
 
     private static CharacterRig Zombie(ZombieKind kind, int variant, Vector3 at, Quaternion rotation)

@@ -67,6 +67,24 @@ public sealed class CharacterBuildTests : CharacterFixture
         Assert.Equal("zombieFeet", hit.Collider!.GameObject.Tag);
     }
 
+    [Fact]
+    public void ACopiedZombieHasItsOwnPartsAndAnimates()
+    {
+        var rig = Zombie();
+        var copy = EngineObject.Instantiate(rig.GameObject, new Vector3(-3f, 0f, 0f), Quaternion.Identity).GetComponent<CharacterRig>()!;
+        Assert.Equal("Zombie(Clone)", copy.Name);
+        Assert.Same(copy.Transform.Find(CharacterPaths.Head), copy.head);
+        Assert.All(copy.hitZones, z => Assert.True(z.Transform.IsChildOf(copy.Transform)));
+        Assert.Same(copy.head!.GetComponent<Rigidbody>(), copy.headBody);
+        Assert.False(copy.blood!.IsPlaying);
+        copy.animator!.SetBool("walk", true);
+        Runtime.RunFor(1f);
+        Assert.Equal("walk", Playing(copy));
+        Assert.Equal("idle", Playing(rig));
+        Assert.True(copy.SeverHead(Vector3.UnitY));
+        Assert.True(rig.HasHead);
+    }
+
     [Theory]
     [InlineData(-7)]
     [InlineData(0)]
