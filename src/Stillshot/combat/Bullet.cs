@@ -50,7 +50,7 @@ public class Bullet : Behaviour
     public Vector3 point;
 
     /// <summary>Distance past the hit point, along the flight, at which the bullet removes itself (0 or less: never).</summary>
-    public float removeDistancePastHit = 2f;
+    public float removeDistancePastHit = 5f;
 
     /// <summary>Game seconds beyond the flight time it needed after which the bullet removes itself (0 or less: never).</summary>
     public float removeSecondsPastFlight = 3f;
