@@ -115,6 +115,8 @@ public sealed class FirstPersonRig
         }
         Weapons.weaponOrder = order;
         Player = root.AddComponent<FPSPlayer>();
+        sights.FPSPlayerComponent = Player;
+        Look.FPSPlayerComponent = Player;
         Weapons.EquipStored();
     }
 }
