@@ -13,7 +13,8 @@ namespace Stillshot.Desktop;
 /// white cube, and red additive particles over a blue cube on the left), "Particle Field" (24 fountains,
 /// about 12 000 particles, for timing frames) and "Gizmo Check" (a yellow line, a cyan wire sphere and a
 /// magenta solid sphere) and "Physics Check" (crates, balls and a capsule dropped on a walled ground beside a
-/// trigger gate, with their colliders drawn as gizmos; G toggles them).
+/// trigger gate, with their colliders drawn as gizmos; G toggles them) and "ShootingRange" (the first-person
+/// kit: a stand, the four rifles and figures to shoot at 15 to 72 metres).
 /// </summary>
 internal static partial class DiagnosticScenes
 {
@@ -37,6 +38,7 @@ internal static partial class DiagnosticScenes
         (GizmoCheck, BuildGizmoCheck),
         (WidgetCheckScene.Name, WidgetCheckScene.Build),
         (PhysicsCheck, BuildPhysicsCheck),
+        (ShootingRangeScene.Name, ShootingRangeScene.Build),
     ];
 
     public static void Register()

@@ -21,6 +21,7 @@ internal static class InputFeed
         foreach (var (engine, window) in KeyMap.Pairs) Input.SetKey(engine, Raylib.IsKeyDown(window));
         foreach (var (engine, window) in s_buttons) Input.SetMouseButton(engine, Raylib.IsMouseButtonDown(window));
         Input.SetMousePosition(Raylib.GetMousePosition());
+        CursorFeed.Settle();
         var wheel = Raylib.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero) Input.AddScroll(wheel);
         for (int cp = Raylib.GetCharPressed(); cp > 0; cp = Raylib.GetCharPressed())

@@ -202,6 +202,7 @@ public class Bullet : Behaviour
         if (!bloodEffect) return;
         var effect = Instantiate(bloodEffect!, Transform.Position, Transform.Rotation, parent);
         effect.SetActive(true);
+        Destroy(effect, 3f);
         StartCoroutine(SetParentToNull(effect));
     }
 }

@@ -43,7 +43,25 @@ public static class CombatEffects
     {
         var go = new GameObject("Blood Burst");
         go.SetActive(false);
+        Spray(go.AddComponent<ParticleSystem>());
+        return go;
+    }
+
+    /// <summary>A blood burst under a part that plays only when told (a zombie's blood).</summary>
+    public static ParticleSystem BloodBurst(Transform part)
+    {
+        var go = new GameObject("Blood");
+        go.Transform.SetParent(part, false);
+        go.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
         var ps = go.AddComponent<ParticleSystem>();
+        ps.PlayOnAwake = false;
+        ps.Stop(true);
+        Spray(ps);
+        return ps;
+    }
+
+    private static void Spray(ParticleSystem ps)
+    {
         ps.Looping = false;
         ps.Duration = 0.2f;
         ps.EmissionRate = 0f;
@@ -58,7 +76,6 @@ public static class CombatEffects
         ps.ShapeRadius = 0.08f;
         ps.StartColor = new Color(0.5f, 0.03f, 0.03f, 1f);
         ps.EndColor = new Color(0.3f, 0.01f, 0.01f, 0f);
-        return go;
     }
 
     /// <summary>The dust a round throws where it strikes the scenery: a particle system that only emits when told.</summary>
