@@ -128,7 +128,7 @@ public class Bullet : Behaviour
         if (other.GetComponentInParent<Animator>() is { } animator)
         {
             animator.Speed = 1f;
-            animator.SetBool(ShotResolution.DeathParameter, true);
+            ShotResolution.MarkDead(animator);
         }
         other.Transform.SetParent(null, true);
         other.GameObject.Tag = Tags.Untagged;
