@@ -3,7 +3,7 @@ using Stillshot.Engine;
 
 namespace Stillshot.Bench;
 
-/// <summary>One engine frame over 2000 behaviours with frame callbacks, and name look-ups.</summary>
+/// <summary>One engine frame over 2000 behaviours with frame callbacks, and look-ups by name and by type.</summary>
 [MemoryDiagnoser]
 public class EngineFrameBenchmarks
 {
@@ -14,7 +14,7 @@ public class EngineFrameBenchmarks
         protected override void FixedUpdate() => Angle -= Time.DeltaTime * 0.5f;
     }
 
-    private sealed class Seeker : Behaviour
+    public sealed class Seeker : Behaviour
     {
         public int Seen;
         protected override void Update()
@@ -45,4 +45,17 @@ public class EngineFrameBenchmarks
 
     [Benchmark(Description = "name look-up")]
     public GameObject? FindByName() => GameObject.Find("zombie 57");
+
+    private readonly List<Behaviour> _found = new(4096);
+
+    [Benchmark(Description = "type look-up: the first of 100")]
+    public Seeker? FindByType() => EngineObject.FindObjectOfType<Seeker>();
+
+    [Benchmark(Description = "type look-up: all 2000 behaviours into a list")]
+    public int FindAllByType()
+    {
+        _found.Clear();
+        EngineObject.FindObjectsOfType(_found);
+        return _found.Count;
+    }
 }

@@ -16,7 +16,6 @@ public class PhysicsBenchmarks
     private readonly Vector3[] _origins = new Vector3[Rays];
     private readonly Vector3[] _directions = new Vector3[Rays];
     private readonly RaycastHit[] _buffer = new RaycastHit[64];
-    private int _frame;
 
     /// <summary>Records that the step reached the trigger callbacks.</summary>
     private sealed class HeadTrigger : Behaviour
@@ -152,6 +151,32 @@ public class PhysicsBenchmarks
         return hits;
     }
 
+    [GlobalSetup(Target = nameof(CrateStep))]
+    public void SetupCrates()
+    {
+        Runtime.Reset();
+        Log.ToConsole = false;
+        var rng = new Random(5);
+        SceneManager.Register("crates", () =>
+        {
+            var ground = new GameObject("ground") { Position = new Vector3(0f, -0.5f, 0f) };
+            ground.AddComponent<BoxCollider>().Size = new Vector3(100f, 1f, 100f);
+            for (int i = 0; i < 100; i++)
+            {
+                var crate = new GameObject("crate") { Position = new Vector3(i % 10 * 3f, 1f + rng.NextSingle() * 3f, i / 10 * 3f) };
+                crate.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(rng.NextSingle() * 6f, rng.NextSingle() - 0.5f, rng.NextSingle() - 0.5f);
+                crate.AddComponent<BoxCollider>().Size = new Vector3(0.6f);
+                crate.AddComponent<Rigidbody>();
+            }
+        });
+        Runtime.LoadFirstScene("crates");
+        // Into steady state: everything has landed and rests on the ground.
+        for (int i = 0; i < 300; i++) Runtime.Frame(Time.FixedDeltaTime);
+    }
+
+    [Benchmark(Description = "physics step with 100 crates resting on the ground")]
+    public void CrateStep() => Runtime.Frame(Time.FixedDeltaTime);
+
     [GlobalSetup(Target = nameof(TriggerStep))]
     public void SetupTriggers()
     {
@@ -178,9 +203,5 @@ public class PhysicsBenchmarks
     }
 
     [Benchmark(Description = "physics step with 200 trigger pairs")]
-    public void TriggerStep()
-    {
-        Runtime.Frame(Time.FixedDeltaTime);
-        _frame++;
-    }
+    public void TriggerStep() => Runtime.Frame(Time.FixedDeltaTime);
 }

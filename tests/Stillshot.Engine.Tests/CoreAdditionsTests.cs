@@ -51,7 +51,7 @@ public sealed class CoreAdditionsTests : EngineFixture
     }
 
     [Fact]
-    public void SmoothDampApproachesWithoutOvershootAndRespectsTheSpeedCap()
+    public void SmoothDampApproachesWithoutOvershootAndKeepsToTheSpeedCap()
     {
         float value = 0f, velocity = 0f;
         var trace = new List<float>();

@@ -68,6 +68,25 @@ public sealed class DynamicsTests : EngineFixture
         Assert.True(Quaternion.Dot(rot, body.Rotation) > 0.9999f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFastPieceDoesNotPassThroughTheGroundOrAWall(bool meshGround)
+    {
+        Ground(meshGround);
+        var wall = new GameObject("wall") { Position = new Vector3(3f, 1f, 0f) };
+        wall.AddComponent<BoxCollider>().Size = new Vector3(0.1f, 2f, 4f);
+        // A severed head struck hard: 60 m/s down, then one as fast sideways into the thin wall.
+        var down = Faller("sphere", new Vector3(-3f, 1f, 0f), out float r);
+        down.Velocity = new Vector3(0f, -60f, 0f);
+        var side = Faller("box", new Vector3(2f, 0.5f, 0f), out float half);
+        side.Velocity = new Vector3(60f, 0f, 0f);
+        Runtime.RunFor(2f);
+        Assert.InRange(down.Position.Y - r, -0.01f, 0.01f);
+        Assert.True(side.Position.X < 2.95f - half + 0.01f, $"box at {side.Position}");
+        Assert.InRange(side.Position.Y - half, -0.01f, 0.01f);
+    }
+
     [Fact]
     public void AnImpulsePushesARestingBodyThatFrictionThenStops()
     {
@@ -104,6 +123,21 @@ public sealed class DynamicsTests : EngineFixture
 
         Assert.True(Quaternion.Dot(tilt, frozen.Rotation) > 0.99999f);
         Assert.Equal(Vector3.Zero, frozen.Velocity);
+    }
+
+    [Fact]
+    public void ACapsuleLandingOnItsEndFallsOverAndLiesFlat()
+    {
+        Ground(true);
+        var go = new GameObject("capsule") { Position = new Vector3(-1.5f, 4f, 4.5f) };
+        go.Transform.LocalScale = new Vector3(0.6f);
+        go.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 1.2f);
+        go.AddComponent<CapsuleCollider>();
+        var body = go.AddComponent<Rigidbody>();
+        Runtime.RunFor(5f);
+        // Radius 0.3 in the world: lying down, its axis is level and its centre 0.3 up.
+        Assert.True(MathF.Abs(Vector3.Transform(Vector3.UnitY, body.Rotation).Y) < 0.05f, $"axis {Vector3.Transform(Vector3.UnitY, body.Rotation)}");
+        Assert.InRange(body.Position.Y - 0.3f, -0.01f, 0.01f);
     }
 
     [Fact]

@@ -53,8 +53,11 @@ public sealed class PhysicsQueryTests : EngineFixture
         Assert.Equal(10.75f, nearest.Distance, 4);
         Near(Vector3.UnitX, nearest.Normal);
 
-        // A shorter reach stops before the sphere.
+        // A shorter reach stops before the sphere; a line between two points sees what is between them.
         Assert.Equal(2, Physics.RaycastAll(new Vector3(0f, 1f, 0f), Vector3.UnitX, 8f).Length);
+        Assert.True(Physics.Linecast(new Vector3(8.5f, 1f, 0f), new Vector3(9f, 1f, 0f), out var line));
+        Assert.Same(c, line.Collider);
+        Assert.False(Physics.Linecast(new Vector3(7.5f, 1f, 0f), new Vector3(8.5f, 1f, 0f)));
     }
 
     [Fact]

@@ -131,6 +131,26 @@ public sealed class TriggerTests : EngineFixture
     }
 
     [Fact]
+    public void CallbacksReachTheColliderObjectAndItsRigidBodyObject()
+    {
+        var zombie = new GameObject("zombie");
+        zombie.AddComponent<Rigidbody>().IsKinematic = true;
+        var onBody = zombie.AddComponent<Recorder>();
+        var foot = new GameObject("foot");
+        foot.Transform.SetParent(zombie.Transform, false);
+        foot.AddComponent<BoxCollider>();
+        var onFoot = foot.AddComponent<Recorder>();
+        var area = new GameObject("npcInRange") { Position = new Vector3(0.8f, 0f, 0f) };
+        area.AddComponent<BoxCollider>().IsTrigger = true;
+        var onArea = area.AddComponent<Recorder>();
+        Runtime.Frame(Dt);
+
+        Assert.Equal(new[] { "enter:npcInRange", "stay:npcInRange" }, onFoot.Calls);
+        Assert.Equal(onFoot.Calls, onBody.Calls);
+        Assert.Equal(new[] { "enter:foot", "stay:foot" }, onArea.Calls);
+    }
+
+    [Fact]
     public void PairsNeedATriggerAndARigidBody()
     {
         // Two static colliders, one a trigger: no rigid body, no contact.

@@ -31,7 +31,7 @@ internal static partial class DiagnosticScenes
                 new Vector3(0.8f), Crate, body: true);
             crate.Rotation = Quaternion.CreateFromYawPitchRoll(i * 0.7f, 0.4f, i * 0.3f);
         }
-        Solid(PrimitiveType.Sphere, "Ball", new Vector3(2.3f, 3f, 2.2f), new Vector3(0.6f), Color.Blue, body: true);
+        Solid(PrimitiveType.Sphere, "Ball", new Vector3(0.8f, 3f, 0.4f), new Vector3(0.6f), Color.Blue, body: true);
         var capsule = Solid(PrimitiveType.Capsule, "Capsule", new Vector3(-1.5f, 4f, 4.5f), new Vector3(0.6f), Color.Red, body: true);
         capsule.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 1.2f);
 

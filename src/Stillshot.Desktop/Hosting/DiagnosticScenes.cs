@@ -12,7 +12,7 @@ namespace Stillshot.Desktop;
 /// "Particle Check" (a still cloud of green alpha-blended particles on the right, partly hidden by a near
 /// white cube, and red additive particles over a blue cube on the left), "Particle Field" (24 fountains,
 /// about 12 000 particles, for timing frames) and "Gizmo Check" (a yellow line, a cyan wire sphere and a
-/// magenta solid sphere) and "Physics Check" (crates, balls and a capsule dropped on a walled ground beside a
+/// magenta solid sphere) and "Physics Check" (crates, a ball and a capsule dropped on a walled ground beside a
 /// trigger gate, with their colliders drawn as gizmos; G toggles them) and "ShootingRange" (the first-person
 /// kit: a stand, the four rifles and figures to shoot at 15 to 72 metres).
 /// </summary>
@@ -36,8 +36,8 @@ internal static partial class DiagnosticScenes
         (ParticleCheck, BuildParticleCheck),
         (ParticleField, BuildParticleField),
         (GizmoCheck, BuildGizmoCheck),
-        (WidgetCheckScene.Name, WidgetCheckScene.Build),
         (PhysicsCheck, BuildPhysicsCheck),
+        (WidgetCheckScene.Name, WidgetCheckScene.Build),
         (ShootingRangeScene.Name, ShootingRangeScene.Build),
     ];
 

@@ -5,8 +5,8 @@ namespace Stillshot.Engine;
 /// routing, see <see cref="EventSystem"/>), time, physics steps while the accumulator holds a
 /// fixed step (physics-step callbacks, routines waiting for a step, integration, trigger callbacks), first-frame
 /// callbacks, frame callbacks, due routines and delayed calls, animators and agents, late-frame callbacks, deferred
-/// destroys, the scene change, the audio mix of the frame's real time, then gizmo and immediate-mode
-/// collection and the widgets' looks. Rendering is the back
+/// destroys, the scene change, the audio mix of the frame's real time, then gizmo (colliders included) and
+/// immediate-mode collection and the widgets' looks. Rendering is the back
 /// end's, after the frame.
 /// Headless, <see cref="Step()"/> advances by a fixed virtual delta, so every run replays exactly.
 /// </summary>

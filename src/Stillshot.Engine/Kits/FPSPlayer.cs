@@ -77,14 +77,14 @@ public class FPSPlayer : Behaviour
 
     /// <summary>
     /// Takes <paramref name="damage"/> off the hit points, never below 0, and raises <see cref="onDamaged"/>.
-    /// A dead player takes no more damage; a damage that is not a positive finite number is ignored.
+    /// A dead player takes no more damage; a damage that is not a positive number (NaN included) is ignored.
     /// </summary>
     /// <param name="damage">Hit points to take off.</param>
     /// <param name="attacker">Who dealt it, when known.</param>
     /// <param name="isMeleeAttack">Whether it came from a blow at close range rather than a shot.</param>
     public void ApplyDamage(float damage, Transform? attacker = null, bool isMeleeAttack = false)
     {
-        if (IsDead || !(damage > 0f) || !float.IsFinite(damage)) return;
+        if (IsDead || !(damage > 0f)) return;
         hitPoints = MathF.Max(0f, hitPoints - damage);
         onDamaged.Invoke(hitPoints);
     }

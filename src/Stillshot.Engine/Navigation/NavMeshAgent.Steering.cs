@@ -10,6 +10,15 @@ public sealed partial class NavMeshAgent
     /// <summary>How hard agents push away from each other, in units of their speed.</summary>
     private const float SeparationWeight = 1.5f;
 
+    /// <summary>Share of the push that turns sideways, so that two agents meeting head on step past each other.</summary>
+    private const float Sidestep = 0.35f;
+
+    /// <summary>Seconds an agent near its end may be held there by others before it counts as arrived.</summary>
+    private const float CrowdedArrival = 0.5f;
+
+    /// <summary>Seconds an agent may be held off its line by blocked cells before it plans again.</summary>
+    private const float BlockedReplan = 0.25f;
+
     /// <summary>Plans the pending path on the grid under the agent; returns the cells expanded.</summary>
     internal int PlanPath()
     {
@@ -20,7 +29,8 @@ public sealed partial class NavMeshAgent
         if (grid is null)
         {
             WarnOnce(Warned.AgentOffGrid, "is off every walkable grid and cannot walk");
-            ResetPath();
+            StandStill();
+            _remaining = float.PositiveInfinity;
             return 0;
         }
         if (NavMesh.GridAt(_destination) is null)
@@ -103,11 +113,19 @@ public sealed partial class NavMeshAgent
             step = dir * toStop;
 
         var next = Clear(grid, position, position + step);
+        if (_hasPath) WatchBlocked(next, position + step, dt);
         next.Y = grid.Height;
         _velocity = (next - new Vector3(position.X, grid.Height, position.Z)) / dt;
         t.Position = next;
 
         if (_hasPath) AdvancePast(t, next, grid);
+        if (_hasPath && push != Vector3.Zero && toStop < 2f * _radius + 0.5f)
+        {
+            // Others stand round the end: once held off it for a moment, this is as near as it gets.
+            _stalled += dt;
+            if (_stalled >= CrowdedArrival) EndWalk();
+        }
+        else _stalled = 0f;
         if (updateRotation) Turn(t, dt);
     }
 
@@ -123,7 +141,29 @@ public sealed partial class NavMeshAgent
             if (grid.IsWalkable(stop)) t.Position = new Vector3(stop.X, grid.Height, stop.Z);
             _remaining = _stoppingDistance;
         }
+        EndWalk();
+    }
+
+    /// <summary>Plans again from where the agent stands when blocked cells have kept it off its line for a
+    /// moment (others pushed it off the path).</summary>
+    private void WatchBlocked(Vector3 got, Vector3 wanted, float dt)
+    {
+        if (Flat(got - wanted).LengthSquared() < 1e-10f)
+        {
+            _blocked = 0f;
+            return;
+        }
+        _blocked += dt;
+        if (_blocked < BlockedReplan || _pathPending) return;
+        _blocked = 0f;
+        _pathPending = true;
+        NavAgents.Request(this);
+    }
+
+    private void EndWalk()
+    {
         _hasPath = false;
+        _stalled = 0f;
         _velocity = Vector3.Zero;
         _remaining = MathF.Max(0f, _remaining);
     }
@@ -163,7 +203,8 @@ public sealed partial class NavMeshAgent
             float d = MathF.Sqrt(d2);
             // Two agents on one spot part along x, in a fixed order.
             var unit = d > 1e-4f ? away / d : new Vector3(InstanceId < other.InstanceId ? -1f : 1f, 0f, 0f);
-            push += unit * ((reach - d) / reach);
+            float overlap = (reach - d) / reach;
+            push += (unit + new Vector3(-unit.Z, 0f, unit.X) * Sidestep) * overlap;
         }
         return push;
     }

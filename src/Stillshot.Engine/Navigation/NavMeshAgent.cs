@@ -8,7 +8,9 @@ namespace Stillshot.Engine;
 /// destination and, at the agents' step of each frame (after the frame callbacks, routines and
 /// delayed calls, before the late-frame callbacks), it plans a path round the obstacles, accelerates
 /// along it up to <see cref="speed"/>, turns at <see cref="angularSpeed"/>, keeps apart from other
-/// agents, slows into <see cref="stoppingDistance"/> and stops there. A disabled or stopped agent, or
+/// agents (stepping aside when they meet head on), slows into <see cref="stoppingDistance"/> and stops
+/// there; one held off its end by others standing round it counts as arrived after half a second of
+/// being held. A disabled or stopped agent, or
 /// one with speed 0, stands still. A destination that cannot be reached leads to the reachable
 /// cell nearest to it; a destination off every grid is refused with one warning and the agent stays.
 /// The agent moves its own object's transform and keeps it at the grid's height.
@@ -39,6 +41,8 @@ public sealed partial class NavMeshAgent : Behaviour, ISlotted
     [NonSerialized] internal bool Queued;
     [NonSerialized] private Vector3 _velocity;
     [NonSerialized] private float _remaining;
+    [NonSerialized] private float _stalled;
+    [NonSerialized] private float _blocked;
     [NonSerialized] private NavGrid? _grid;
     [NonSerialized] private Warned _warned;
     [NonSerialized] private int _slot = -1;
@@ -110,8 +114,8 @@ public sealed partial class NavMeshAgent : Behaviour, ISlotted
         set => Enabled = value;
     }
 
-    /// <summary>The point the agent was last sent to (its position before any).
-    /// Setting it is <see cref="SetDestination"/>.</summary>
+    /// <summary>The point the agent was last sent to, also when it was refused for lying off every grid
+    /// (its own position before any). Setting it is <see cref="SetDestination"/>.</summary>
     public Vector3 destination
     {
         get => _hasDestination ? _destination : GameObjectOrNull is not null ? Transform.Position : Vector3.Zero;
@@ -125,8 +129,9 @@ public sealed partial class NavMeshAgent : Behaviour, ISlotted
     /// <summary>Whether the agent has a path it is walking or standing on.</summary>
     public bool hasPath => _hasPath;
 
-    /// <summary>Distance left along the path to its end; infinity while a path is pending, 0 with no path
-    /// planned, and what was left when the agent stopped within the stopping distance.</summary>
+    /// <summary>Distance left along the path to its end; infinity while a path is pending or when the
+    /// destination was refused, 0 with no destination, and what was left when the agent stopped within
+    /// the stopping distance.</summary>
     public float remainingDistance => _pathPending ? float.PositiveInfinity : _remaining;
 
     /// <summary>The agent's velocity in world space, m/s. Setting it replaces the current velocity; the
@@ -165,7 +170,7 @@ public sealed partial class NavMeshAgent : Behaviour, ISlotted
             WarnOnce(Warned.BadDestination, "was given a destination that is not a finite point; it stays where it is");
             return false;
         }
-        if (NavMesh.Grids.Count > 0 && NavMesh.GridAt(target) is null)
+        if (NavMesh.GridAt(target) is null)
         {
             RefuseOffGrid(target);
             return false;
@@ -208,12 +213,8 @@ public sealed partial class NavMeshAgent : Behaviour, ISlotted
     /// <summary>Drops the path and any pending destination; the agent slows to a stand.</summary>
     public void ResetPath()
     {
-        _hasPath = false;
-        _pathPending = false;
+        StandStill();
         _hasDestination = false;
-        _corners.Clear();
-        _after.Clear();
-        _remaining = 0f;
     }
 
     /// <inheritdoc />
@@ -242,11 +243,25 @@ public sealed partial class NavMeshAgent : Behaviour, ISlotted
 
     internal override void OnRemovedFromWorld() => NavAgents.Remove(this);
 
+    /// <summary>Keeps the point as the destination but drops the path: the agent stands, with no distance known.</summary>
     private void RefuseOffGrid(Vector3 target)
     {
         WarnOnce(Warned.DestinationOffGrid, string.Create(CultureInfo.InvariantCulture,
             $"was sent to ({target.X:0.##}, {target.Y:0.##}, {target.Z:0.##}), which is off every walkable grid; it stays where it is"));
-        ResetPath();
+        StandStill();
+        _destination = target;
+        _hasDestination = true;
+        _remaining = float.PositiveInfinity;
+    }
+
+    /// <summary>Drops the path and any pending plan, keeping the destination.</summary>
+    private void StandStill()
+    {
+        _hasPath = false;
+        _pathPending = false;
+        _corners.Clear();
+        _after.Clear();
+        _remaining = 0f;
     }
 
     private void WarnOnce(Warned cause, string what)

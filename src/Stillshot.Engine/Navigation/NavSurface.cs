@@ -27,6 +27,7 @@ public sealed partial class NavSurface : Behaviour
 
     [NonSerialized] private NavGrid? _grid;
     [NonSerialized] private bool _queued;
+    [NonSerialized] private bool _warnedNoGround;
     [NonSerialized] private readonly List<NavBox> _scratch = new();
 
     /// <summary>The grid of the latest build, or null before the first or when the ground has no area.</summary>
@@ -45,7 +46,11 @@ public sealed partial class NavSurface : Behaviour
         _scratch.Clear();
         NavMesh.Remove(old);
         if (_grid is not null && IsActiveAndEnabled) NavMesh.Add(_grid);
-        if (_grid is null) Log.Warning($"NavSurface on \"{Name}\" has no ground area to build a walkable grid on.");
+        if (_grid is null && !_warnedNoGround)
+        {
+            _warnedNoGround = true;
+            Log.Warning($"NavSurface on \"{Name}\" has no ground area to build a walkable grid on.");
+        }
     }
 
     /// <summary>Builds the surfaces that woke since the last agents' step: at that step always, and

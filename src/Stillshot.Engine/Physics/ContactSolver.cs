@@ -5,8 +5,8 @@ namespace Stillshot.Engine;
 /// <summary>
 /// Simple dynamics after integration: the solid colliders of every moving (non-kinematic) body are pushed out of
 /// the solid colliders that no moving body carries (static ones, kinematic bodies' and meshes), and their contact
-/// velocity is taken away by impulses with one friction and one restitution constant. A body whose speeds end a
-/// step in contact under the rest thresholds is stopped, so resting bodies neither creep nor rock. Moving bodies
+/// velocity is taken away by impulses with one friction and one restitution constant. A body whose speeds end ten
+/// steps in a row in contact under the rest thresholds is stopped, so resting bodies neither creep nor rock. Moving bodies
 /// do not push each other (no stacking).
 /// </summary>
 internal static class ContactSolver
@@ -17,7 +17,8 @@ internal static class ContactSolver
     internal const float BounceThreshold = 1f;
     private const float RestSpeed = 0.05f;
     private const float RestSpin = 0.1f;
-    private const int Iterations = 6;
+    private const int RestSteps = 10;
+    private const int Iterations = 4;
 
     private struct Contact
     {
@@ -25,6 +26,7 @@ internal static class ContactSolver
         public float Depth;
         public float NormalImpulse;
         public float Target;
+        public float K;
         public Vector3 FrictionImpulse;
     }
 
@@ -49,6 +51,7 @@ internal static class ContactSolver
     {
         GatherOwnColliders(body);
         if (s_own.Count == 0) return;
+        StopAtFirstObstacle(body);
         s_count = 0;
         for (int i = 0; i < s_own.Count; i++)
         {
@@ -68,7 +71,7 @@ internal static class ContactSolver
 
         var center = body.Transform.Position;
         var rotation = body.Transform.Rotation;
-        var invInertia = InverseInertia(body);
+        var inertia = new Inertia(InverseInertia(body), rotation, body.Constraints);
         float invMass = 1f / body.Mass;
         var v = body.Velocity;
         var w = body.AngularVelocity;
@@ -77,8 +80,10 @@ internal static class ContactSolver
         for (int i = 0; i < s_count; i++)
         {
             ref var ct = ref s_contacts[i];
-            float vn0 = Vector3.Dot(v + Vector3.Cross(w, ct.Point - center), ct.Normal);
+            var r0 = ct.Point - center;
+            float vn0 = Vector3.Dot(v + Vector3.Cross(w, r0), ct.Normal);
             ct.Target = -vn0 > BounceThreshold ? -bounce * vn0 : 0f;
+            ct.K = invMass + Vector3.Dot(ct.Normal, Vector3.Cross(inertia.Apply(Vector3.Cross(r0, ct.Normal)), r0));
         }
 
         for (int it = 0; it < Iterations; it++)
@@ -90,13 +95,13 @@ internal static class ContactSolver
                 var n = ct.Normal;
                 var vp = v + Vector3.Cross(w, r);
                 float vn = Vector3.Dot(vp, n);
-                float k = invMass + Vector3.Dot(n, Vector3.Cross(ApplyInertia(invInertia, rotation, Vector3.Cross(r, n), constraints), r));
+                float k = ct.K;
                 if (!(k > 1e-9f)) continue;
                 float j = (ct.Target - vn) / k;
                 float before = ct.NormalImpulse;
                 ct.NormalImpulse = MathF.Max(0f, before + j);
                 j = ct.NormalImpulse - before;
-                ApplyImpulse(n * j, r, invMass, invInertia, rotation, constraints, ref v, ref w);
+                ApplyImpulse(n * j, r, invMass, inertia, constraints, ref v, ref w);
 
                 // Friction: take away sliding, the step's friction push held to the friction constant times the normal push.
                 vp = v + Vector3.Cross(w, r);
@@ -104,14 +109,14 @@ internal static class ContactSolver
                 float st = vt.Length();
                 if (st < 1e-6f) continue;
                 var t = vt / st;
-                float kt = invMass + Vector3.Dot(t, Vector3.Cross(ApplyInertia(invInertia, rotation, Vector3.Cross(r, t), constraints), r));
+                float kt = invMass + Vector3.Dot(t, Vector3.Cross(inertia.Apply(Vector3.Cross(r, t)), r));
                 if (!(kt > 1e-9f)) continue;
                 var total = ct.FrictionImpulse - t * (st / kt);
                 float limit = friction * ct.NormalImpulse;
                 if (total.LengthSquared() > limit * limit) total = total * (limit / total.Length());
                 var delta = total - ct.FrictionImpulse;
                 ct.FrictionImpulse = total;
-                ApplyImpulse(delta, r, invMass, invInertia, rotation, constraints, ref v, ref w);
+                ApplyImpulse(delta, r, invMass, inertia, constraints, ref v, ref w);
             }
         }
 
@@ -127,13 +132,73 @@ internal static class ContactSolver
 
         v = Rigidbody.Frozen(v, constraints, 1);
         w = Rigidbody.Frozen(w, constraints, 4);
+        // Slow for a while in contact: at rest. A body only starting to tip is slow for a step or two, not ten.
         if (v.Length() < RestSpeed && w.Length() < RestSpin)
         {
-            v = Vector3.Zero;
-            w = Vector3.Zero;
+            if (++body.SlowSteps >= RestSteps)
+            {
+                v = Vector3.Zero;
+                w = Vector3.Zero;
+            }
         }
+        else body.SlowSteps = 0;
         body.Velocity = v;
         body.AngularVelocity = w;
+    }
+
+    /// <summary>
+    /// A body that moved further in the step than its thinnest collider is deep is brought back to where its
+    /// centre's path first met an obstacle (less that depth), and loses its speed into the obstacle, so a fast
+    /// piece does not pass through the ground or a wall. The contacts then settle it.
+    /// </summary>
+    private static void StopAtFirstObstacle(Rigidbody body)
+    {
+        float inner = float.PositiveInfinity;
+        for (int i = 0; i < s_own.Count; i++) inner = MathF.Min(inner, s_own[i].Shape.InnerRadius);
+        var t = body.Transform;
+        var from = body.FromPosition;
+        var to = t.Position;
+        var motion = to - from;
+        float length = motion.Length();
+        if (!(length > inner * 0.5f) || !float.IsFinite(length)) return;
+        var dir = motion / length;
+        var visitor = new ObstacleRay(from, dir, length, body);
+        PhysicsWorld.Grid.Walk(from, dir, length, ref visitor);
+        if (visitor.Hit.Collider is null) return;
+        var hit = visitor.Hit;
+        t.Position = body.KeepFrozen(from, from + dir * MathF.Max(0f, hit.Distance - inner));
+        var v = body.Velocity;
+        float into = Vector3.Dot(v, hit.Normal);
+        if (into < 0f) body.Velocity = v - hit.Normal * into;
+        PhysicsWorld.SyncAll();
+    }
+
+    /// <summary>The nearest obstacle of a moving body along a ray.</summary>
+    private struct ObstacleRay : ICellVisitor
+    {
+        private readonly Vector3 _o, _d, _inv;
+        private readonly Rigidbody _body;
+        private float _max;
+        public RaycastHit Hit;
+
+        public ObstacleRay(Vector3 o, Vector3 d, float max, Rigidbody body)
+        {
+            _o = o; _d = d; _max = max; _body = body;
+            _inv = new Vector3(1f / d.X, 1f / d.Y, 1f / d.Z);
+            Hit = default;
+        }
+
+        public float Visit(Collider c)
+        {
+            if (IsObstacle(c, _body) && Geometry.RayHitsBounds(_o, _inv, c.Shape.Bounds, _max)
+                && Geometry.Raycast(c.Shape, _o, _d, _max, out var hit))
+            {
+                hit.Collider = c;
+                Hit = hit;
+                _max = hit.Distance;
+            }
+            return Hit.Collider is null ? float.PositiveInfinity : _max;
+        }
     }
 
     private static void GatherOwnColliders(Rigidbody body)
@@ -292,18 +357,31 @@ internal static class ContactSolver
         return new Vector3(1f / moments.X, 1f / moments.Y, 1f / moments.Z);
     }
 
-    /// <summary>The inverse inertia applied to a world vector (principal axes along the body's rotation), frozen axes removed.</summary>
-    private static Vector3 ApplyInertia(Vector3 inv, Quaternion rotation, Vector3 v, RigidbodyConstraints c)
+    /// <summary>The body's inverse inertia in world space: principal axes along its rotation, frozen turns removed.</summary>
+    private readonly struct Inertia
     {
-        var local = Vector3.Transform(v, Quaternion.Conjugate(rotation));
-        return Rigidbody.Frozen(Vector3.Transform(local * inv, rotation), c, 4);
+        private readonly Vector3 _x, _y, _z, _inv;
+        private readonly RigidbodyConstraints _frozen;
+
+        public Inertia(Vector3 inverseMoments, Quaternion rotation, RigidbodyConstraints frozen)
+        {
+            _inv = inverseMoments;
+            _x = Vector3.Transform(Vector3.UnitX, rotation);
+            _y = Vector3.Transform(Vector3.UnitY, rotation);
+            _z = Vector3.Transform(Vector3.UnitZ, rotation);
+            _frozen = frozen;
+        }
+
+        /// <summary>The change of angular velocity an angular impulse gives.</summary>
+        public Vector3 Apply(Vector3 v) => Rigidbody.Frozen(
+            _x * (_inv.X * Vector3.Dot(_x, v)) + _y * (_inv.Y * Vector3.Dot(_y, v)) + _z * (_inv.Z * Vector3.Dot(_z, v)), _frozen, 4);
     }
 
-    private static void ApplyImpulse(Vector3 impulse, Vector3 r, float invMass, Vector3 invInertia, Quaternion rotation,
+    private static void ApplyImpulse(Vector3 impulse, Vector3 r, float invMass, in Inertia inertia,
         RigidbodyConstraints c, ref Vector3 v, ref Vector3 w)
     {
         v += Rigidbody.Frozen(impulse * invMass, c, 1);
-        w += ApplyInertia(invInertia, rotation, Vector3.Cross(r, impulse), c);
+        w += inertia.Apply(Vector3.Cross(r, impulse));
     }
 
     internal static void Reset()

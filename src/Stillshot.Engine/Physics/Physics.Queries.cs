@@ -70,6 +70,27 @@ public static partial class Physics
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
         => RaycastNonAlloc(ray.Origin, ray.Direction, results, maxDistance, layerMask, queryTriggerInteraction);
 
+    /// <summary>The first collider on the straight line from one point to another (a line of sight check).</summary>
+    public static bool Linecast(Vector3 start, Vector3 end, out RaycastHit hitInfo, int layerMask = DefaultRaycastLayers,
+        QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
+    {
+        hitInfo = default;
+        var d = end - start;
+        float length = d.Length();
+        // Two equal points: nothing lies between them.
+        if (length == 0f) return false;
+        return Raycast(start, d, out hitInfo, length, layerMask, queryTriggerInteraction);
+    }
+
+    /// <summary>Whether any collider lies on the straight line from one point to another.</summary>
+    public static bool Linecast(Vector3 start, Vector3 end, int layerMask = DefaultRaycastLayers,
+        QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
+        => Linecast(start, end, out _, layerMask, queryTriggerInteraction);
+
+    /// <summary>Brings every collider's world shape up to date at once. Queries and the physics step do this
+    /// themselves; calling it only moves the work to a chosen moment.</summary>
+    public static void SyncTransforms() => PhysicsWorld.SyncAll();
+
     /// <summary>Appends the active, enabled, non-trigger colliders that no rigid body carries (ground, walls, buildings).</summary>
     public static void GetStaticColliders(List<Collider> into)
     {

@@ -37,6 +37,7 @@ public sealed class Rigidbody : Component, ISlotted
     [NonSerialized] internal Vector3 FromPosition, ToPosition;
     [NonSerialized] internal Quaternion FromRotation = Quaternion.Identity, ToRotation = Quaternion.Identity;
     [NonSerialized] internal bool HasStepPose;
+    [NonSerialized] internal int SlowSteps;
 
     int ISlotted.Slot { get => _slot; set => _slot = value; }
 

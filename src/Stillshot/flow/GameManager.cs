@@ -174,6 +174,7 @@ public partial class GameManager : Behaviour
 
     protected override void OnDestroy()
     {
+        if (ReferenceEquals(Instance, this)) Instance = null;
         if (fpsPlayer != null) fpsPlayer.onDamaged.RemoveListener(OnPlayerDamaged);
     }
 

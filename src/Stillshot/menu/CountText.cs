@@ -12,6 +12,18 @@ internal static class CountText
     private static readonly string?[] s_numbers = new string?[Cached];
     private static readonly string?[] s_clock = new string?[Cached];
 
+    /// <summary>Makes the countdown texts from 0 up to <paramref name="seconds"/> now, so a running countdown allocates nothing.</summary>
+    public static void PrepareClock(int seconds)
+    {
+        for (int t = 0; t <= Math.Min(seconds, Cached - 1); t++) Clock(t);
+    }
+
+    /// <summary>Makes the texts of 0 up to <paramref name="n"/> now.</summary>
+    public static void PrepareNumbers(int n)
+    {
+        for (int i = 0; i <= Math.Min(n, Cached - 1); i++) Number(i);
+    }
+
     /// <summary>A whole number in decimal digits.</summary>
     public static string Number(int n)
     {

@@ -82,6 +82,8 @@ public class EnerygyController : Behaviour
 
     protected override void Start()
     {
+        CountText.PrepareClock(EnergyRegenerateTime_InSeconds);
+        CountText.PrepareNumbers(totalEnergies);
         string quit = Prefs.GetString(PrefKeys.dateQuit, "");
         if (!Prefs.HasKey(PrefKeys.EnergiesRemained)) Prefs.SetInt(PrefKeys.EnergiesRemained, PrefKeys.EnergiesAtStart);
         tempEnergies = Prefs.GetInt(PrefKeys.EnergiesRemained);

@@ -4,15 +4,6 @@ namespace Stillshot;
 
 public partial class MenuManager
 {
-    /// <summary>Mixer level of the sound effects in the menu while sound is on, decibels.</summary>
-    public const int SfxOnLevel = 0;
-
-    /// <summary>Mixer level of the music in the menu while music is on, decibels.</summary>
-    public const int MusicOnLevel = -5;
-
-    /// <summary>Mixer level of a switched-off group, decibels.</summary>
-    public const int SilentLevel = -80;
-
     /// <summary>Sound effects on (1) or off (anything else).</summary>
     public void SoundOnOffBtn(int value)
     {
@@ -20,7 +11,7 @@ public partial class MenuManager
         bool on = value == 1;
         Show(on ? soundOffBtn : soundOnBtn, false);
         Show(on ? soundOnBtn : soundOffBtn, true);
-        Sounds?.SoundOnOff(on ? SfxOnLevel : SilentLevel);
+        Sounds?.SoundOnOff(GameAudio.MenuSoundLevel(value));
         Prefs.SetInt(PrefKeys.SoundOnOffBtn, value);
     }
 
@@ -31,7 +22,7 @@ public partial class MenuManager
         bool on = value == 1;
         Show(on ? musicOffBtn : musicOnBtn, false);
         Show(on ? musicOnBtn : musicOffBtn, true);
-        Sounds?.MusicOnOff(on ? MusicOnLevel : SilentLevel);
+        Sounds?.MusicOnOff(GameAudio.MenuMusicLevel(value));
         Prefs.SetInt(PrefKeys.MusicOnOffBtn, value);
     }
 

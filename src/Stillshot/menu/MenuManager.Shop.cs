@@ -46,7 +46,7 @@ public partial class MenuManager
     /// <summary>The last weapon number that has a record.</summary>
     private int LastRecord => weaponData is null ? 0 : weaponData.Length - 1;
 
-    private bool HasRecord(int n) => n >= 1 && n <= LastRecord && weaponData[n] is not null;
+    private bool HasRecord(int n) => n >= 1 && n <= LastRecord;
 
     /// <summary>Opens the shop on the equipped weapon, with ownership rebuilt from the store.</summary>
     public void WeaponSelectionPan()
@@ -61,12 +61,11 @@ public partial class MenuManager
         Show(mainMenuPanel, false);
 
         for (int k = 2; k <= Math.Min(PrefKeys.LastWeapon, LastRecord); k++)
-            if (weaponData[k] is { } w) w.isWeaponBought = Prefs.GetInt(PrefKeys.OwnershipKey(k)!) == 1;
+            weaponData[k].isWeaponBought = Prefs.GetInt(PrefKeys.OwnershipKey(k)!) == 1;
 
         HideAllWeapons();
 
-        for (int k = 1; k <= LastRecord; k++)
-            if (weaponData[k] is { } w) w.isWeaponSelected = false;
+        for (int k = 1; k <= LastRecord; k++) weaponData[k].isWeaponSelected = false;
         if (HasRecord(currentWeapon)) weaponData[currentWeapon].isWeaponSelected = true;
 
         for (int i = 0; i < SilverIcons.Length && i < OwnedIcons.Length; i++) Show(OwnedIcons[i], false);
@@ -85,7 +84,8 @@ public partial class MenuManager
 
         for (int k = 1; k <= LastRecord; k++)
         {
-            if (weaponData[k] is not { isWeaponSelected: true } w) continue;
+            if (!weaponData[k].isWeaponSelected) continue;
+            var w = weaponData[k];
             currentWeapon = k;
             Show(BuyWithCoinsBtn, false);
             Show(BuyWithGoldBtn, false);
@@ -197,7 +197,7 @@ public partial class MenuManager
         coins -= record.coinsForWeapon;
         Prefs.SetInt(PrefKeys.PlayerScore, coins);
         SetText(coinText, CountText.Number(coins));
-        record.isWeaponBought = true;
+        weaponData[currentWeapon].isWeaponBought = true;
         Prefs.SetInt(ownership, 1);
         Prefs.SetInt(PrefKeys.PurchasedWeapons, 1);
         Play(StartBtnClickSfx);
@@ -214,10 +214,9 @@ public partial class MenuManager
         }
         Play(selectWeapon);
         for (int k = 1; k <= LastRecord; k++)
-            if (weaponData[k] is { isWeaponBought: true }) SetText(At(coinsTextBelow, k - 1), "OWENED");
+            if (weaponData[k].isWeaponBought) SetText(At(coinsTextBelow, k - 1), "OWENED");
         SetText(EquipOrSelectText, "EQUIPPED");
-        for (int k = 1; k <= LastRecord; k++)
-            if (weaponData[k] is { } w) w.isWeaponSelected = false;
+        for (int k = 1; k <= LastRecord; k++) weaponData[k].isWeaponSelected = false;
         weaponData[n].isWeaponSelected = true;
         SetText(At(coinsTextBelow, n - 1), "EQUIPPED");
         Prefs.SetInt(PrefKeys.WeaponEquiped, currentWeapon);
@@ -225,7 +224,7 @@ public partial class MenuManager
     }
 
     /// <summary>The coin price as the price label shows it; the record's price when the label shows no number.</summary>
-    private int ShownPrice(WeaponDetails record)
+    private int ShownPrice(in WeaponDetails record)
     {
         if (coinsForWeapon != null && int.TryParse(coinsForWeapon.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int shown))
             return shown;
@@ -262,7 +261,7 @@ public partial class MenuManager
         }
     }
 
-    private void ShowStats(WeaponDetails w)
+    private void ShowStats(in WeaponDetails w)
     {
         if (weaponDamage != null) weaponDamage.FillAmount = w.weaponDamage;
         if (weaponRange != null) weaponRange.FillAmount = w.weaponRange;

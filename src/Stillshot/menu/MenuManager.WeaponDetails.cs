@@ -3,14 +3,15 @@ namespace Stillshot;
 public partial class MenuManager
 {
     /// <summary>
-    /// A rifle of the shop: name, description, prices and the four stats shown as bars (0 to 1). The
-    /// ownership and equipped flags are working copies rebuilt from the store when the shop opens.
+    /// A rifle of the shop, a value held in the <see cref="weaponData"/> array: name, description, prices and
+    /// the four stats shown as bars (0 to 1). The ownership and equipped flags are working copies rebuilt
+    /// from the store when the shop opens. Change a record through the array, not a copy of it.
     /// </summary>
     [Serializable]
-    public class WeaponDetails
+    public struct WeaponDetails
     {
-        public string weaponName = "";
-        public string weaponDescription = "";
+        public string weaponName;
+        public string weaponDescription;
         public int coinsForWeapon;
         public int GoldForWeapon;
         public float weaponDamage;

@@ -26,8 +26,8 @@ public class RotateWeapon : Behaviour
     public bool isAutoRotationOn = true;
     public float startPosX;
 
-    /// <summary>The shop's canvas (the interface is ray cast as a whole; this names where the area lives).</summary>
-    public Canvas? m_Raycaster;
+    /// <summary>The ray caster of the shop's canvas; without one the whole interface is ray cast.</summary>
+    public GraphicRaycaster? m_Raycaster;
     public PointerEventData? m_PointerEventData;
     public EventSystem? m_EventSystem;
 
@@ -37,7 +37,7 @@ public class RotateWeapon : Behaviour
     protected override void Awake()
     {
         m_EventSystem = EventSystem.Current;
-        m_PointerEventData = m_EventSystem.Pointer;
+        m_PointerEventData = new PointerEventData(m_EventSystem);
     }
 
     protected override void FixedUpdate()
@@ -58,6 +58,12 @@ public class RotateWeapon : Behaviour
         else if (!held && !isAutoRotationOn) isAutoRotationOn = true;
     }
 
+    protected override void Update()
+    {
+        // A frame without a physics step may hold the release; the next press must still count as one.
+        if (!Input.GetMouseButton(MouseButton.Left)) _held = false;
+    }
+
     private void Turn(float degrees)
     {
         if (weaponHolder == null || degrees == 0f) return;
@@ -68,7 +74,10 @@ public class RotateWeapon : Behaviour
     /// <summary>Whether an element under the point that takes the pointer carries the "RotationArea" tag.</summary>
     private bool HitsRotationArea(Vector2 point)
     {
-        (m_EventSystem ?? EventSystem.Current).RaycastAll(point, _hits);
+        m_PointerEventData ??= new PointerEventData(m_EventSystem);
+        m_PointerEventData.Position = point;
+        if (m_Raycaster != null) m_Raycaster.Raycast(m_PointerEventData, _hits);
+        else (m_EventSystem ?? EventSystem.Current).RaycastAll(m_PointerEventData, _hits);
         bool hit = false;
         foreach (var h in _hits)
             if (h.Tag == RotationAreaTag) hit = true;

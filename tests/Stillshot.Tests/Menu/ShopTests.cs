@@ -170,4 +170,29 @@ public sealed class ShopTests : EngineTest
         M.NextPrevBtn(-1); M.NextPrevBtn(-1);
         Assert.Equal("SELECT", M.EquipOrSelectText.Value);
     }
+
+    [Fact]
+    public void RecordsFilledInPlaceInAFreshArrayServeTheShop()
+    {
+        M.weaponData = new MenuManager.WeaponDetails[5];
+        M.weaponData[1].isWeaponBought = true;
+        M.weaponData[2].coinsForWeapon = 50;
+        Prefs.SetInt(PrefKeys.PlayerScore, 50);
+        M.WeaponSelectionPan();
+        M.NextPrevBtn(1);
+        M.BuyWeaponwithCoins();
+        M.EquipWeapon();
+        Assert.True(M.weaponData[2].isWeaponBought && M.weaponData[2].isWeaponSelected);
+        Assert.Equal((0, 2), (Prefs.GetInt(PrefKeys.PlayerScore), Prefs.GetInt(PrefKeys.WeaponEquiped)));
+    }
+
+    [Fact]
+    public void TheEquippedWeaponsOwnPriceIconIsHiddenNotItsNeighbours()
+    {
+        // A store that equips weapon 3 without owning it: its price must not show beside "EQUIPPED".
+        Prefs.SetInt(PrefKeys.WeaponEquiped, 3);
+        M.WeaponSelectionPan();
+        Assert.Equal(["OWNED", "1000", "EQUIPPED", "3000"], _rig.Below);
+        Assert.Equal([false, true, false, true], M.SilverIcons.Select(i => i!.ActiveSelf));
+    }
 }

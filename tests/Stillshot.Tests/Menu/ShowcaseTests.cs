@@ -80,7 +80,7 @@ public sealed class ShowcaseTests : EngineTest
         var (c, camera, _) = Orbit();
         var zoom = new GameObject("Zoom Button").AddComponent<WeaponZoomInZoomOut>();
         zoom.cMc = c;
-        zoom.weaponSpec = new GameObject("Spec");
+        zoom.weaponSpec = new GameObject("Stats");
         zoom.weaponScroll = new GameObject("List");
         Runtime.Step();
 

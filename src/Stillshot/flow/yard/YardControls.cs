@@ -6,8 +6,8 @@ namespace Stillshot;
 /// <summary>
 /// The yard's controls and read-outs. A click on the yard floor (a ray from the pointer through the
 /// camera onto the ground layer) sends every walker there, spread round the point; the figure part
-/// under the pointer is named on screen with its tag and ringed on the floor; G shows colliders, the
-/// walkable grid's edges and the walkers' paths as gizmos; Esc goes back to "MainMenu".
+/// under the pointer is named on screen with its tag and ringed on the floor; G turns gizmos on, which
+/// shows the colliders, the walkable grid's edges and the walkers' paths; Esc goes back to "MainMenu".
 /// </summary>
 public class YardControls : Behaviour
 {
@@ -25,7 +25,6 @@ public class YardControls : Behaviour
     public GameObject? hoverMarker;
 
     [NonSerialized] private readonly List<YardWalker> _walkers = new();
-    [NonSerialized] private readonly List<BoxCollider> _boxes = new();
     [NonSerialized] private readonly Dictionary<Collider, string> _partNames = new();
     [NonSerialized] private string? _hovered;
     [NonSerialized] private Transform? _hoveredWalker;
@@ -41,7 +40,6 @@ public class YardControls : Behaviour
     protected override void Start()
     {
         EngineObject.FindObjectsOfType(_walkers);
-        EngineObject.FindObjectsOfType(_boxes);
         foreach (var w in _walkers)
             foreach (var c in w.GetComponentsInChildren<Collider>())
                 _partNames[c] = $"{w.Name} · {c.Name} — tag {c.Tag}";
@@ -123,18 +121,6 @@ public class YardControls : Behaviour
         {
             _part.FontSize = (int)(size * 1.25f);
             GUI.Label(new Rect(0f, margin, w, size * 2f), _hovered, _part);
-        }
-    }
-
-    protected override void OnDrawGizmos()
-    {
-        for (int i = 0; i < _boxes.Count; i++)
-        {
-            var box = _boxes[i];
-            if (box == null || !box.IsActive) continue;
-            bool part = box.CompareTag("zombieHead") || box.CompareTag("zombieChest") || box.CompareTag("zombieHand") || box.CompareTag("zombieFeet");
-            Gizmos.Color = part ? new Color(0.3f, 0.9f, 1f) : new Color(0.55f, 0.95f, 0.45f);
-            WireBoxes.Draw(box);
         }
     }
 

@@ -55,6 +55,10 @@ public static class MainMenuScene
         menu.weaponsSelection = showcase.Rifles;
 
         camera.GameObject.AddComponent<QualityLook>().dust = showcase.Dust;
+        showcase.Holder.GetComponent<RotateWeapon>()!.m_Raycaster = canvas.GameObject.AddComponent<GraphicRaycaster>();
+
+        // Keys and the gamepad start from CAMPAIGN.
+        EventSystem.Current.FirstSelected = main.Transform.Find("Campaign Button")?.GameObject.GetComponent<Selectable>();
 
         var keys = canvas.GameObject.AddComponent<MenuKeys>();
         keys.menu = menu;

@@ -33,7 +33,22 @@ internal static class MainPanel
         MenuWidgets.Button(t, "More Games Button", "MORE GAMES", new Vector2(-640f + 60f + 75f, ly), linkSize, ButtonStyle.Ghost, menu.MoreGames, 14);
         MenuWidgets.Button(t, "Rate Button", "RATE US", new Vector2(-640f + 60f + 75f + 164f, ly), linkSize, ButtonStyle.Ghost, menu.OnClickRate, 14);
         MenuWidgets.Button(t, "Privacy Button", "PRIVACY", new Vector2(-640f + 60f + 75f + 328f, ly), linkSize, ButtonStyle.Ghost, menu.OnClickPrivacyPolicy, 14);
+        BuildSummary(t, menu);
         SceneKit.Label(t, "Version", "v1.0", 14, Palette.Slate, new Vector2(640f - 60f, ly), new Vector2(80f, 20f), TextAnchor.MiddleRight);
         return panel;
+    }
+
+    private static void BuildSummary(Transform t, MenuManager menu)
+    {
+        var card = MenuWidgets.Card(t, "Summary Card", new Vector2(400f, -232f), new Vector2(400f, 132f));
+        var c = card.Transform;
+        var summary = card.GameObject.AddComponent<MenuSummary>();
+        summary.menu = menu;
+        MenuWidgets.Heading(c, "Rifle Caption", "EQUIPPED RIFLE", new Vector2(-20f, 38f), 320f, 13);
+        summary.rifleName = SceneKit.Label(c, "Rifle Name", "", 22, Palette.Bone, new Vector2(-20f, 14f), new Vector2(320f, 28f), TextAnchor.MiddleLeft);
+        MenuWidgets.Heading(c, "Campaign Caption", "CAMPAIGN LEVELS OPEN", new Vector2(-20f, -18f), 320f, 13);
+        summary.levelsOpen = SceneKit.Label(c, "Levels Open", "1", 22, Palette.Bone, new Vector2(120f, -18f), new Vector2(40f, 28f), TextAnchor.MiddleRight);
+        SceneKit.Label(c, "Levels Total", "/ 10", 16, Palette.Muted, new Vector2(166f, -19f), new Vector2(44f, 28f), TextAnchor.MiddleLeft);
+        summary.progress = SceneKit.Bar(c, "Campaign Progress", new Vector2(0f, -44f), new Vector2(360f, 6f), Palette.Track, Palette.Amber);
     }
 }

@@ -28,6 +28,7 @@ internal static class MenuTopBar
 
         // Energy: remaining / total and the time to the next point.
         var energy = SceneKit.Box(t, "Energy Chip", MenuWidgets.Plain, new Vector2(225f, 0f), new Vector2(230f, 40f));
+        energy.CornerRadius = MenuWidgets.Radius;
         var e = energy.Transform;
         SceneKit.Box(e, "Mark", Palette.Amber, new Vector2(-97f, 0f), new Vector2(6f, 22f));
         SceneKit.Label(e, "Caption", "ENERGY", 12, Palette.Muted, new Vector2(-46f, 9f), new Vector2(80f, 14f), TextAnchor.MiddleLeft);

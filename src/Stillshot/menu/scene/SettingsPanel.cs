@@ -41,6 +41,7 @@ internal static class SettingsPanel
             var at = new Vector2(ControlX - 120f + i * 120f, -8f);
             buttons[i] = MenuWidgets.Button(c, "Quality " + names[i], names[i], at, new Vector2(110f, 44f), ButtonStyle.Ghost, () => menu.QualitySetting(level), 16).GameObject;
             var mark = SceneKit.Box(c, "Quality Mark " + names[i], Palette.Accent, at, new Vector2(110f, 44f));
+            mark.CornerRadius = MenuWidgets.Radius;
             SceneKit.Label(mark.Transform, "Caption", names[i], 16, Palette.Bone, Vector2.Zero, new Vector2(110f, 44f));
             mark.GameObject.SetActive(false);
             marks[i] = mark.GameObject;
@@ -69,7 +70,7 @@ internal static class SettingsPanel
     private static Slider SensitivitySlider(Transform card, MenuManager menu, Vector2 at)
     {
         var value = SceneKit.Label(card, "Sensitivity Value", "3", 18, Palette.Bone, at + new Vector2(205f, 0f), new Vector2(40f, 30f));
-        var slider = Widgets.Slider(card, "Sensitivity Slider", at, new Vector2(220f, 28f), 1f, 3f, 3f, wholeNumbers: true);
+        var slider = Widgets.Slider(card, "Sensitivity Slider", at, new Vector2(196f, 28f), 1f, 3f, 3f, wholeNumbers: true);
         slider.OnValueChanged.AddListener(v =>
         {
             value.Value = v switch { <= 1f => "1", <= 2f => "2", _ => "3" };

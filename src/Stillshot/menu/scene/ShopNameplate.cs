@@ -13,8 +13,8 @@ public class ShopNameplate : Behaviour
     {
         if (menu == null || menu.weaponData is not { } weapons) return;
         int k = menu.currentWeapon;
-        if ((uint)k >= (uint)weapons.Length || weapons[k] is not { } w) return;
-        if (weaponName != null) weaponName.Value = w.weaponName;
-        if (weaponDescription != null) weaponDescription.Value = w.weaponDescription;
+        if ((uint)k >= (uint)weapons.Length) return;
+        if (weaponName != null) weaponName.Value = weapons[k].weaponName;
+        if (weaponDescription != null) weaponDescription.Value = weapons[k].weaponDescription;
     }
 }

@@ -29,14 +29,14 @@ internal static class ShopPanel
         SceneKit.Label(t, "Hint", "Drag the rifle to turn it  ·  wheel or hold ZOOM to look closer", 15, Palette.Muted,
             new Vector2(0f, -360f + 18f), new Vector2(900f, 22f));
 
-        var spec = BuildSpec(t, menu);
+        var stats = BuildStats(t, menu);
         var list = BuildList(t, menu);
         BuildActions(t, menu);
 
         var zoom = MenuWidgets.Button(t, "Zoom Button", "HOLD TO ZOOM", new Vector2(470f, -300f), new Vector2(260f, 48f), ButtonStyle.Ghost, () => { }, 16);
         var hold = zoom.GameObject.AddComponent<WeaponZoomInZoomOut>();
         hold.cMc = showcase;
-        hold.weaponSpec = spec;
+        hold.weaponSpec = stats;
         hold.weaponScroll = list;
         hold.zoomInSfx = GameSounds.ZoomIn;
         hold.zoomOutSfx = GameSounds.ZoomOut;
@@ -46,9 +46,9 @@ internal static class ShopPanel
         return panel;
     }
 
-    private static GameObject BuildSpec(Transform t, MenuManager menu)
+    private static GameObject BuildStats(Transform t, MenuManager menu)
     {
-        var card = MenuWidgets.Card(t, "Weapon Spec", new Vector2(-485f, 10f), new Vector2(290f, 420f));
+        var card = MenuWidgets.Card(t, "Weapon Stats", new Vector2(-485f, 10f), new Vector2(290f, 420f));
         var c = card.Transform;
         const float w = 250f;
         var plate = card.GameObject.AddComponent<ShopNameplate>();
@@ -93,7 +93,8 @@ internal static class ShopPanel
             SceneKit.Box(mark.Transform, "Edge", Palette.Accent, new Vector2(-141f, 0f), new Vector2(4f, 88f));
             mark.GameObject.SetActive(false);
             selected[i] = mark.GameObject;
-            string name = weapons is not null && i + 1 < weapons.Length && weapons[i + 1] is { } r ? r.weaponName.ToUpperInvariant() : "RIFLE " + (i + 1);
+            string name = weapons is not null && i + 1 < weapons.Length && !string.IsNullOrEmpty(weapons[i + 1].weaponName)
+                ? weapons[i + 1].weaponName.ToUpperInvariant() : "RIFLE " + (i + 1);
             SceneKit.Label(c, "Name", name, 18, Palette.Bone, new Vector2(6f, 18f), new Vector2(250f, 26f), TextAnchor.MiddleLeft);
             silver[i] = SceneKit.Box(c, "Price Icon", Palette.Amber, new Vector2(-117f, -18f), new Vector2(14f, 14f)).GameObject;
             var tick = SceneKit.Box(c, "Owned Icon", MenuWidgets.PanelEdge, new Vector2(-117f, -18f), new Vector2(14f, 14f));

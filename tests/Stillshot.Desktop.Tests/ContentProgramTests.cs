@@ -1,0 +1,52 @@
+namespace Stillshot.Desktop.Tests;
+
+/// <summary>The real program with a damaged content folder (named by STILLSHOT_CONTENT): one clear message, no crash.</summary>
+public sealed class ContentProgramTests : IDisposable
+{
+    private readonly ShotFolder _dir = new("stillshot-content-run-");
+
+    public void Dispose() => _dir.Dispose();
+
+    /// <summary>A copy of the shipped content in which record 3's coin price is a word.</summary>
+    private Dictionary<string, string?> DamagedContent()
+    {
+        string content = _dir.PathOf("content");
+        Directory.CreateDirectory(content);
+        foreach (var f in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content"), "*.json"))
+            File.Copy(f, Path.Combine(content, Path.GetFileName(f)));
+        string weapons = Path.Combine(content, "weapons.json");
+        string text = File.ReadAllText(weapons);
+        int g28 = text.IndexOf("G28 Marksman", StringComparison.Ordinal);
+        int price = text.IndexOf("\"coinsForWeapon\": 6000", g28, StringComparison.Ordinal);
+        Assert.True(price > 0);
+        File.WriteAllText(weapons, text[..price] + "\"coinsForWeapon\": \"lots\"" + text[(price + "\"coinsForWeapon\": 6000".Length)..]);
+        return new Dictionary<string, string?> { ["STILLSHOT_CONTENT"] = content };
+    }
+
+    private const string Message = "content/weapons.json, record 3 (\"G28 Marksman\"), field \"coinsForWeapon\": expected a whole number, found \"lots\"";
+
+    [Fact]
+    public void ACorruptedWeaponsFileGivesItsOneMessageAndTheMenuRunsOn()
+    {
+        // The menu runs, and the armory opens on its stand-in records (a click on ARMORY after CONTINUE).
+        var run = ProgramRun.Start(DamagedContent(), "--headless", "--scene", "MainMenu", "--frames", "60",
+            "--prefs", _dir.PathOf("prefs.json"));
+        Assert.Equal(0, run.ExitCode);
+        var errors = run.Output.Split('\n').Where(l => l.StartsWith("[error]")).ToArray();
+        Assert.Equal(["[error] Content: " + Message], errors);
+        Assert.DoesNotContain("Exception", run.Output + run.Error);
+    }
+
+    [SkippableFact]
+    public void TheMessageIsOnTheScreen()
+    {
+        Display.Require();
+        var img = _dir.Shoot("problem.png", "MainMenu", 10, DamagedContent());
+        // The problem card's amber message text in the middle of the screen.
+        int amber = 0;
+        for (int y = 250; y < 420; y++)
+            for (int x = 220; x < 1060; x++)
+                if (img[x, y] is var p && p.R > 200 && p.G > 120 && p.G < 190 && p.B < 90) amber++;
+        Assert.True(amber > 300, $"amber message pixels: {amber}");
+    }
+}
