@@ -23,7 +23,12 @@ public class Ironsights : Behaviour
     public LookControl? lookControl;
 
     /// <inheritdoc />
-    protected override void Awake()
+    protected override void Awake() => FindParts();
+
+    /// <inheritdoc />
+    protected override void Start() => FindParts();
+
+    private void FindParts()
     {
         if (!FPSPlayerComponent) FPSPlayerComponent = GetComponentInParent<FPSPlayer>();
         if (!cameraComponent) cameraComponent = GetComponent<Camera>();

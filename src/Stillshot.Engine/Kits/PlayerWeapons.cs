@@ -58,5 +58,7 @@ public class PlayerWeapons : Behaviour
         for (int i = 0; i < weaponOrder.Length; i++)
             if (weaponOrder[i]) weaponOrder[i].SetActive(i == index);
         _current = weaponOrder[index] ? weaponOrder[index].GetComponent<WeaponBehavior>() : null;
+        if (_current is not null) WeaponBehavior.Instance = _current;
+        if (GetComponentInParent<FPSPlayer>() is { } player) player.weaponBehavior = _current;
     }
 }

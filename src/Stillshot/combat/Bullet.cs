@@ -50,7 +50,7 @@ public class Bullet : Behaviour
     public Vector3 point;
 
     /// <summary>Distance past the hit point, along the flight, at which the bullet removes itself (0 or less: never).</summary>
-    public float removeDistancePastHit = 2f;
+    public float removeDistancePastHit = 5f;
 
     /// <summary>Game seconds beyond the flight time it needed after which the bullet removes itself (0 or less: never).</summary>
     public float removeSecondsPastFlight = 3f;
@@ -128,7 +128,7 @@ public class Bullet : Behaviour
         if (other.GetComponentInParent<Animator>() is { } animator)
         {
             animator.Speed = 1f;
-            animator.SetBool(ShotResolution.DeathParameter, true);
+            ShotResolution.MarkDead(animator);
         }
         other.Transform.SetParent(null, true);
         other.GameObject.Tag = Tags.Untagged;
@@ -202,6 +202,7 @@ public class Bullet : Behaviour
         if (!bloodEffect) return;
         var effect = Instantiate(bloodEffect!, Transform.Position, Transform.Rotation, parent);
         effect.SetActive(true);
+        Destroy(effect, 3f);
         StartCoroutine(SetParentToNull(effect));
     }
 }

@@ -57,7 +57,7 @@ public sealed class ShotResolution : IWeaponRules
 
         if (collider.CompareTag(HostageTag))
         {
-            collider.GetComponentInParent<Animator>()?.SetBool(DeathParameter, true);
+            MarkDead(collider.GetComponentInParent<Animator>());
             if (manager) manager!.hostageDead = true;
         }
 
@@ -109,6 +109,13 @@ public sealed class ShotResolution : IWeaponRules
     {
         if (FireSoundPitch.TryGetRange(Prefs.GetInt(PrefKeys.WeaponEquiped), out float min, out float max))
             weapon.firePitch = Math.Clamp(EngineRandom.Range(min, max), min, max);
+    }
+
+    /// <summary>Sets "death" on an animator; a controller without that parameter is left alone rather than warned about.</summary>
+    public static void MarkDead(Animator? animator)
+    {
+        if (animator is null || !animator) return;
+        if (animator.RuntimeAnimatorController is null || animator.HasParameter(DeathParameter)) animator.SetBool(DeathParameter, true);
     }
 
     /// <summary>

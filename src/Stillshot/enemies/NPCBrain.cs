@@ -55,7 +55,7 @@ public class NPCBrain : Behaviour
         if (isDead) return;
         isDead = true;
         if (agent) agent!.enabled = false;
-        if (animator) { animator!.Speed = 1f; animator.SetBool(ShotResolution.DeathParameter, true); }
+        if (animator) { animator!.Speed = 1f; ShotResolution.MarkDead(animator); }
         if (struck)
         {
             struck!.IsKinematic = false;
