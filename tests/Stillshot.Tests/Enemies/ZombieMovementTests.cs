@@ -351,6 +351,30 @@ public sealed class ZombieMovementTests : EngineTest
     }
 
     [Fact]
+    public void AHeadShotInACampaignCountsTheKillOnTheFirstFrameWithoutTheBullet()
+    {
+        var manager = CombatFixture.Manager(enemiesLength: 3);
+        var rig = CombatFixture.Rig(PrefKeys.ModeCampaign);
+        var zombie = CombatFixture.Zombie(new Vector3(0f, 0f, 20f));
+        Runtime.Step();
+        CombatFixture.ShootAt(rig, CombatFixture.HeadCentre(zombie));
+        var bullet = CombatFixture.FlyingBullet!;
+
+        Assert.True(StepUntil(() => zombie.hitPoints == 0f, 5f), "the bullet reaches the head");
+        Runtime.Step(10);
+        Assert.False(zombie.isDead);                      // the bullet still exists
+        Assert.Equal(0, manager.killCount);
+
+        EngineObject.Destroy(bullet);                     // the end of the bullet camera's sequence
+        Runtime.Step(2);
+        Assert.True(zombie.isDead);
+        Assert.Equal(1, manager.killCount);
+        Assert.Equal(0, manager.totalKills);
+        Runtime.RunFor(ZombieMovement.BodySeconds + 0.1f);
+        Assert.Null(GameObject.Find("Zombie 1"));
+    }
+
+    [Fact]
     public void EnteringTheHostagesAreaAlertsEveryHostageSet()
     {
         Mission("Campaign");
