@@ -1,0 +1,111 @@
+using Stillshot.Engine;
+
+namespace Stillshot.Tests;
+
+/// <summary>The mission scene entered in survival, headless: the waves of the chosen level, its spawner, the labels.</summary>
+public sealed class SurvivalSceneTests : EngineTest
+{
+    private static GameManager Enter(int level, string mode = "survival")
+    {
+        GameScenes.RegisterAll();
+        MissionLaunch.Prepare(mode, level);
+        Runtime.LoadFirstScene(GameScenes.Campaign);
+        Runtime.Step();
+        return GameManager.Instance!;
+    }
+
+    [Fact]
+    public void TheShippedWavesGrowMixTheThreeKindsMatchTheRecordsAndOneLevelHasASpawner()
+    {
+        var layouts = SurvivalWaveCatalog.Load(GameContent.Folder);
+        Assert.Equal(10, layouts.Length);
+        foreach (var layout in layouts)
+        {
+            var record = GameContent.SurvivalLevels[layout.LevelNumber - 1];
+            Assert.Equal(record.waves, layout.Waves.Length);
+            Assert.True(layout.Waves.Length >= 3);
+            for (int w = 1; w < layout.Waves.Length; w++) Assert.True(layout.Waves[w].Total > layout.Waves[w - 1].Total);
+            Assert.True(layout.Waves.Sum(w => w.Standing) > 0 && layout.Waves.Sum(w => w.Lying) > 0 && layout.Waves.Sum(w => w.Crawling) > 0);
+        }
+        Assert.Contains(layouts, l => l.Spawner is not null);
+        Assert.Empty(GameContent.Problems);
+    }
+
+    [Fact]
+    public void ABadWaveFileNamesWhatIsWrong()
+    {
+        const string json = "[{\"levelNumber\": 1, \"waves\": [[1, 0]]}]", expected = "expected 10 records";
+        var dir = Directory.CreateTempSubdirectory();
+        try
+        {
+            File.WriteAllText(Path.Combine(dir.FullName, SurvivalWaveCatalog.FileName), json);
+            var e = Assert.Throws<ContentException>(() => SurvivalWaveCatalog.Load(dir.FullName));
+            Assert.Contains(expected, e.Message);
+            var records = string.Join(",", Enumerable.Range(1, 10).Select(n => n == 4
+                ? "{\"levelNumber\": 4, \"waves\": [[1, 0, 0], [2, -1, 0]]}"
+                : $"{{\"levelNumber\": {n}, \"waves\": [[1, 0, 0]]}}"));
+            File.WriteAllText(Path.Combine(dir.FullName, SurvivalWaveCatalog.FileName), "[" + records + "]");
+            e = Assert.Throws<ContentException>(() => SurvivalWaveCatalog.Load(dir.FullName));
+            Assert.Contains("record 4, field \"waves\": wave 2: count 2", e.Message);
+        }
+        finally { dir.Delete(true); }
+    }
+
+    [Fact]
+    public void SurvivalLevelOneStartsItsFirstWaveWithTheLabelTheTargetAndThePlayerAtTheBarricade()
+    {
+        var m = Enter(1);
+        var runner = m.waveManager!;
+        var layout = SurvivalWaveCatalog.For(1)!;
+        Assert.Equal(layout.Waves.Length, runner.currentWave.Length);
+        Assert.Equal("WAVE : 1", runner.waveText!.Value);
+        Assert.Equal("", runner.waveStartingCounter!.Value);
+        Assert.Equal(layout.Waves[0].Total, m.enemiesLength);
+        Assert.True(runner.currentWave[0].Zombies[0]!.ActiveInHierarchy);
+        Assert.All(runner.currentWave.Skip(1).SelectMany(w => w.Zombies), z => Assert.False(z!.ActiveSelf));
+        Assert.Equal(SurvivalPlaces.PlayerSpot, m.fpsPlayer!.Transform.Position);
+        Assert.True(m.healthFillImg!.Transform.Parent!.GameObject.ActiveSelf);
+        Assert.Contains("3 waves", m.missionBriefing!.Value);
+    }
+
+    [Fact]
+    public void ACampaignMissionHasARunnerWithoutWavesOrLabels()
+    {
+        var m = Enter(1, "campaign");
+        Assert.Empty(m.waveManager!.currentWave);
+        Assert.Null(m.waveManager.waveText);
+        Assert.Null(GameObject.Find("Wave Chip"));
+    }
+
+    [Fact]
+    public void ShootingEveryZombieAsItWakesWinsLevelThreeWithItsSpawnerAndLeavesNoZombieBehind()
+    {
+        var m = Enter(3);
+        var layout = SurvivalWaveCatalog.For(3)!;
+        int expectedKills = layout.Waves.Sum(w => w.Total) + layout.Spawner!.Count;
+        var spawner = EngineObject.FindObjectOfType<ZombieSpawner>()!;
+        int score = Prefs.GetInt(PrefKeys.PlayerScore);
+        Assert.True(StepUntil(() => Time.TimeScale == 0f, 3f));
+        m.StartGame();
+
+        var zombies = new List<ZombieMovement>();
+        bool won = StepUntil(() =>
+        {
+            zombies.Clear();
+            EngineObject.FindObjectsOfType(zombies);
+            foreach (var z in zombies) z.hitPoints = 0f;
+            Assert.InRange(m.enemiesLength - m.killCount, 0, 10);
+            return m.gameWin_panel!.ActiveSelf;
+        }, 400f);
+
+        Assert.True(won);
+        Assert.Equal(layout.Spawner.Count, spawner.spawnedNpcAmt);
+        Assert.Empty(spawner.RegisteredNpcs);
+        Assert.Equal(expectedKills, m.totalKills);
+        Assert.Equal(score + 100 * expectedKills, Prefs.GetInt(PrefKeys.PlayerScore));
+        Assert.Equal(expectedKills + " X 100", m.killCount_tmp!.Value);
+        Runtime.RunFor(5f);
+        Assert.False(Quorin_WaveManager.ZombieExists);
+        Assert.Null(GameObject.Find("Zombie(Clone)"));
+    }
+}
