@@ -77,14 +77,18 @@ public sealed class SurvivalSceneTests : EngineTest
         Assert.Null(GameObject.Find("Wave Chip"));
     }
 
-    [Fact]
-    public void ShootingEveryZombieAsItWakesWinsLevelThreeWithItsSpawnerAndLeavesNoZombieBehind()
+    [Theory]
+    [InlineData(1)] [InlineData(2)] [InlineData(3)] [InlineData(4)] [InlineData(5)]
+    [InlineData(6)] [InlineData(7)] [InlineData(8)] [InlineData(9)] [InlineData(10)]
+    public void ShootingEveryZombieAsItWakesWinsTheLevelPaysEveryKillAndLeavesNoZombieBehind(int level)
     {
-        var m = Enter(3);
-        var layout = SurvivalWaveCatalog.For(3)!;
-        int expectedKills = layout.Waves.Sum(w => w.Total) + layout.Spawner!.Count;
-        var spawner = EngineObject.FindObjectOfType<ZombieSpawner>()!;
+        var m = Enter(level);
+        var layout = SurvivalWaveCatalog.For(level)!;
+        int expectedKills = layout.Waves.Sum(w => w.Total) + (layout.Spawner?.Count ?? 0);
+        var spawner = EngineObject.FindObjectOfType<ZombieSpawner>();
+        Assert.Equal(layout.Spawner is not null, spawner is not null);
         int score = Prefs.GetInt(PrefKeys.PlayerScore);
+        int objectsAtStart = EngineObject.FindObjectsOfType<Transform>(true).Length;
         Assert.True(StepUntil(() => Time.TimeScale == 0f, 3f));
         m.StartGame();
 
@@ -94,18 +98,23 @@ public sealed class SurvivalSceneTests : EngineTest
             zombies.Clear();
             EngineObject.FindObjectsOfType(zombies);
             foreach (var z in zombies) z.hitPoints = 0f;
-            Assert.InRange(m.enemiesLength - m.killCount, 0, 10);
+            Assert.InRange(m.enemiesLength - m.killCount, 0, 12);   // the spawner's zombies count in "Zombies Left"
             return m.gameWin_panel!.ActiveSelf;
-        }, 400f);
+        }, 600f);
 
         Assert.True(won);
-        Assert.Equal(layout.Spawner.Count, spawner.spawnedNpcAmt);
-        Assert.Empty(spawner.RegisteredNpcs);
+        Assert.Equal(layout.Waves.Length, m.waveManager!.waveIndex);
         Assert.Equal(expectedKills, m.totalKills);
         Assert.Equal(score + 100 * expectedKills, Prefs.GetInt(PrefKeys.PlayerScore));
         Assert.Equal(expectedKills + " X 100", m.killCount_tmp!.Value);
+        if (spawner is not null)
+        {
+            Assert.Equal(layout.Spawner!.Count, spawner.spawnedNpcAmt);
+            Assert.Empty(spawner.RegisteredNpcs);
+        }
         Runtime.RunFor(5f);
         Assert.False(Quorin_WaveManager.ZombieExists);
         Assert.Null(GameObject.Find("Zombie(Clone)"));
+        Assert.True(EngineObject.FindObjectsOfType<Transform>(true).Length < objectsAtStart, "every body removed");
     }
 }
