@@ -117,4 +117,17 @@ public sealed class SurvivalSceneTests : EngineTest
         Assert.Null(GameObject.Find("Zombie(Clone)"));
         Assert.True(EngineObject.FindObjectsOfType<Transform>(true).Length < objectsAtStart, "every body removed");
     }
+
+    [Fact]
+    public void LeftAloneThePlayerAtTheBarricadeIsReachedAndKilledAndTheFailPanelPaysNothingForNoKills()
+    {
+        var m = Enter(1);
+        Assert.True(StepUntil(() => Time.TimeScale == 0f, 3f));
+        m.StartGame();
+        Assert.True(StepUntil(() => m.fpsPlayer!.hitPoints < FPSPlayer.DefaultMaximumHitPoints, 200f), "a zombie reaches the barricade and strikes");
+        Assert.Equal(FPSPlayer.DefaultMaximumHitPoints - ZombieMovement.PlayerDamage, m.fpsPlayer!.hitPoints);
+        Assert.Equal(m.fpsPlayer.hitPoints / m.fpsPlayer.maximumHitPoints, m.healthFillImg!.FillAmount, 3);
+        Assert.True(StepUntil(() => m.gameFailed_panel!.ActiveSelf, 60f));
+        Assert.Equal("0 X 100", m.killCountFailPanel_tmp!.Value);
+    }
 }
