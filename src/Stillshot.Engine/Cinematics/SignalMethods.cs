@@ -73,10 +73,15 @@ internal static class SignalMethods
 
     private static TDelegate? Compile<TDelegate>(Type type, string name, Type? argument) where TDelegate : Delegate
     {
-        var types = argument is null ? Type.EmptyTypes : new[] { argument };
         MethodInfo? method = null;
         for (var t = type; t is not null && method is null; t = t.BaseType)
-            method = t.GetMethod(name, Flags | BindingFlags.DeclaredOnly, null, types, null);
+            foreach (var m in t.GetMethods(Flags | BindingFlags.DeclaredOnly))
+            {
+                if (m.Name != name || m.IsGenericMethodDefinition) continue;
+                var ps = m.GetParameters();
+                // Exact parameter types only: an int signal must not bind a float handler through a conversion.
+                if (argument is null ? ps.Length == 0 : ps.Length == 1 && ps[0].ParameterType == argument) { method = m; break; }
+            }
         if (method is null) return null;
         var self = Expression.Parameter(typeof(Behaviour), "b");
         if (argument is null)
