@@ -9,6 +9,6 @@ public enum PathUnits
     /// <summary>World distance along the path from the first waypoint.</summary>
     Distance,
 
-    /// <summary>0 at the start, 1 at the end of the path.</summary>
+    /// <summary>Share of the path's length: 0 at the start, 1 at the end.</summary>
     Normalized,
 }

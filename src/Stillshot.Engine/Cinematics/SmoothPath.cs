@@ -126,12 +126,11 @@ public class SmoothPath : Component
         switch (units)
         {
             case PathUnits.PathUnits: return StandardizeUnit(pos, units);
-            case PathUnits.Normalized: return StandardizeUnit(pos, units) * MaxPos;
         }
         EnsureDistances();
         float length = _distances.Length == 0 ? 0f : _distances[^1];
         if (length <= 0f) return 0f;
-        float d = StandardizeUnit(pos, PathUnits.Distance);
+        float d = units == PathUnits.Normalized ? StandardizeUnit(pos, units) * length : StandardizeUnit(pos, PathUnits.Distance);
         // Binary search of the cumulative table, then a straight step between its samples.
         int lo = 0, hi = _distances.Length - 1;
         while (hi - lo > 1)
@@ -151,14 +150,15 @@ public class SmoothPath : Component
         switch (units)
         {
             case PathUnits.PathUnits: return pos;
-            case PathUnits.Normalized: return MaxPos > 0f ? pos / MaxPos : 0f;
         }
         EnsureDistances();
         if (_distances.Length == 0) return 0f;
         float s = pos * _resolution;
         int i = Math.Clamp((int)s, 0, _distances.Length - 1);
         int j = Math.Min(i + 1, _distances.Length - 1);
-        return _distances[i] + (_distances[j] - _distances[i]) * (s - i);
+        float d = _distances[i] + (_distances[j] - _distances[i]) * (s - i);
+        float length = _distances[^1];
+        return units == PathUnits.Normalized ? (length > 0f ? d / length : 0f) : d;
     }
 
     /// <summary>World position at a position in path units.</summary>

@@ -1,10 +1,11 @@
 namespace Stillshot.Engine;
 
 /// <summary>
-/// Plays a timeline of tracks (<see cref="SignalTrack"/>, <see cref="CameraActivationTrack"/>). After
-/// <see cref="Play"/> the director evaluates its start time in the next timeline pass (signals at that
-/// time fire) and from then on advances by the frame's game time (or real time, see
-/// <see cref="TimeUpdateMode"/>) in the frame loop's timeline pass, after routines and delayed calls.
+/// Plays a timeline of tracks (<see cref="SignalTrack"/>, <see cref="CameraActivationTrack"/>). It advances by
+/// the frame's game time (or real time, see <see cref="TimeUpdateMode"/>) in the frame loop's timeline
+/// pass, after routines and delayed calls, so timeline time keeps step with the clock it runs on. Played
+/// from a frame callback, the director evaluates its start time in that frame's pass (signals at the
+/// start fire) and advances from the next frame on; played between frames, the next frame advances it.
 /// At <see cref="Duration"/> it stops, holds or loops (<see cref="ExtrapolationMode"/>); signals up to
 /// the end fire first. Setting <see cref="Time"/> jumps without firing what lies between.
 /// </summary>
@@ -15,7 +16,7 @@ public sealed class TimelineDirector : Behaviour, ISlotted
     [NonSerialized] private int _slot = -1;
     [NonSerialized] private float _time;
     [NonSerialized] private PlayState _state;
-    [NonSerialized] private bool _evaluatePending;
+    [NonSerialized] private int _playedInFrame = -1;
     [NonSerialized] internal int Generation;
 
     int ISlotted.Slot { get => _slot; set => _slot = value; }
@@ -55,7 +56,6 @@ public sealed class TimelineDirector : Behaviour, ISlotted
         {
             _time = float.IsFinite(value) ? Math.Clamp(value, 0f, Duration) : 0f;
             RewindTracks();
-            if (_state == PlayState.Playing) _evaluatePending = true;
         }
     }
 
@@ -94,7 +94,7 @@ public sealed class TimelineDirector : Behaviour, ISlotted
         Generation++;
         _state = PlayState.Playing;
         RewindTracks();
-        _evaluatePending = true;
+        _playedInFrame = Runtime.NextFrameIndex == Engine.Time.FrameCount ? -1 : Engine.Time.FrameCount;
         Played?.Invoke(this);
     }
 
@@ -117,7 +117,6 @@ public sealed class TimelineDirector : Behaviour, ISlotted
         Generation++;
         _state = PlayState.Stopped;
         _time = 0f;
-        _evaluatePending = false;
         ReleaseTracks();
         RewindTracks();
         Stopped?.Invoke(this);
@@ -130,22 +129,16 @@ public sealed class TimelineDirector : Behaviour, ISlotted
     }
 
     /// <inheritdoc />
-    protected override void OnDisable()
-    {
-        ReleaseTracks();
-        if (_state == PlayState.Playing) _evaluatePending = true;
-    }
+    protected override void OnDisable() => ReleaseTracks();
 
     internal void Tick(float deltaTime)
     {
         if (_state != PlayState.Playing) return;
-        if (_evaluatePending)
+        if (_playedInFrame == Engine.Time.FrameCount || !(deltaTime > 0f))
         {
-            _evaluatePending = false;
             AdvanceTracks(_time);
             return;
         }
-        if (!(deltaTime > 0f)) return;
         float duration = Duration;
         float next = _time + deltaTime;
         if (next < duration)
@@ -162,9 +155,11 @@ public sealed class TimelineDirector : Behaviour, ISlotted
             case DirectorWrapMode.Hold:
                 return;
             case DirectorWrapMode.Loop when duration > 0f:
-                _time = (next - duration) % duration;
+                // Round again from 0: what lies between 0 and the wrapped time fires this frame too.
+                _time = 0f;
                 ReleaseTracks();
                 RewindTracks();
+                _time = (next - duration) % duration;
                 AdvanceTracks(_time);
                 return;
             default:
