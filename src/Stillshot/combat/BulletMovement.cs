@@ -22,6 +22,7 @@ public class BulletMovement : Behaviour
     public TimelineDirector? pb;
 
     [NonSerialized] private Routine? _slowMotion;
+    [NonSerialized] private bool _slowMotionRunning;
     [NonSerialized] private double _slowMotionEnd;
 
     protected override void OnEnable()
@@ -56,8 +57,10 @@ public class BulletMovement : Behaviour
 
     protected override void OnDisable()
     {
-        if (_slowMotion is null || _slowMotion.IsDone) return;
-        _slowMotion.Stop();
+        // Going away (destroyed or deactivated) stops the routine before this runs: the flag says it was not done.
+        if (!_slowMotionRunning) return;
+        _slowMotionRunning = false;
+        _slowMotion?.Stop();
         _slowMotion = null;
         SlowMotionKeeper.Finish(_slowMotionEnd, timeSlowAmount, _defaultFixedTime);
     }
@@ -71,12 +74,14 @@ public class BulletMovement : Behaviour
     {
         double start = Time.RealTimePrecise;
         _slowMotionEnd = start + timeSlowDuration;
+        _slowMotionRunning = true;
         while (Time.RealTimePrecise < _slowMotionEnd)
         {
             Time.TimeScale = timeSlowAmount;
             Time.FixedDeltaTime = _defaultFixedTime * timeSlowAmount;
             yield return null;
         }
+        _slowMotionRunning = false;
         Time.TimeScale = 1f;
         Time.FixedDeltaTime = _defaultFixedTime;
     }
