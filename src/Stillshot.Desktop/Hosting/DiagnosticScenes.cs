@@ -13,7 +13,8 @@ namespace Stillshot.Desktop;
 /// white cube, and red additive particles over a blue cube on the left), "Particle Field" (24 fountains,
 /// about 12 000 particles, for timing frames) and "Gizmo Check" (a yellow line, a cyan wire sphere and a
 /// magenta solid sphere) and "Physics Check" (crates, a ball and a capsule dropped on a walled ground beside a
-/// trigger gate, with their colliders drawn as gizmos; G toggles them).
+/// trigger gate, with their colliders drawn as gizmos; G toggles them) and "Cull Check" (a virtual camera's view
+/// of two cubes, the one on "hideObjects" left out by the camera's culling mask).
 /// </summary>
 internal static partial class DiagnosticScenes
 {
@@ -37,6 +38,7 @@ internal static partial class DiagnosticScenes
         (GizmoCheck, BuildGizmoCheck),
         (PhysicsCheck, BuildPhysicsCheck),
         (WidgetCheckScene.Name, WidgetCheckScene.Build),
+        (CullCheck, BuildCullCheck),
     ];
 
     public static void Register()
