@@ -170,6 +170,43 @@ public sealed class VirtualCameraTests : EngineFixture
         Assert.True(Layers.InMask(Layers.Default, cinematic.CullingMask));
     }
 
+    private sealed class LateMover : Behaviour
+    {
+        public readonly List<string> Order = new();
+        protected override void Update() => Order.Add("Update");
+        protected override void LateUpdate()
+        {
+            Order.Add("LateUpdate");
+            Transform.Position += Vector3.UnitX;
+        }
+    }
+
+    [Fact]
+    public void SignalsFireBetweenFrameAndLateCallbacksAndTheBrainFollowsWhatLateCallbacksMoved()
+    {
+        CameraBrain brain = null!;
+        LateMover mover = null!;
+        TimelineDirector director = null!;
+        StartScene("s", () =>
+        {
+            brain = Brain();
+            mover = new GameObject("target").AddComponent<LateMover>();
+            var cam = Virtual("cam", Vector3.Zero, 10);
+            cam.Follow = mover.Transform;
+            var framing = cam.GameObject.AddComponent<FramingTransposer>();
+            framing.CameraDistance = 2f;
+            framing.XDamping = framing.YDamping = framing.ZDamping = 0f;
+            director = new GameObject("director").AddComponent<TimelineDirector>();
+            director.AddSignalTrack().Add(0f, () => mover.Order.Add("signal"));
+        });
+        Runtime.Step();
+        mover.Order.Clear();
+        director.Play();
+        Runtime.Step(3);
+        Assert.Equal(["Update", "signal", "LateUpdate", "Update", "LateUpdate", "Update", "LateUpdate"], mover.Order);
+        AssertNear(mover.Transform.Position + new Vector3(0f, 0f, -2f), brain.Transform.Position, 1e-4f);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance)
         => Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
 }

@@ -220,15 +220,15 @@ public static class ActionCamScene
         ps.SpeedVariation = 0.8f;
         ps.Shape = ParticleShape.Sphere;
         ps.ShapeRadius = 0.006f;
-        ps.StartSize = 0.022f;
+        ps.StartSize = 0.018f;
         ps.EndSizeFactor = 3f;
         ps.StartColor = new Color(0.92f, 0.90f, 0.86f, 0.42f);
         ps.EndColor = new Color(0.70f, 0.72f, 0.78f, 0f);
         ps.Drag = 2f;
-        ps.MaxParticles = 4000;
+        ps.MaxParticles = 6000;
         var t = bullet.AddComponent<BulletTrail>();
         t.emitter = ps;
-        t.spacing = 0.03f;
+        t.spacing = 0.012f;
         return bullet;
     }
 
