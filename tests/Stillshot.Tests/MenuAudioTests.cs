@@ -67,6 +67,10 @@ public sealed class MenuAudioTests : EngineTest
         Runtime.Step();
         Click("Play Button");
         Assert.True(StepUntil(() => SceneManager.ActiveScene.Name == GameScenes.Campaign, 5f));
+        // The zombies' chase groans (started on the mission's first frame) are effects; what is listened to here
+        // is the music.
+        Runtime.Step();
+        foreach (var chase in new[] { "Zombie Chase", "Zombie Chase 2" }) GameObject.Find(chase)!.GetComponent<AudioSource>()!.Stop();
         int inMission = _mix.Samples.Count;
         Runtime.Step(30);
         Assert.True(GameObject.Find("Mission Music")!.GetComponent<AudioSource>()!.IsPlaying);

@@ -94,7 +94,7 @@ public sealed class SceneChainTests : EngineTest
     }
 
     [Fact]
-    public void CampaignALevelAndPlayGoToTheMissionAndEscComesBack()
+    public void CampaignALevelAndPlayGoToTheMissionAndItsPausePanelComesBack()
     {
         Runtime.LoadFirstScene("MainMenu");
         Runtime.Step();
@@ -106,9 +106,11 @@ public sealed class SceneChainTests : EngineTest
         Assert.Contains("Campaign", InfoLines);
         Assert.Equal(1, MenuManager.levelNumber);
 
-        Runtime.Step();
-        Time.TimeScale = 0f; // a paused mission still leaves
+        Assert.True(StepUntil(() => Time.TimeScale == 0f, 3f)); // the briefing stops time
+        Press(Key.Enter);
         Press(Key.Escape);
+        Assert.Equal(0f, Time.TimeScale);
+        Click("Home Button"); // a paused mission still leaves
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(StepUntil(() => SceneManager.ActiveScene.Name == "MainMenu", 5f));
 

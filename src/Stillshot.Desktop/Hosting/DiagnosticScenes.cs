@@ -12,8 +12,11 @@ namespace Stillshot.Desktop;
 /// "Particle Check" (a still cloud of green alpha-blended particles on the right, partly hidden by a near
 /// white cube, and red additive particles over a blue cube on the left), "Particle Field" (24 fountains,
 /// about 12 000 particles, for timing frames) and "Gizmo Check" (a yellow line, a cyan wire sphere and a
-/// magenta solid sphere) and "Physics Check" (crates, a ball and a capsule dropped on a walled ground beside a
-/// trigger gate, with their colliders drawn as gizmos; G toggles them).
+/// magenta solid sphere), "Physics Check" (crates, a ball and a capsule dropped on a walled ground beside a
+/// trigger gate, with their colliders drawn as gizmos; G toggles them), "Characters" (a row of zombies,
+/// hostages and the boss, each playing one of their clips, and a row walking far behind),
+/// "Characters Scope" (the far row through a sniper's zoom), the material checks of
+/// <see cref="MaterialCheckScene"/> and the distortion scenes of <see cref="DistortionScenes"/>.
 /// </summary>
 internal static partial class DiagnosticScenes
 {
@@ -36,7 +39,16 @@ internal static partial class DiagnosticScenes
         (ParticleField, BuildParticleField),
         (GizmoCheck, BuildGizmoCheck),
         (PhysicsCheck, BuildPhysicsCheck),
+        (MaterialCheckScene.Name, MaterialCheckScene.Build),
+        (MaterialCheckScene.ShadowCheck, MaterialCheckScene.BuildShadowCheck),
+        (DistortionScenes.Demo, DistortionScenes.BuildDemo),
+        (DistortionScenes.Timing, DistortionScenes.BuildTiming),
+        (DistortionScenes.Check, DistortionScenes.BuildCheck),
+        (DistortionScenes.CheckBare, DistortionScenes.BuildCheckBare),
+        (DistortionScenes.CheckDebug, DistortionScenes.BuildCheckDebug),
         (WidgetCheckScene.Name, WidgetCheckScene.Build),
+        (CharactersScene.Name, CharactersScene.Build),
+        (CharactersScene.ScopeName, CharactersScene.BuildScope),
     ];
 
     public static void Register()

@@ -44,8 +44,7 @@ internal static class GameHost
         if (options.Seed is { } seed) EngineRandom.Seed(seed);
         if (options.PrefsPath is { } prefsPath) Prefs.Open(prefsPath);
         else Prefs.OpenDefault();
-        if (options.Mission is { } mission)
-            Log.Info($"Starting a mission from the command line ({mission}) is not available yet; starting normally.");
+        if (options.Mission is { } mission) MissionLaunch.Prepare(mission.Mode, mission.Level);
         if (options.Autoplay)
             Log.Info("The scripted player is not available yet; starting normally.");
 
@@ -85,10 +84,11 @@ internal static class GameHost
         }
     }
 
-    /// <summary>Loads the scene the command line asked for, or the first one of the build.</summary>
+    /// <summary>Loads the scene the command line asked for (the mission scene for a mission), or the first one of the build.</summary>
     internal static void LoadStartScene(LaunchOptions options)
     {
         if (options.Scene is { } name) Runtime.LoadFirstScene(name);
+        else if (options.Mission is not null) Runtime.LoadFirstScene(GameScenes.Campaign);
         else Runtime.LoadFirstScene(0);
     }
 }
