@@ -33,6 +33,7 @@ internal static class InputFeed
         foreach (var (engine, window) in s_buttons)
             Input.SetMouseButton(engine, Raylib.IsMouseButtonDown(window) || (overWindow && PointerTaps.WasPressed(engine)));
         Input.SetMousePosition(Raylib.GetMousePosition());
+        CursorFeed.Settle();
         var wheel = Raylib.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero) Input.AddScroll(wheel);
         for (int cp = Raylib.GetCharPressed(); cp > 0; cp = Raylib.GetCharPressed())

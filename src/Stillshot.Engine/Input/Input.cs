@@ -91,6 +91,10 @@ public static class Input
     /// <summary>Adds a typed character for the coming frame.</summary>
     public static void AddCharacter(char c) => s_rawChars.Add(c);
 
+    /// <summary>Takes the pointer's current raw position as its previous one, so the next frame sees no movement
+    /// (for a back end whose pointer jumps when the cursor is locked or released).</summary>
+    public static void ResyncPointer() => s_prevMouse = s_rawMouse;
+
     /// <summary>Latches the raw state as this frame's input. Called first in each frame.</summary>
     internal static void BeginFrame()
     {
