@@ -12,9 +12,13 @@ namespace Stillshot.Desktop;
 /// "Particle Check" (a still cloud of green alpha-blended particles on the right, partly hidden by a near
 /// white cube, and red additive particles over a blue cube on the left), "Particle Field" (24 fountains,
 /// about 12 000 particles, for timing frames) and "Gizmo Check" (a yellow line, a cyan wire sphere and a
-/// magenta solid sphere) and "Physics Check" (crates, a ball and a capsule dropped on a walled ground beside a
-/// trigger gate, with their colliders drawn as gizmos; G toggles them) and "Cull Check" (a virtual camera's view
-/// of two cubes, the one on "hideObjects" left out by the camera's culling mask).
+/// magenta solid sphere), "Physics Check" (crates, a ball and a capsule dropped on a walled ground beside a
+/// trigger gate, with their colliders drawn as gizmos; G toggles them), "Characters" (a row of zombies,
+/// hostages and the boss, each playing one of their clips, and a row walking far behind),
+/// "Characters Scope" (the far row through a sniper's zoom), the material checks of
+/// <see cref="MaterialCheckScene"/>, the distortion scenes of <see cref="DistortionScenes"/> and "ShootingRange"
+/// (the first-person kit: a stand, the four rifles and figures to shoot at 15 to 72 metres) and "Cull Check" (a
+/// virtual camera's view of two cubes, the one on "hideObjects" left out by the camera's culling mask).
 /// </summary>
 internal static partial class DiagnosticScenes
 {
@@ -37,8 +41,19 @@ internal static partial class DiagnosticScenes
         (ParticleField, BuildParticleField),
         (GizmoCheck, BuildGizmoCheck),
         (PhysicsCheck, BuildPhysicsCheck),
+        (MaterialCheckScene.Name, MaterialCheckScene.Build),
+        (MaterialCheckScene.ShadowCheck, MaterialCheckScene.BuildShadowCheck),
+        (DistortionScenes.Demo, DistortionScenes.BuildDemo),
+        (DistortionScenes.Timing, DistortionScenes.BuildTiming),
+        (DistortionScenes.Check, DistortionScenes.BuildCheck),
+        (DistortionScenes.CheckBare, DistortionScenes.BuildCheckBare),
+        (DistortionScenes.CheckDebug, DistortionScenes.BuildCheckDebug),
         (WidgetCheckScene.Name, WidgetCheckScene.Build),
+        (CharactersScene.Name, CharactersScene.Build),
+        (CharactersScene.ScopeName, CharactersScene.BuildScope),
+        (ShootingRangeScene.Name, ShootingRangeScene.Build),
         (CullCheck, BuildCullCheck),
+        (ActionCamScene.Name, ActionCamScene.Build),
     ];
 
     public static void Register()

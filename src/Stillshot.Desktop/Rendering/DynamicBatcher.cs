@@ -56,11 +56,36 @@ internal sealed unsafe class DynamicBatcher : IDisposable
         _items[_count++] = new Item { Mesh = mesh, Version = mesh.Version, World = world, Color = color };
     }
 
+    private bool _prepared;
+
+    /// <summary>Builds this frame's buffers (once; only when something changed since the last frame).</summary>
+    public void Prepare()
+    {
+        if (_prepared) return;
+        _prepared = true;
+        Rebuilt = !SameAsBefore();
+        if (Rebuilt) Build();
+    }
+
+    /// <summary>Draws this frame's buffers with another material (a depth-only shader, say), before the flush.</summary>
+    public void DrawWith(Raylib_cs.Material material)
+    {
+        Prepare();
+        for (int b = 0; b < _usedBatches; b++)
+        {
+            var batch = _batches[b];
+            if (batch.Indices == 0) continue;
+            var m = batch.Gpu;
+            m.TriangleCount = batch.Indices / 3;
+            Raylib.DrawMesh(m, material, Matrix4x4.Identity);
+        }
+    }
+
     /// <summary>Draws what was queued this frame with the lit shader and starts the next frame.</summary>
     public void Flush(LitShader shader)
     {
-        Rebuilt = !SameAsBefore();
-        if (Rebuilt) Build();
+        Prepare();
+        _prepared = false;
         DrawCalls = 0;
         shader.SetColor(Stillshot.Engine.Color.White);
         for (int b = 0; b < _usedBatches; b++)

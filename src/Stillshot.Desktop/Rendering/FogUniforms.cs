@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Stillshot.Engine;
+using Shader = Raylib_cs.Shader;
 
 namespace Stillshot.Desktop;
 

@@ -6,8 +6,14 @@ using EngineMaterial = Stillshot.Engine.Material;
 namespace Stillshot.Desktop;
 
 /// <summary>
-/// The 3D scene through the main camera: clears to the camera's colour, draws opaque renderers, then the
-/// transparent queue sorted back to front with blending and without depth writes.
+/// The 3D scene through the frame's camera: clears to the camera's colour, draws the opaque queues in
+/// order (plain lit materials batched together at the geometry queue), then the transparent queue
+/// sorted back to front. Each draw follows its material: its shader (the lit shader, or a GLSL shader's
+/// passes that are switched on), blend factors ("_SrcBlend", "_DstBlend"), depth writes ("_ZWrite"; on for
+/// opaque and off for see-through surfaces when unset), main texture, and the lit shader's alpha test
+/// ("_ALPHATEST_ON" with "_Cutoff") and premultiplied alpha ("_ALPHAPREMULTIPLY_ON"). When the main
+/// light casts shadows, the casters (renderers that cast shadows and whose material keeps its
+/// "ShadowCaster" pass on) are first drawn into the light's shadow map, which the lit shader reads.
 /// </summary>
 internal sealed class ScenePass : IRenderPass
 {
@@ -17,25 +23,36 @@ internal sealed class ScenePass : IRenderPass
 
     private struct Draw
     {
-        public MeshRenderer Renderer;
         public Raylib_cs.Mesh Gpu;
         public Matrix4x4 World;
         public EngineMaterial? Material;
         public int Queue;
+        public int Index;
         public float Depth;
+        public bool Receive;
     }
 
+    /// <summary>Opaque: by queue, then in scene order.</summary>
+    private sealed class ByQueue : IComparer<Draw>
+    {
+        public int Compare(Draw a, Draw b) => a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : a.Index.CompareTo(b.Index);
+    }
+
+    /// <summary>Transparent: by queue, then farthest first.</summary>
     private sealed class BackToFront : IComparer<Draw>
     {
         public int Compare(Draw a, Draw b) => a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : b.Depth.CompareTo(a.Depth);
     }
 
+    private static readonly ByQueue s_byQueue = new();
     private static readonly BackToFront s_backToFront = new();
     private readonly LitShader _shader = new();
-    private readonly MeshCache _meshes = new();
     private readonly DynamicBatcher _batcher = new();
+    private readonly List<Draw> _opaque = new();
     private readonly List<Draw> _transparent = new();
     private readonly EngineMaterial _fallback = new();
+    private readonly ShadowMap _shadowMap = new();
+    private readonly List<(Raylib_cs.Mesh Gpu, Matrix4x4 World)> _casters = new();
 
     public int Order => RenderOrder.Scene;
 
@@ -52,17 +69,17 @@ internal sealed class ScenePass : IRenderPass
             DrawnLastFrame = 0;
             return;
         }
-        Raylib.ClearBackground(cam.ClearColor.ToRaylib());
-
         using var state = WorldMatrices.Apply(frame, depthWrite: true, cullBackFaces: true);
-        _shader.SetFrame(frame.CameraPosition);
 
+        var light = Light.MainDirectional;
+        bool shadows = light is { Shadows: not LightShadows.None } && light.ShadowStrength > 0f;
         float tanY = MathF.Tan(cam.FieldOfView * MathUtil.Deg2Rad * 0.5f);
         float tanX = tanY * frame.Width / frame.Height;
         float near = cam.NearClip, far = cam.EffectiveFarClip;
         var worldToCamera = frame.WorldToCamera;
         int mask = cam.CullingMask;
         int drawn = 0;
+        var meshes = frame.Meshes;
 
         var renderers = RenderRegistry.MeshRenderers;
         for (int i = 0; i < renderers.Count; i++)
@@ -72,59 +89,136 @@ internal sealed class ScenePass : IRenderPass
             var mesh = r.Mesh;
             if (mesh is null) continue;
             var world = Physics.InterpolatedWorldMatrix(r.Transform);
+            var material = r.Material is { IsDestroyed: false } m ? m : null;
+            bool casts = shadows && CastsShadow(r, material);
             var bounds = mesh.Bounds.Transformed(world);
             var c = Vector3.Transform(bounds.Center, worldToCamera);
             float radius = bounds.Extents.Length();
-            if (!InView(c, radius, tanX, tanY, near, far)) continue;
-            var material = r.Material is { IsDestroyed: false } m ? m : null;
-            bool transparent = material is not null && material.IsTransparent;
-            if (!transparent && DynamicBatcher.Accepts(mesh))
+            // Casters out of view may still throw a shadow into it.
+            if (!InView(c, radius, tanX, tanY, near, far))
             {
-                if (!_meshes.IsValid(mesh, frame.FrameNumber)) continue;
+                if (casts && meshes.TryGet(mesh, frame.FrameNumber, out var hidden)) _casters.Add((hidden, world));
+                continue;
+            }
+            bool transparent = material is not null && material.IsTransparent;
+            // The batch casts and receives shadows as a whole.
+            bool batchable = !shadows || (casts && r.ReceiveShadows);
+            if (!transparent && batchable && IsPlainLit(material) && DynamicBatcher.Accepts(mesh))
+            {
+                if (!meshes.IsValid(mesh, frame.FrameNumber)) continue;
                 _batcher.Add(mesh, world, (material ?? _fallback).Color);
                 drawn++;
                 continue;
             }
-            if (!_meshes.TryGet(mesh, frame.FrameNumber, out var gpu)) continue;
-            var draw = new Draw { Renderer = r, Gpu = gpu, World = world, Material = material, Queue = (material ?? _fallback).EffectiveRenderQueue, Depth = c.Z };
+            if (!meshes.TryGet(mesh, frame.FrameNumber, out var gpu)) continue;
+            if (casts) _casters.Add((gpu, world));
+            var draw = new Draw { Gpu = gpu, World = world, Material = material, Queue = (material ?? _fallback).EffectiveRenderQueue, Index = i, Depth = c.Z, Receive = r.ReceiveShadows };
             if (transparent) _transparent.Add(draw);
-            else DrawOne(draw);
+            else _opaque.Add(draw);
             drawn++;
         }
 
+        if (shadows)
+        {
+            _shadowMap.Begin(cam, frame.Width / (float)frame.Height, light!.Direction, light.ShadowDistance);
+            _batcher.DrawWith(_shadowMap.Material);
+            foreach (var (gpu, world) in _casters) _shadowMap.Draw(gpu, world);
+            _shadowMap.End();
+            frame.BindTarget();
+            Rlgl.SetMatrixProjection(GlSpace.ToRaylib(frame.Projection));
+            Rlgl.SetMatrixModelView(GlSpace.ToRaylib(frame.View));
+            Rlgl.EnableDepthTest();
+            Rlgl.EnableDepthMask();
+            Rlgl.EnableBackfaceCulling();
+        }
+        _casters.Clear();
+        Raylib.ClearBackground(cam.ClearColor.ToRaylib());
+        _shader.SetFrame(frame.CameraPosition);
+        _shader.SetShadows(shadows ? _shadowMap : null, light);
+
+        // Opaque queues in order; the batch of plain lit surfaces sits at the geometry queue.
+        _opaque.Sort(s_byQueue);
+        int next = 0;
+        for (; next < _opaque.Count && _opaque[next].Queue < EngineMaterial.GeometryQueue; next++) DrawOne(frame, _opaque[next], transparent: false);
+        _shader.SetReceiving(true);
         _batcher.Flush(_shader);
+        for (; next < _opaque.Count; next++) DrawOne(frame, _opaque[next], transparent: false);
+        _opaque.Clear();
 
         if (_transparent.Count > 0)
         {
             _transparent.Sort(s_backToFront);
-            foreach (var d in _transparent)
-            {
-                var mat = d.Material!;
-                bool zWrite = mat.HasProperty("_ZWrite") && mat.GetInt("_ZWrite") == 1;
-                if (zWrite) Rlgl.EnableDepthMask(); else Rlgl.DisableDepthMask();
-                if (mat.HasProperty("_SrcBlend") && mat.HasProperty("_DstBlend"))
-                {
-                    Rlgl.SetBlendFactors(BlendFactor(mat.GetInt("_SrcBlend")), BlendFactor(mat.GetInt("_DstBlend")), GlFuncAdd);
-                    Rlgl.SetBlendMode(BlendMode.Custom);
-                }
-                else Rlgl.SetBlendMode(BlendMode.Alpha);
-                DrawOne(d);
-            }
+            foreach (var d in _transparent) DrawOne(frame, d, transparent: true);
             _transparent.Clear();
         }
 
         Rlgl.SetCullFace(CullBack);
-        _meshes.Sweep(frame.FrameNumber);
+        meshes.Sweep(frame.FrameNumber);
         DrawnLastFrame = drawn;
     }
 
-    private void DrawOne(in Draw d)
+    /// <summary>
+    /// Whether a renderer throws a shadow: it casts shadows and its material keeps its "ShadowCaster"
+    /// pass on (a GLSL shader casts only when it has a pass of that name).
+    /// </summary>
+    private static bool CastsShadow(MeshRenderer r, EngineMaterial? m)
     {
-        _shader.SetColor((d.Material ?? _fallback).Color);
+        if (!r.CastShadows) return false;
+        if (m is null) return true;
+        if (!m.GetShaderPassEnabled("ShadowCaster")) return false;
+        return m.Shader.IsBuiltIn || m.Shader.FindPass("ShadowCaster") >= 0;
+    }
+
+    /// <summary>
+    /// Whether a material draws exactly as the batch does: the lit shader with no texture, no alpha
+    /// test or premultiplied alpha, no blending and depth writes on.
+    /// </summary>
+    private static bool IsPlainLit(EngineMaterial? m)
+    {
+        if (m is null) return true;
+        if (!m.Shader.IsBuiltIn || m.MainTexture is not null) return false;
+        if (m.IsKeywordEnabled("_ALPHATEST_ON") || m.IsKeywordEnabled("_ALPHAPREMULTIPLY_ON")) return false;
+        if (m.HasProperty("_ZWrite") && m.GetInt("_ZWrite") != 1) return false;
+        if (m.HasProperty("_SrcBlend") && m.GetInt("_SrcBlend") != 1) return false;
+        if (m.HasProperty("_DstBlend") && m.GetInt("_DstBlend") != 0) return false;
+        return true;
+    }
+
+    private void DrawOne(FrameContext frame, in Draw d, bool transparent)
+    {
+        var mat = d.Material ?? _fallback;
+        bool zWrite = mat.HasProperty("_ZWrite") ? mat.GetInt("_ZWrite") == 1 : !transparent;
+        if (zWrite) Rlgl.EnableDepthMask(); else Rlgl.DisableDepthMask();
+        if (mat.HasProperty("_SrcBlend") && mat.HasProperty("_DstBlend"))
+        {
+            Rlgl.SetBlendFactors(BlendFactors.ToGl(mat.GetInt("_SrcBlend")), BlendFactors.ToGl(mat.GetInt("_DstBlend")), GlFuncAdd);
+            Rlgl.SetBlendMode(BlendMode.Custom);
+        }
+        else Rlgl.SetBlendMode(BlendMode.Alpha);
+
         // A mirroring transform turns the front faces round; cull the other side for it.
         bool mirrored = d.World.GetDeterminant() < 0f;
         if (mirrored) Rlgl.SetCullFace(CullFront);
-        Raylib.DrawMesh(d.Gpu, _shader.Material, GlSpace.ToRaylib(d.World));
+        var world = GlSpace.ToRaylib(d.World);
+        var shader = mat.Shader;
+        if (shader.IsBuiltIn)
+        {
+            _shader.SetReceiving(d.Receive);
+            _shader.SetSurface(mat, frame.Targets);
+            Raylib.DrawMesh(d.Gpu, _shader.Material, world);
+            _shader.ClearSurface();
+        }
+        else
+        {
+            for (int p = 0; p < shader.Passes.Count; p++)
+            {
+                if (!mat.GetShaderPassEnabled(shader.Passes[p].Name)) continue;
+                var pass = frame.Shaders.Get(shader, p);
+                if (pass is null) continue;
+                pass.Apply(null, mat, frame.Targets, null, frame.Width, frame.Height);
+                Raylib.DrawMesh(d.Gpu, pass.Material, world);
+            }
+        }
         if (mirrored) Rlgl.SetCullFace(CullBack);
     }
 
@@ -140,27 +234,10 @@ internal sealed class ScenePass : IRenderPass
         return true;
     }
 
-    /// <summary>The graphics platform's blend factor for the numbered factors materials store.</summary>
-    private static int BlendFactor(int n) => n switch
-    {
-        0 => 0,          // zero
-        1 => 1,          // one
-        2 => 0x0306,     // destination colour
-        3 => 0x0300,     // source colour
-        4 => 0x0307,     // one minus destination colour
-        5 => 0x0302,     // source alpha
-        6 => 0x0301,     // one minus source colour
-        7 => 0x0304,     // destination alpha
-        8 => 0x0305,     // one minus destination alpha
-        9 => 0x0308,     // source alpha saturate
-        10 => 0x0303,    // one minus source alpha
-        _ => 1,
-    };
-
     public void Dispose()
     {
         _batcher.Dispose();
-        _meshes.Dispose();
+        _shadowMap.Dispose();
         _shader.Dispose();
     }
 }

@@ -136,9 +136,13 @@ internal static class World
 
     // ---- components and behaviour lifecycle ----
 
+    private static readonly Dictionary<Type, Type[]> s_required = new();
+
     internal static Component AddComponent(GameObject go, Component c)
     {
         if (go.IsDestroyed) throw new InvalidOperationException("Cannot add a component to a destroyed object.");
+        foreach (var needed in RequiredBy(c.GetType()))
+            if (!HasComponent(go, needed)) go.AddComponent(needed);
         c.Attach(go);
         go.Components.Add(c);
         if (go.Registered)
@@ -148,6 +152,23 @@ internal static class World
         }
         if (c is Behaviour b && go.Registered && go.ActiveInHierarchy) Wake(b);
         return c;
+    }
+
+    /// <summary>The component types a type requires (see <see cref="RequireComponentAttribute"/>), looked up once per type.</summary>
+    private static Type[] RequiredBy(Type type)
+    {
+        if (s_required.TryGetValue(type, out var list)) return list;
+        var attrs = (RequireComponentAttribute[])type.GetCustomAttributes(typeof(RequireComponentAttribute), true);
+        list = attrs.Select(a => a.Type).Where(t => t is not null && typeof(Component).IsAssignableFrom(t) && t != typeof(Transform) && !t.IsAbstract && t != type).ToArray();
+        s_required[type] = list;
+        return list;
+    }
+
+    private static bool HasComponent(GameObject go, Type type)
+    {
+        foreach (var c in go.Components)
+            if (!c.IsDestroyed && type.IsInstanceOfType(c)) return true;
+        return false;
     }
 
     /// <summary>Runs creation and, when enabled, enable for a behaviour on an active object.</summary>

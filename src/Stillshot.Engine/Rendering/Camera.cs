@@ -43,6 +43,21 @@ public class Camera : Behaviour
     public int CullingMask { get; set; } = Layers.AllMask;
 
     /// <summary>
+    /// Where the camera draws: a render texture, or null for the screen. A camera with a target is
+    /// drawn before the screen's camera each frame, so materials can show what it sees.
+    /// </summary>
+    public RenderTexture? TargetTexture { get; set; }
+
+    /// <summary>Extra buffers the camera renders for the effects that read them.</summary>
+    public DepthTextureMode DepthTextureMode { get; set; }
+
+    /// <summary>Width in pixels of what the camera draws into: its target texture, else the screen.</summary>
+    public int PixelWidth => TargetTexture is { IsDestroyed: false } t ? t.Width : Math.Max(1, Input.ScreenWidth);
+
+    /// <summary>Height in pixels of what the camera draws into: its target texture, else the screen.</summary>
+    public int PixelHeight => TargetTexture is { IsDestroyed: false } t ? t.Height : Math.Max(1, Input.ScreenHeight);
+
+    /// <summary>
     /// The camera the scene is drawn through: among the enabled cameras on active objects tagged
     /// "MainCamera" the one with the highest <see cref="Depth"/> (the first created among equals), else
     /// the first enabled camera, else null. A cinematic camera with a higher depth thus takes the screen

@@ -11,9 +11,43 @@ public enum LightType
     Point,
 }
 
+/// <summary>Whether and how a light casts shadows.</summary>
+public enum LightShadows
+{
+    /// <summary>No shadows.</summary>
+    None,
+    /// <summary>Hard-edged shadows.</summary>
+    Hard,
+    /// <summary>Shadows with softened edges.</summary>
+    Soft,
+}
+
 /// <summary>A light source. The renderer lights the scene with the first enabled directional light.</summary>
 public class Light : Behaviour
 {
+    private float _shadowStrength = 1f;
+    private float _shadowDistance = 40f;
+
+    /// <summary>
+    /// Whether the light casts shadows (directional lights only). Casters are renderers that cast shadows
+    /// and whose material keeps its "ShadowCaster" pass on; receivers are renderers that receive them.
+    /// </summary>
+    public LightShadows Shadows { get; set; }
+
+    /// <summary>How dark shadows are, 0 (none) to 1 (only ambient light).</summary>
+    public float ShadowStrength
+    {
+        get => _shadowStrength;
+        set { if (float.IsFinite(value)) _shadowStrength = Math.Clamp(value, 0f, 1f); }
+    }
+
+    /// <summary>How far from the camera shadows are drawn.</summary>
+    public float ShadowDistance
+    {
+        get => _shadowDistance;
+        set { if (float.IsFinite(value) && value > 0f) _shadowDistance = value; }
+    }
+
     /// <summary>Kind of light.</summary>
     public LightType Type { get; set; } = LightType.Directional;
 

@@ -1,10 +1,12 @@
 namespace Stillshot.Engine;
 
 /// <summary>
-/// How a surface is drawn: a main colour plus named float, integer and colour properties, shader
-/// keywords, override tags, a render queue and per-pass switches. The renderer reads the main
-/// colour, the queue and the blend properties ("_SrcBlend", "_DstBlend", "_ZWrite"); everything
-/// else is data for the components that set it.
+/// How a surface is drawn: a shader, a main colour plus named float, integer, colour, vector and texture
+/// properties, shader keywords, override tags, a render queue and per-pass switches. The renderer
+/// honours the queue (opaque first, then transparent back to front), the "RenderType" tag, the blend
+/// and depth-write properties ("_SrcBlend", "_DstBlend", "_ZWrite"), the keywords "_ALPHATEST_ON"
+/// (with "_Cutoff") and "_ALPHAPREMULTIPLY_ON", the main texture ("_MainTex") and the "ShadowCaster"
+/// pass switch; a GLSL shader receives the properties as uniforms of the same names.
 /// </summary>
 public sealed class Material : EngineObject
 {
@@ -20,24 +22,34 @@ public sealed class Material : EngineObject
     /// <summary>The name of the main colour property.</summary>
     public const string ColorProperty = "_Color";
 
+    /// <summary>The name of the main texture property.</summary>
+    public const string MainTextureProperty = "_MainTex";
+
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
     private readonly HashSet<string> _keywords = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _tags = new(StringComparer.Ordinal);
     private readonly Dictionary<string, bool> _passes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, System.Numerics.Vector4> _vectors = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Texture> _textures = new(StringComparer.Ordinal);
     private int _renderQueue = -1;
+    private string _shaderName = Shader.StandardName;
+    private Shader? _shader;
 
     /// <summary>A white material of the lit shader.</summary>
-    public Material() : this("Standard") { }
+    public Material() : this(Shader.StandardName) { }
 
-    /// <summary>A white material of a named shader.</summary>
+    /// <summary>A white material of a named shader (drawn with the lit shader while no shader has that name).</summary>
     public Material(string shaderName)
     {
-        ShaderName = shaderName ?? "Standard";
+        ShaderName = shaderName ?? Shader.StandardName;
         Name = ShaderName;
         _colors[ColorProperty] = Color.White;
     }
+
+    /// <summary>A white material of a shader.</summary>
+    public Material(Shader shader) : this(shader?.Name ?? Shader.StandardName) { }
 
     /// <summary>A copy of another material: every property, keyword, tag, switch and the queue.</summary>
     public Material(Material source)
@@ -45,7 +57,8 @@ public sealed class Material : EngineObject
         ArgumentNullException.ThrowIfNull(source);
         ShaderName = source.ShaderName;
         Name = source.Name;
-        MainTexture = source.MainTexture;
+        foreach (var kv in source._vectors) _vectors[kv.Key] = kv.Value;
+        foreach (var kv in source._textures) _textures[kv.Key] = kv.Value;
         foreach (var kv in source._floats) _floats[kv.Key] = kv.Value;
         foreach (var kv in source._ints) _ints[kv.Key] = kv.Value;
         foreach (var kv in source._colors) _colors[kv.Key] = kv.Value;
@@ -56,10 +69,36 @@ public sealed class Material : EngineObject
     }
 
     /// <summary>Name of the shader the material was made for.</summary>
-    public string ShaderName { get; set; }
+    public string ShaderName
+    {
+        get => _shaderName;
+        set
+        {
+            _shaderName = value ?? Shader.StandardName;
+            _shader = null;
+        }
+    }
 
-    /// <summary>Name of the main texture, or null for none.</summary>
-    public string? MainTexture { get; set; }
+    /// <summary>
+    /// The shader drawn with: the one registered under <see cref="ShaderName"/>, else the built-in lit
+    /// shader. Setting it sets the name.
+    /// </summary>
+    public Shader Shader
+    {
+        get
+        {
+            if (_shader is null || !ReferenceEquals(Shader.Find(_shaderName), _shader)) _shader = Shader.Find(_shaderName) ?? Shader.Standard;
+            return _shader;
+        }
+        set => ShaderName = value?.Name ?? Shader.StandardName;
+    }
+
+    /// <summary>The main texture ("_MainTex"), multiplied into the surface colour; null for none.</summary>
+    public Texture? MainTexture
+    {
+        get => GetTexture(MainTextureProperty);
+        set => SetTexture(MainTextureProperty, value);
+    }
 
     /// <summary>The main colour ("_Color").</summary>
     public Color Color
@@ -78,17 +117,65 @@ public sealed class Material : EngineObject
         set => _renderQueue = Math.Max(-1, value);
     }
 
-    /// <summary>The queue the material is drawn in: the set queue, or the shader's own (2000) for −1.</summary>
-    public int EffectiveRenderQueue => _renderQueue >= 0 ? _renderQueue : GeometryQueue;
+    /// <summary>The queue the material is drawn in: the set queue, or the shader's own (2000 for the lit shader) for −1.</summary>
+    public int EffectiveRenderQueue => _renderQueue >= 0 ? _renderQueue : Shader.RenderQueue;
 
     /// <summary>
     /// Whether the material is drawn in the transparent pass (after opaque geometry, back to front,
-    /// blended): a queue of 3000 or more, or a main colour with alpha below 1.
+    /// blended, without depth writes unless "_ZWrite" is 1): a queue of 3000 or more, the "RenderType"
+    /// tag "Transparent", or a main colour with alpha below 1 on a material that has no "_Surface"
+    /// property (one that has it says itself whether it is see-through).
     /// </summary>
-    public bool IsTransparent => EffectiveRenderQueue >= TransparentQueue || Color.A < 1f;
+    public bool IsTransparent => EffectiveRenderQueue >= TransparentQueue
+        || GetTag("RenderType") == "Transparent"
+        || (Color.A < 1f && !HasProperty("_Surface"));
 
-    /// <summary>Whether a float, integer or colour property of that name has been set.</summary>
-    public bool HasProperty(string name) => _floats.ContainsKey(name) || _ints.ContainsKey(name) || _colors.ContainsKey(name);
+    /// <summary>Whether a float, integer, colour, vector or texture property of that name has been set.</summary>
+    public bool HasProperty(string name) => _floats.ContainsKey(name) || _ints.ContainsKey(name) || _colors.ContainsKey(name)
+        || _vectors.ContainsKey(name) || _textures.ContainsKey(name);
+
+    /// <summary>Whether a property of that id has been set.</summary>
+    public bool HasProperty(int nameId) => HasProperty(Shader.PropertyName(nameId));
+
+    /// <summary>A float property by id.</summary>
+    public float GetFloat(int nameId) => GetFloat(Shader.PropertyName(nameId));
+
+    /// <summary>Sets a float property by id.</summary>
+    public void SetFloat(int nameId, float value) => SetFloat(Shader.PropertyName(nameId), value);
+
+    /// <summary>A vector property; zero when absent.</summary>
+    public System.Numerics.Vector4 GetVector(string name) => _vectors.TryGetValue(name, out var v) ? v : default;
+
+    /// <summary>Sets a vector property.</summary>
+    public void SetVector(string name, System.Numerics.Vector4 value) => _vectors[name] = value;
+
+    /// <summary>A texture property, or null.</summary>
+    public Texture? GetTexture(string name) => _textures.TryGetValue(name, out var t) && !t.IsDestroyed ? t : null;
+
+    /// <summary>Sets a texture property; null removes it.</summary>
+    public void SetTexture(string name, Texture? texture)
+    {
+        if (texture is null) _textures.Remove(name);
+        else _textures[name] = texture;
+    }
+
+    /// <summary>Sets a texture property by id; null removes it.</summary>
+    public void SetTexture(int nameId, Texture? texture) => SetTexture(Shader.PropertyName(nameId), texture);
+
+    /// <summary>The float properties, for the back end to hand to a shader.</summary>
+    internal Dictionary<string, float> Floats => _floats;
+
+    /// <summary>The integer properties.</summary>
+    internal Dictionary<string, int> Ints => _ints;
+
+    /// <summary>The colour properties.</summary>
+    internal Dictionary<string, Color> Colors => _colors;
+
+    /// <summary>The vector properties.</summary>
+    internal Dictionary<string, System.Numerics.Vector4> Vectors => _vectors;
+
+    /// <summary>The texture properties.</summary>
+    internal Dictionary<string, Texture> Textures => _textures;
 
     /// <summary>A float property; an integer property of that name is read as a float; 0 when absent.</summary>
     public float GetFloat(string name)

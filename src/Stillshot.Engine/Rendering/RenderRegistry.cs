@@ -10,6 +10,7 @@ internal static class RenderRegistry
     internal static readonly List<Camera> Cameras = new();
     internal static readonly List<Light> Lights = new();
     internal static readonly SlotList<MeshRenderer> MeshRenderers = new();
+    internal static readonly List<PostProcessVolume> Volumes = new();
 
     internal static void Add(MeshRenderer r) => MeshRenderers.Add(r);
 
@@ -21,6 +22,7 @@ internal static class RenderRegistry
         Cameras.Clear();
         Lights.Clear();
         MeshRenderers.Clear();
+        Volumes.Clear();
         RenderSettings.Reset();
     }
 }

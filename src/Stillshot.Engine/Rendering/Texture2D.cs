@@ -5,7 +5,7 @@ namespace Stillshot.Engine;
 /// Changes made with the Set methods reach the screen after <see cref="Apply"/>, which bumps
 /// <see cref="Version"/> so the back end uploads the pixels again.
 /// </summary>
-public sealed class Texture2D : EngineObject
+public sealed class Texture2D : Texture
 {
     private readonly byte[] _rgba;
 
@@ -30,16 +30,13 @@ public sealed class Texture2D : EngineObject
     public const int MaxSize = 8192;
 
     /// <summary>Width in pixels.</summary>
-    public int Width { get; }
+    public override int Width { get; }
 
     /// <summary>Height in pixels.</summary>
-    public int Height { get; }
+    public override int Height { get; }
 
     /// <summary>Counts applied changes; the back end uploads the pixels again when it differs.</summary>
     public int Version { get; private set; }
-
-    /// <summary>Whether the texture is sampled smoothly (default) or as hard pixels.</summary>
-    public FilterMode FilterMode { get; set; } = FilterMode.Bilinear;
 
     /// <summary>Whether texture coordinates outside 0..1 repeat the image (default: clamped to its edge).</summary>
     public bool Repeat { get; set; }

@@ -1,0 +1,84 @@
+using System.Runtime.InteropServices;
+
+namespace Stillshot.Desktop;
+
+/// <summary>
+/// The few OpenGL calls raylib does not offer: re-specifying a texture as two 32-bit float channels
+/// (raylib knows no two-channel float format) and copying one framebuffer's colour into another.
+/// Resolved from the system's OpenGL library, which is the one raylib's context runs on; where it
+/// cannot be found callers fall back (four channels, a full-screen pass instead of a copy).
+/// </summary>
+internal static partial class GlNative
+{
+    private const string Library = "libGL.so.1";
+    private const uint Texture2D = 0x0DE1;
+    private const int Rg32F = 0x8230;
+    private const uint Rg = 0x8227;
+    private const uint Float = 0x1406;
+
+    [LibraryImport(Library, EntryPoint = "glBindTexture")]
+    private static partial void BindTexture(uint target, uint texture);
+
+    [LibraryImport(Library, EntryPoint = "glTexImage2D")]
+    private static partial void TexImage2D(uint target, int level, int internalFormat, int width, int height, int border, uint format, uint type, IntPtr pixels);
+
+    [LibraryImport(Library, EntryPoint = "glGetError")]
+    private static partial uint GetError();
+
+    [LibraryImport(Library, EntryPoint = "glBlitFramebuffer")]
+    private static partial void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, uint mask, uint filter);
+
+    [LibraryImport(Library, EntryPoint = "glBindFramebuffer")]
+    private static partial void BindFramebuffer(uint target, uint framebuffer);
+
+    private static bool s_unavailable;
+
+    /// <summary>Copies the colour of one framebuffer (0: the window) into another of the same size, then leaves the second bound.</summary>
+    public static void CopyFramebuffer(uint from, uint to, int width, int height)
+    {
+        const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40, ColourBit = 0x4000, Nearest = 0x2600;
+        BindFramebuffer(ReadFramebuffer, from);
+        BindFramebuffer(DrawFramebuffer, to);
+        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColourBit, Nearest);
+        BindFramebuffer(Framebuffer, to);
+    }
+
+    /// <summary>Whether the calls here can be made (checked once).</summary>
+    public static bool Available
+    {
+        get
+        {
+            if (s_unavailable || !OperatingSystem.IsLinux()) return false;
+            try
+            {
+                GetError();
+                return true;
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                s_unavailable = true;
+                return false;
+            }
+        }
+    }
+
+    /// <summary>Turns a texture into a two-channel 32-bit float texture of a size; false when that is not possible here.</summary>
+    public static bool MakeTwoChannelFloat(uint texture, int width, int height)
+    {
+        if (s_unavailable || !OperatingSystem.IsLinux()) return false;
+        try
+        {
+            while (GetError() != 0) { }
+            BindTexture(Texture2D, texture);
+            TexImage2D(Texture2D, 0, Rg32F, width, height, 0, Rg, Float, IntPtr.Zero);
+            bool ok = GetError() == 0;
+            BindTexture(Texture2D, 0);
+            return ok;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            s_unavailable = true;
+            return false;
+        }
+    }
+}

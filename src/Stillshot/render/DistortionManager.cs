@@ -1,0 +1,41 @@
+using Stillshot.Engine;
+
+/// <summary>
+/// The one shared list of distortion objects that are enabled, in the order they were enabled.
+/// It only refers to them; their scene objects own them.
+/// </summary>
+public sealed class DistortionManager
+{
+    /// <summary>The shared instance, made on first use and never replaced.</summary>
+    public static DistortionManager? _instance;
+
+    /// <summary>The enabled distortion objects, in registration order.</summary>
+    public readonly List<DistortionEffect> _distortionEffects;
+
+    /// <summary>An empty manager.</summary>
+    public DistortionManager() => _distortionEffects = new List<DistortionEffect>();
+
+    /// <summary>The shared instance, made on first access.</summary>
+    public static DistortionManager Instance => _instance ??= new DistortionManager();
+
+    /// <summary>Appends an effect (no duplicate check).</summary>
+    public void Register(DistortionEffect distortionEffect) => _distortionEffects.Add(distortionEffect);
+
+    /// <summary>Removes the first occurrence of an effect, if present.</summary>
+    public void Deregister(DistortionEffect distortionEffect) => _distortionEffects.Remove(distortionEffect);
+
+    /// <summary>
+    /// Adds a draw of every registered effect's renderer with its material (first sub-mesh, every
+    /// pass), in registration order. An effect whose renderer or material is missing is skipped.
+    /// </summary>
+    public void PopulateCommandBuffer(CommandBuffer commandBuffer)
+    {
+        int count = _distortionEffects.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var effect = _distortionEffects[i];
+            if (effect == null || effect.Renderer == null || effect.Material == null) continue;
+            commandBuffer.DrawRenderer(effect.Renderer, effect.Material, 0, -1);
+        }
+    }
+}
