@@ -113,6 +113,38 @@ public sealed class SmoothPathTests : EngineFixture
         Assert.InRange(round.Transform.Position.Length(), 4.95f, 5.05f);
     }
 
+    [Fact]
+    public void ACopiedRailRidesItsOwnPathAndMovesWithTheObjectItIsAttachedTo()
+    {
+        GameObject template = null!, carrier = null!;
+        StartScene("s", () =>
+        {
+            template = new GameObject("rail");
+            var path = template.AddComponent<SmoothPath>();
+            path.Waypoints = [new(new Vector3(1f, 0f, 0f)), new(new Vector3(1f, 0f, 10f))];
+            var cart = new GameObject("cart").AddComponent<DollyCart>();
+            cart.Transform.SetParent(template.Transform, false);
+            cart.Path = path;
+            cart.Speed = 5f;
+            new GameObject("cam").AddComponent<VirtualCamera>().Transform.SetParent(cart.Transform, false);
+            template.SetActive(false);
+            carrier = new GameObject("carrier");
+            carrier.Transform.Position = new Vector3(0f, 0f, 100f);
+        });
+        var copy = EngineObject.Instantiate(template, carrier.Transform);
+        copy.SetActive(true);
+        var copiedPath = copy.GetComponent<SmoothPath>()!;
+        var copiedCart = copy.GetComponentInChildren<DollyCart>()!;
+        Assert.Same(copiedPath, copiedCart.Path);
+        Assert.Equal(10f, copiedPath.PathLength, 3);
+        Runtime.Step(60);
+        carrier.Transform.Position += new Vector3(0f, 0f, 50f);
+        Runtime.Step();
+        Assert.Equal(5f + 5f / 60f, copiedCart.Position, 3);
+        AssertNear(new Vector3(1f, 0f, 150f + copiedCart.Position), copiedCart.Transform.Position, 0.02f);
+        AssertNear(copiedCart.Transform.Position, copy.GetComponentInChildren<VirtualCamera>()!.State.Position, 1e-4f);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance)
         => Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
 }
