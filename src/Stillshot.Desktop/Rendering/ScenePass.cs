@@ -46,10 +46,7 @@ internal sealed class ScenePass : IRenderPass
 
     private static readonly ByQueue s_byQueue = new();
     private static readonly BackToFront s_backToFront = new();
-    private LitShader? _shaderOrNull;
-
-    /// <summary>Compiled on first use, so screens without this kind of drawing never wait for it.</summary>
-    private LitShader Shader => _shaderOrNull ??= new();
+    private readonly LitShader _shader = new();
     private readonly DynamicBatcher _batcher = new();
     private readonly List<Draw> _opaque = new();
     private readonly List<Draw> _transparent = new();
@@ -72,13 +69,6 @@ internal sealed class ScenePass : IRenderPass
             DrawnLastFrame = 0;
             return;
         }
-        if (RenderRegistry.MeshRenderers.Count == 0)
-        {
-            Raylib.ClearBackground(cam.ClearColor.ToRaylib());
-            DrawnLastFrame = 0;
-            return;
-        }
-
         using var state = WorldMatrices.Apply(frame, depthWrite: true, cullBackFaces: true);
 
         var light = Light.MainDirectional;
@@ -143,15 +133,15 @@ internal sealed class ScenePass : IRenderPass
         }
         _casters.Clear();
         Raylib.ClearBackground(cam.ClearColor.ToRaylib());
-        Shader.SetFrame(frame.CameraPosition);
-        Shader.SetShadows(shadows ? _shadowMap : null, light);
+        _shader.SetFrame(frame.CameraPosition);
+        _shader.SetShadows(shadows ? _shadowMap : null, light);
 
         // Opaque queues in order; the batch of plain lit surfaces sits at the geometry queue.
         _opaque.Sort(s_byQueue);
         int next = 0;
         for (; next < _opaque.Count && _opaque[next].Queue < EngineMaterial.GeometryQueue; next++) DrawOne(frame, _opaque[next], transparent: false);
-        Shader.SetReceiving(true);
-        _batcher.Flush(Shader);
+        _shader.SetReceiving(true);
+        _batcher.Flush(_shader);
         for (; next < _opaque.Count; next++) DrawOne(frame, _opaque[next], transparent: false);
         _opaque.Clear();
 
@@ -213,10 +203,10 @@ internal sealed class ScenePass : IRenderPass
         var shader = mat.Shader;
         if (shader.IsBuiltIn)
         {
-            Shader.SetReceiving(d.Receive);
-            Shader.SetSurface(mat, frame.Targets);
-            Raylib.DrawMesh(d.Gpu, Shader.Material, world);
-            Shader.ClearSurface();
+            _shader.SetReceiving(d.Receive);
+            _shader.SetSurface(mat, frame.Targets);
+            Raylib.DrawMesh(d.Gpu, _shader.Material, world);
+            _shader.ClearSurface();
         }
         else
         {
@@ -248,6 +238,6 @@ internal sealed class ScenePass : IRenderPass
     {
         _batcher.Dispose();
         _shadowMap.Dispose();
-        _shaderOrNull?.Dispose();
+        _shader.Dispose();
     }
 }

@@ -99,7 +99,7 @@ public sealed class FirstPersonRig
             sleeve.AddComponent<MeshRenderer>().Material = new Material();
 
             var weapon = go.AddComponent<WeaponBehavior>();
-            RifleSpec.From(record).ApplyTo(weapon, DefaultFov);
+            RifleStats.From(record).ApplyTo(weapon, DefaultFov);
             weapon.fireOrigin = eye.Transform;
             weapon.lookControl = Look;
             weapon.aSource = go.AddComponent<AudioSource>();

@@ -80,11 +80,12 @@ internal static class CombatFixture
         return FirstPersonRig.Build(Vector3.Zero, Quaternion.Identity);
     }
 
-    /// <summary>Shoots from the eye at a point.</summary>
+    /// <summary>Turns the view to a point and shoots along it (the bullet leaves along the view, as in play).</summary>
     public static void ShootAt(FirstPersonRig rig, Vector3 target)
     {
-        var eye = rig.Camera.Transform.Position;
-        rig.Weapon.HitScan(eye, target - eye);
+        var eye = rig.Camera.Transform;
+        eye.Rotation = MathUtil.LookRotation(target - eye.Position);
+        rig.Weapon.HitScan(eye.Position, eye.Forward);
     }
 
     public static GameObject? FlyingBullet => GameObject.Find("Bullet(Clone)");

@@ -58,6 +58,26 @@ public sealed class ShotResolutionTests : EngineTest
     }
 
     [Fact]
+    public void TheCharactersZombieLosesItsHeadToTheBullet()
+    {
+        CombatFixture.Manager();
+        var rig = CombatFixture.Rig(PrefKeys.ModeCampaign, weapon: 4);
+        var figure = CharacterFactory.CreateZombie(ZombieKind.Standing, 0, new Vector3(1f, 0f, 42f), MathUtil.FromEuler(0f, 180f, 0f));
+        var zombie = figure.GameObject.AddComponent<ZombieMovement>();
+        zombie.zombieBlood = figure.blood;
+        Runtime.Step();
+        CombatFixture.ShootAt(rig, figure.headCollider!.Bounds.Center);
+
+        var bullet = CombatFixture.FlyingBullet!.GetComponent<Bullet>()!;
+        Assert.Equal(10f, bullet.Speed);
+        Assert.False(figure.agent!.enabled);
+        Assert.True(StepUntil(() => !figure.HasHead, 6f));
+        Assert.Equal(0f, zombie.hitPoints);
+        Assert.True(figure.blood!.IsPlaying || figure.blood.ParticleCount > 0);
+        Assert.True(StepUntil(() => CombatFixture.FlyingBullet is null, 2f));
+    }
+
+    [Fact]
     public void WithoutAModeAHeadHitKillsAtOnce()
     {
         CombatFixture.Manager();

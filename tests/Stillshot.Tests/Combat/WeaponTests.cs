@@ -73,7 +73,7 @@ public sealed class WeaponTests : EngineTest
         Assert.True(r[1].fireRate < r[0].fireRate && r[3].fireRate > r[0].fireRate);
         Assert.True(r[3].reloadTime > r[0].reloadTime);
         Assert.True(r[3].zoomFOV < r[0].zoomFOV && r[0].zoomFOV < FirstPersonRig.DefaultFov);
-        Assert.True(r.All(w => w.ammo == w.bulletsPerClip * RifleSpec.ReserveClips));
+        Assert.True(r.All(w => w.ammo == w.bulletsPerClip * RifleStats.ReserveClips));
     }
 
     [Fact]
@@ -120,7 +120,7 @@ public sealed class WeaponTests : EngineTest
         Assert.False(rig.Player.zoomed);
         Runtime.Step();
         Assert.True(StepUntil(() => !w.doReload, w.reloadTime + 0.1f));
-        Assert.Equal((clip, clip * (RifleSpec.ReserveClips - 1)), (w.bulletsLeft, w.ammo));
+        Assert.Equal((clip, clip * (RifleStats.ReserveClips - 1)), (w.bulletsLeft, w.ammo));
     }
 
     [Fact]

@@ -57,11 +57,10 @@ internal sealed class RangeHud : Behaviour
         {
             int slot = (_aimed + k) % spots.Length;
             var figure = GameObject.Find("Range Figure " + (slot + 1));
-            var head = figure?.Transform.Find("Torso/Head");
+            var head = figure?.GetComponent<CharacterRig>() is { HasHead: true } body ? body.headCollider : null;
             if (head is null || figure!.GetComponent<ZombieMovement>() is not { hitPoints: > 0f }) continue;
             _aimed = slot;
-            var box = head.GameObject.GetComponent<BoxCollider>();
-            var d = (box is null ? head.Position : box.Bounds.Center) - rig!.Camera.Transform.Position;
+            var d = head.Bounds.Center - rig!.Camera.Transform.Position;
             rig.Look.rotationX = MathF.Atan2(d.X, d.Z) * MathUtil.Rad2Deg;
             rig.Look.rotationY = MathF.Atan2(d.Y, MathF.Sqrt(d.X * d.X + d.Z * d.Z)) * MathUtil.Rad2Deg;
             return;

@@ -63,25 +63,20 @@ public static class ShootingRangeScene
         for (int i = 0; i < Spots.Length; i++) Figure(i);
     }
 
-    /// <summary>A figure at its spot, facing the stand, with its hit zones, bodies, blood and voice.</summary>
+    /// <summary>A zombie at its spot, facing the stand, with its hit zones, bodies, blood and voice; it stays on its spot.</summary>
     internal static void Figure(int slot)
     {
         var at = Spots[slot];
         float yaw = MathF.Atan2(Vantage.X - at.X, Vantage.Z - at.Z) * MathUtil.Rad2Deg;
-        var root = YardFigures.Build(slot, at, yaw);
-        root.Name = "Range Figure " + (slot + 1);
-        root.AddComponent<Rigidbody>().IsKinematic = true;
-        var head = root.Transform.Find("Torso/Head")!;
-        head.GameObject.AddComponent<Rigidbody>().IsKinematic = true;
-        var animator = root.AddComponent<Animator>();
-        animator.RuntimeAnimatorController = YardFigures.Controller;
-        var zombie = root.AddComponent<ZombieMovement>();
-        zombie.zombieBlood = CombatEffects.BloodBurst(head);
-        var target = root.AddComponent<RangeTarget>();
+        var rig = CharacterFactory.CreateZombie(ZombieKind.Standing, slot, at, MathUtil.FromEuler(0f, yaw, 0f));
+        rig.GameObject.Name = "Range Figure " + (slot + 1);
+        if (rig.agent) rig.agent!.enabled = false;
+        var zombie = rig.GameObject.AddComponent<ZombieMovement>();
+        zombie.zombieBlood = rig.blood;
+        var target = rig.GameObject.AddComponent<RangeTarget>();
         target.zombie = zombie;
-        target.animator = animator;
-        target.head = head;
-        target.voice = root.AddComponent<AudioSource>();
+        target.animator = rig.animator;
+        target.voice = rig.GameObject.AddComponent<AudioSource>();
         target.stand = Vantage;
         target.slot = slot;
         target.respawn = Figure;

@@ -72,7 +72,7 @@ public static class CampaignScene
         controller.MainCamera = player.GameObject;
 
         AudioKit.SoundManager();
-        AudioKit.SceneMusic("Mission Music", GameSounds.MissionMusicInTheMaking);
+        AudioKit.SceneMusic("Mission Music", GameSounds.MissionMusic);
         managerObject.SetActive(true);
     }
 

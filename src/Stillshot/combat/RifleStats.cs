@@ -9,16 +9,16 @@ namespace Stillshot;
 /// the round (1.5 + 2 × damage bar seconds); and a zoom that reaches further with the range bar (the zoomed
 /// field of view is 1 − 0.85 × range bar of the default), with the look slowed by the same factor.
 /// </summary>
-public readonly record struct RifleSpec(int Damage, int ClipSize, float FireInterval, float ReloadTime, float ZoomFactor)
+public readonly record struct RifleStats(int Damage, int ClipSize, float FireInterval, float ReloadTime, float ZoomFactor)
 {
     /// <summary>Clips carried in reserve at the start of a mission.</summary>
     public const int ReserveClips = 4;
 
-    /// <summary>The spec of a record.</summary>
-    public static RifleSpec From(MenuManager.WeaponDetails record)
+    /// <summary>The stats of a record.</summary>
+    public static RifleStats From(MenuManager.WeaponDetails record)
     {
         float dmg = MathUtil.Clamp01(record.weaponDamage), clip = MathUtil.Clamp01(record.weaponClipSize), reach = MathUtil.Clamp01(record.weaponRange);
-        return new RifleSpec(
+        return new RifleStats(
             Math.Max(1, (int)MathF.Round(100f * dmg)),
             Math.Max(1, (int)MathF.Round(100f / 7f * clip)),
             1.6f - 1.4f * clip,
@@ -26,7 +26,7 @@ public readonly record struct RifleSpec(int Damage, int ClipSize, float FireInte
             1f - 0.85f * reach);
     }
 
-    /// <summary>Sets a weapon's damage, clip, reserve, interval, reload and zoom from this spec.</summary>
+    /// <summary>Sets a weapon's damage, clip, reserve, interval, reload and zoom from these stats.</summary>
     public void ApplyTo(WeaponBehavior weapon, float defaultFov)
     {
         weapon.damage = Damage;
