@@ -63,7 +63,9 @@ public sealed class SurvivalSceneTests : EngineTest
         Assert.Equal(layout.Waves[0].Total, m.enemiesLength);
         Assert.True(runner.currentWave[0].Zombies[0]!.ActiveInHierarchy);
         Assert.All(runner.currentWave.Skip(1).SelectMany(w => w.Zombies), z => Assert.False(z!.ActiveSelf));
-        Assert.Equal(SurvivalPlaces.PlayerSpot, m.fpsPlayer!.Transform.Position);
+        var eye = m.fpsPlayer!.GetComponentInChildren<Camera>()!.Transform.Position;
+        Assert.Equal(SurvivalPlaces.PlayerSpot + new System.Numerics.Vector3(0f, FirstPersonRig.EyeHeight, 0f), eye);
+        Assert.Equal(GameObject.Find("Survival Start 1")!.Transform.Position, m.fpsPlayer.Transform.Position);
         Assert.True(m.healthFillImg!.Transform.Parent!.GameObject.ActiveSelf);
         Assert.Contains("3 waves", m.missionBriefing!.Value);
     }

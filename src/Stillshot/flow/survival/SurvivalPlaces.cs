@@ -29,12 +29,13 @@ public static class SurvivalPlaces
     /// </summary>
     internal static Quorin_WaveManager Build(GameObject?[] areas, GameObject?[] starts, GameManager manager)
     {
+        var stand = PlayerSpot + new Vector3(0f, EyeLift(manager.fpsPlayer), 0f);
         for (int i = 0; i < areas.Length; i++)
         {
             if (areas[i] is not { } place) continue;
             Emplacement(place.Transform);
             if (i < starts.Length && starts[i] is { } marker)
-                marker.Transform.SetPositionAndRotation(PlayerSpot, Quaternion.Identity);
+                marker.Transform.SetPositionAndRotation(stand, Quaternion.Identity);
         }
 
         var runner = new GameObject(RunnerName).AddComponent<Quorin_WaveManager>();
@@ -51,6 +52,17 @@ public static class SurvivalPlaces
             SurvivalSpawnerWave.Build(area.Transform, s, level, runner, spawnerWave, manager);
         SurvivalHud.Build(manager, runner, layout.Waves.Length);
         return runner;
+    }
+
+    /// <summary>
+    /// How far above the deck the player object has to stand for its eye to be at a standing eye height: nothing
+    /// for a player whose camera already sits that high above its feet.
+    /// </summary>
+    private static float EyeLift(FPSPlayer? player)
+    {
+        if (player == null || player.GetComponentInChildren<Camera>(true) is not { } eye) return 0f;
+        float eyeAbove = eye.Transform.Position.Y - player.Transform.Position.Y;
+        return MathF.Max(0f, FirstPersonRig.EyeHeight - eyeAbove);
     }
 
     /// <summary>A timber deck with a ring of sandbags on three sides; it is solid, so the zombies stop at its edge.</summary>
