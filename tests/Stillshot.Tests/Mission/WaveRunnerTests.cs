@@ -154,6 +154,28 @@ public sealed class WaveRunnerTests : EngineTest
         Assert.Equal(3, _runner.waveIndex);
     }
 
+    [Fact]
+    public void AZombieThatTurnsUpAsTheCountdownEndsHoldsTheNextWaveUntilItIsGoneInsteadOfStoppingTheRunner()
+    {
+        var first = Zombie(1);
+        var next = Zombie(2);
+        Survival([first], [next]);
+        Kill(first);
+        Assert.True(StepUntil(() => _runner.wavesDelay == 0, 20f));   // the last tick; one second to go
+        var stray = Zombie(3);                            // say, from a spawner
+        stray.SetActive(true);
+        Runtime.RunFor(5f);
+        Assert.Equal(0, _runner.wavesDelay);
+        Assert.False(_runner.IncreaseWave);
+        Assert.Equal("NEXT WAVE STARTING IN 1", Counter);
+        Assert.False(next.ActiveSelf);
+
+        Kill(stray);
+        Assert.True(StepUntil(() => next.ActiveSelf, 6f));
+        Assert.Equal("WAVE : 2", _runner.waveText!.Value);
+        Assert.Equal(Quorin_WaveManager.DefaultWavesDelay, _runner.wavesDelay);
+    }
+
     private const float WinDelay = GameManager.WinPanelDelay + 0.05f;
 
     [Fact]
