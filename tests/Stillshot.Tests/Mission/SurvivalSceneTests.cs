@@ -121,15 +121,18 @@ public sealed class SurvivalSceneTests : EngineTest
     }
 
     [Fact]
-    public void LeftAloneThePlayerAtTheBarricadeIsReachedAndKilledAndTheFailPanelPaysNothingForNoKills()
+    public void ThePlayerAtTheBarricadeIsReachedAndKilledAndTheFailPanelPays100PerKill()
     {
         var m = Enter(1);
+        int score = Prefs.GetInt(PrefKeys.PlayerScore);
         Assert.True(StepUntil(() => Time.TimeScale == 0f, 3f));
         m.StartGame();
+        m.waveManager!.currentWave[0].Zombies[0]!.GetComponent<ZombieMovement>()!.hitPoints = 0f;   // one shot down
         Assert.True(StepUntil(() => m.fpsPlayer!.hitPoints < FPSPlayer.DefaultMaximumHitPoints, 200f), "a zombie reaches the barricade and strikes");
         Assert.Equal(FPSPlayer.DefaultMaximumHitPoints - ZombieMovement.PlayerDamage, m.fpsPlayer!.hitPoints);
         Assert.Equal(m.fpsPlayer.hitPoints / m.fpsPlayer.maximumHitPoints, m.healthFillImg!.FillAmount, 3);
         Assert.True(StepUntil(() => m.gameFailed_panel!.ActiveSelf, 60f));
-        Assert.Equal("0 X 100", m.killCountFailPanel_tmp!.Value);
+        Assert.Equal("1 X 100", m.killCountFailPanel_tmp!.Value);
+        Assert.Equal(score + 100, Prefs.GetInt(PrefKeys.PlayerScore));
     }
 }
