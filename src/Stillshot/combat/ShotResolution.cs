@@ -92,9 +92,10 @@ public sealed class ShotResolution : IWeaponRules
                 }
                 break;
             case BossHeadTag:
+                collider.GetComponentInParent<BossAI>()?.ApplyDamage(3f * damage);
+                break;
             case BossBodyTag:
-                // The boss takes three times the damage at the head and the plain damage at the body; its
-                // behaviour comes with the boss.
+                collider.GetComponentInParent<BossAI>()?.ApplyDamage(damage);
                 break;
             case HostageTag:
                 break;
