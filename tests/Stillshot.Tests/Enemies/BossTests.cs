@@ -190,6 +190,7 @@ public sealed class BossTests : EngineTest
     {
         var boss = BossFixture.Boss(BossFixture.Straight(loop: true), speed: 10f);
         // The index names the waypoint being walked to: 0 once the last one is reached.
+        Assert.True(StepUntil(() => boss.index == 2, 3f));
         Assert.True(StepUntil(() => boss.index == 0, 3f));
         Assert.InRange(boss.Transform.Position.Z, 19.9f, 20f);
         Assert.True(StepUntil(() => boss.index == 1, 3f));
