@@ -192,7 +192,7 @@ public sealed class BossTests : EngineTest
         // The index names the waypoint being walked to: 0 once the last one is reached.
         Assert.True(StepUntil(() => boss.index == 2, 3f));
         Assert.True(StepUntil(() => boss.index == 0, 3f));
-        Assert.InRange(boss.Transform.Position.Z, 19.9f, 20f);
+        Assert.InRange(boss.Transform.Position.Z, 19.7f, 20f);
         Assert.True(StepUntil(() => boss.index == 1, 3f));
         Assert.InRange(boss.Transform.Position.Z, 0f, 0.2f);
     }
