@@ -15,13 +15,13 @@ public static class BossRouteScene
     public const string Name = "Boss Route";
     public const string GizmoName = "Boss Route Gizmos";
 
-    /// <summary>The route: from z = 34 toward the camera, the crushed car across the road at z = 27.</summary>
+    /// <summary>The route: from z = 34 toward the camera, the crushed car across the right-hand lane at z = 27.8.</summary>
     public static BossRoute Layout { get; } = new()
     {
         WayPoints = [new(0f, 0f, 34f), new(0f, 0f, 26f), new(0f, 0f, 20f), new(0f, 0f, 15f)],
         Speed = 1f,
         Markers = [(BossAI.RoarMarker, new Vector3(0f, 0f, 32.6f)), (BossAI.CrushMarker, new Vector3(0f, 0f, 29.6f)), (BossAI.PunchMarker, new Vector3(0f, 0f, 16.5f))],
-        Vehicles = [(new Vector3(0.3f, 0f, 27.2f), 78f), (new Vector3(7f, 0f, 22f), 10f), (new Vector3(-7f, 0f, 19f), -20f)],
+        Vehicles = [(new Vector3(2.4f, 0f, 27.8f), 84f), (new Vector3(7f, 0f, 21f), 10f), (new Vector3(6.5f, 0f, 35f), -20f)],
     };
 
     public static void Build() => Build(gizmos: false);
@@ -35,8 +35,8 @@ public static class BossRouteScene
         camera.ClearColor = MissionLighting.Sky;
         camera.FarClip = 400f;
         camera.FieldOfView = 50f;
-        camera.Transform.Position = new Vector3(-6f, 4.2f, 6f);
-        camera.Transform.LookAt(new Vector3(0f, 1.6f, 27f));
+        camera.Transform.Position = new Vector3(-14f, 3.2f, 20f);
+        camera.Transform.LookAt(new Vector3(0.5f, 2.4f, 28.5f));
         DistortionObjects.AddTo(camera);
 
         var ground = MissionLighting.Ground(new Vector3(0f, 0f, 30f), 120f);
@@ -59,10 +59,10 @@ public static class BossRouteScene
         drive.a = new Vector3(-24f, 0f, 44f);
         drive.b = new Vector3(24f, 0f, 44f);
 
-        BreakableScenery.Fence(null, new Vector3(5.5f, 0f, 14f), 0f);
-        BreakableScenery.Crates(null, new Vector3(-4.5f, 0f, 13f), 15f);
+        BreakableScenery.Fence(null, new Vector3(6f, 0f, 17f), -10f);
+        BreakableScenery.Crates(null, new Vector3(-6.5f, 0f, 31f), 25f);
         // A zombie by the road, wounded, with its floating bar.
-        var zombie = CharacterFactory.CreateZombie(ZombieKind.Standing, 1, new Vector3(-3f, 0f, 24f), MathUtil.FromEuler(0f, 160f, 0f));
+        var zombie = CharacterFactory.CreateZombie(ZombieKind.Standing, 1, new Vector3(-3f, 0f, 20.5f), MathUtil.FromEuler(0f, 235f, 0f));
         var health = zombie.GameObject.AddComponent<ZombieMovement>();
         health.hitPoints = 100f;
         EnemyHealthBars.Attach(zombie.Transform, 2.15f, camera.Transform);
