@@ -53,6 +53,19 @@ public sealed class ProgramTests : IDisposable
         Assert.DoesNotContain("[error]", run.Output);
     }
 
+    [Theory]
+    [InlineData("--version", "Stillshot 1.0.0")]
+    [InlineData("--help", "--fixed-step")]
+    public void VersionAndHelpExitWithCodeZeroWithoutAWindow(string option, string expected)
+    {
+        // Without a display a window run would fail: these must not open one.
+        var noDisplay = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+        var run = ProgramRun.Start(noDisplay, option);
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains(expected, run.Output);
+        Assert.Equal("", run.Error);
+    }
+
     [Fact]
     public void WithoutADisplayTheWindowModeFailsWithAMessageInsteadOfCrashing()
     {

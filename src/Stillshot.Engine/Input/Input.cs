@@ -49,6 +49,21 @@ public static class Input
     /// <summary>Whether the key went up this frame.</summary>
     public static bool GetKeyUp(Key key) => Valid(key) && !s_keys[(int)key] && s_prevKeys[(int)key];
 
+    /// <summary>Whether any key, mouse button or gamepad button went down this frame.</summary>
+    public static bool AnyKeyDown
+    {
+        get
+        {
+            for (int i = 0; i < KeyCount; i++)
+                if (s_keys[i] && !s_prevKeys[i]) return true;
+            for (int i = 0; i < 3; i++)
+                if (s_buttons[i] && !s_prevButtons[i]) return true;
+            for (var b = GamepadButton.South; b <= GamepadButton.RightStick; b++)
+                if (Gamepad.GetButtonDown(b)) return true;
+            return false;
+        }
+    }
+
     /// <summary>Whether the mouse button is held.</summary>
     public static bool GetMouseButton(MouseButton b) => s_buttons[(int)b];
 
