@@ -1,0 +1,53 @@
+using System.Numerics;
+using Stillshot.Engine;
+
+namespace Stillshot.Tests;
+
+/// <summary>The placed boss stage: the crush on its route blows up the right car and lights its fires; a steady frame allocates nothing.</summary>
+public sealed class BossStageTests : EngineTest
+{
+    [Fact]
+    public void TheBossRoarsThenCrushesTheFirstCarWhichBurnsAndTheStageRunsWithoutAllocating()
+    {
+        var player = new GameObject(FPSPlayer.ObjectName).AddComponent<FPSPlayer>();
+        var hud = Widgets.Canvas("HUD");
+        var stage = BossStage.Build(BossRouteScene.Layout, null, player, null, null, hud.Transform);
+        var boss = stage.Boss;
+        Runtime.Step();
+        Assert.True(StepUntil(() => boss.anime!.GetBool("roar"), 3f));
+        Assert.True(StepUntil(() => boss.anime!.GetBool("zombieCrush"), 12f));
+        Assert.Equal(1, boss.index);
+        Assert.True(StepUntil(() => !boss.vehicals![0]!.ActiveSelf, 4.18f));
+        Assert.True(boss.desroyedVehicals![0]!.ActiveSelf);
+        Assert.True(boss.explosionParticles![0]!.ActiveSelf);
+        Assert.True(boss.fireParticles![0]!.ActiveSelf && boss.fireParticles[1]!.ActiveSelf);
+        Assert.False(boss.fireParticles[2]!.ActiveSelf || boss.fireParticles[3]!.ActiveSelf);
+        Assert.True(boss.vehicals![1]!.ActiveSelf && boss.vehicals[2]!.ActiveSelf);
+        Assert.All(stage.Markers.Take(2), m => Assert.Equal("null", m.Name));
+
+        Assert.True(StepUntil(() => boss.attackRange, 20f));
+        Runtime.RunFor(2f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Runtime.Step(120);
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(player.hitPoints < 100f);                  // the swipes land
+        Assert.Empty(Problems);
+    }
+
+    [Fact]
+    public void TheHudBarEmptiesWithTheBossAndHidesWhenItDies()
+    {
+        var hud = Widgets.Canvas("HUD");
+        var stage = BossStage.Build(BossRouteScene.Layout, null, null, null, null, hud.Transform);
+        Runtime.Step();
+        stage.Boss.ApplyDamage(500f);
+        Runtime.Step();
+        Assert.Equal(0.75f, stage.Hud!.fill!.FillAmount, 0.001f);
+        stage.Boss.ApplyDamage(1500f);
+        Runtime.Step(2);
+        Assert.False(stage.Hud.GameObject.ActiveSelf);
+        var floating = stage.Figure.GetComponentInChildren<UpdateZombieHealth>()!;
+        Assert.Same(stage.Boss, floating.bossHealth);
+        Assert.Equal(0f, floating.GetComponent<Image>()!.FillAmount);
+    }
+}
