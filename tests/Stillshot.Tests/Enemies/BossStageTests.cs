@@ -51,3 +51,29 @@ public sealed class BossStageTests : EngineTest
         Assert.Equal(0f, floating.GetComponent<Image>()!.FillAmount);
     }
 }
+
+public sealed class BossRoutesTests : EngineTest
+{
+    [Theory]
+    [InlineData(6)]
+    [InlineData(10)]
+    public void ALevelsBossCrushesEveryCarOnItsRouteAndEndsInItsSwipe(int level)
+    {
+        var stage = BossStage.Build(BossRoutes.ForLevel(level)!);
+        var boss = stage.Boss;
+        Assert.True(StepUntil(() => boss.attackRange, 150f));
+        Assert.All(boss.vehicals!, v => Assert.False(v!.ActiveSelf));
+        Assert.All(boss.desroyedVehicals!, w => Assert.True(w!.ActiveSelf));
+        Assert.All(boss.fireParticles!, f => Assert.True(f!.ActiveSelf));
+        Assert.All(stage.Markers, m => Assert.Equal("null", m.Name));
+        Assert.True(boss.Transform.Position.Z > -20f);          // short of the player's rooftop
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(-3)]
+    [InlineData(11)]
+    [InlineData(int.MaxValue)]
+    public void OtherLevelsHaveNoBoss(int level) => Assert.Null(BossRoutes.ForLevel(level));
+}
