@@ -44,6 +44,7 @@ public class UpdateZombieHealth : Behaviour
         else if (mainCam && mainCam!.GameObject.ActiveInHierarchy) Transform.LookAt(mainCam.Position);
         else if (bulletCam is null && mainCam is null && Camera.Main is { } main && main) Transform.LookAt(main.Transform.Position);
 
+        if (!_fill) _fill = GetComponent<Image>();
         if (!_fill) return;
         if (health) _fill!.FillAmount = health!.hitPoints / tempZombieHealth;
         if (bossHealth) _fill!.FillAmount = bossHealth!.hitPoints / tempBossHP;

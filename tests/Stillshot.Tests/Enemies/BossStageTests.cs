@@ -11,7 +11,11 @@ public sealed class BossStageTests : EngineTest
     {
         var player = new GameObject(FPSPlayer.ObjectName).AddComponent<FPSPlayer>();
         var hud = Widgets.Canvas("HUD");
-        var stage = BossStage.Build(BossRouteScene.Layout, null, player, null, null, hud.Transform);
+        var hpBar = Widgets.Image(hud.Transform, "HP Bar", Vector2.Zero, new Vector2(200f, 20f));
+        Widgets.Image(hpBar.Transform, "Fill", Vector2.Zero, new Vector2(200f, 20f));
+        var eye = new GameObject("Main Camera").Transform;
+        eye.Position = new Vector3(-10f, 3f, 10f);
+        var stage = BossStage.Build(BossRouteScene.Layout, null, player, eye, null, hud.Transform, hpBar.GameObject);
         var boss = stage.Boss;
         Runtime.Step();
         Assert.True(StepUntil(() => boss.anime!.GetBool("roar"), 3f));
@@ -31,6 +35,7 @@ public sealed class BossStageTests : EngineTest
         Runtime.Step(120);
         Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(player.hitPoints < 100f);                  // the swipes land
+        Assert.Equal(player.hitPoints / 200f, hpBar.Transform.GetChild(0).GetComponent<Image>()!.FillAmount);
         Assert.Empty(Problems);
     }
 
