@@ -33,13 +33,17 @@ public static class CampaignScene
     public static void Build()
     {
         var levels = MissionWorld.Build();
-        var player = Player(out var look);
+        var rig = FirstPersonRig.Build(MissionWorld.Vantage, Quaternion.Identity);
+        var player = rig.Player;
+        rig.Camera.ClearColor = MissionWorld.Sky;
+        rig.Look.rotationY = -StartPitch;
+        PopulateChosenLevel(levels);
 
         var managerObject = new GameObject("Game Manager");
         managerObject.SetActive(false);
         var manager = managerObject.AddComponent<GameManager>();
         manager.fpsPlayer = player;
-        manager.weaponBehavior = player.weaponBehavior;
+        manager.weaponBehavior = rig.Weapon;
         var sounds = managerObject.Transform;
         manager.zombieChase = Loop(sounds, "Zombie Chase", GameSounds.Groan);
         manager.zombieChase2 = Loop(sounds, "Zombie Chase 2", GameSounds.Groan2);
@@ -53,7 +57,10 @@ public static class CampaignScene
 
         var canvas = Widgets.Canvas();
         var c = canvas.Transform;
-        MissionHud.Build(c, manager);
+        var hud = MissionHud.Build(c, manager);
+        var ammo = hud.AddComponent<AmmoDisplay>();
+        ammo.weapons = rig.Weapons;
+        ammo.label = FindLabel(hud.Transform, MissionHud.AmmoTextName);
         MissionPanels.Build(c, manager);
         var loading = LoadingPanel.Build(c, LoadingDelay);
         var tips = loading.GameObject.AddComponent<Tips>();
@@ -73,34 +80,26 @@ public static class CampaignScene
         AudioKit.SoundManager();
         AudioKit.SceneMusic("Mission Music", GameSounds.MissionMusic);
         managerObject.SetActive(true);
+        if (MissionLaunch.Autoplay) new GameObject("Scripted Player").AddComponent<ScriptedPlayer>();
     }
 
-    /// <summary>The kit's player at the vantage point: the camera (first child) with its control and look, the rifle under it.</summary>
-    private static FPSPlayer Player(out SmoothMouseLook look)
+    /// <summary>Degrees the view starts below the horizon, onto the street.</summary>
+    public const float StartPitch = 14f;
+
+    // Only the level being played gets its people: the other areas stay empty and asleep.
+    private static void PopulateChosenLevel(MissionWorld.Levels levels)
     {
-        var go = new GameObject(PlayerName);
-        go.Transform.Position = MissionWorld.Vantage;
-        var player = go.AddComponent<FPSPlayer>();
+        if (Prefs.GetString(PrefKeys.Mod) == PrefKeys.ModeSurvival) return;
+        int level = MenuManager.levelNumber;
+        if (level < 1 || level > levels.Campaign.Length || levels.Campaign[level - 1] is not { } area) return;
+        MissionCast.Populate(area, level, GameContent.Level(level));
+    }
 
-        var eye = new GameObject("Main Camera") { Tag = Tags.MainCamera };
-        eye.Transform.SetParent(go.Transform, false);
-        var camera = eye.AddComponent<Camera>();
-        camera.ClearColor = MissionWorld.Sky;
-        camera.FieldOfView = FieldOfView;
-        camera.NearClip = 0.1f;
-        camera.FarClip = 400f;
-        eye.Transform.LocalRotation = MathUtil.FromEuler(14f, 0f, 0f);
-        var control = eye.AddComponent<CameraControl>();
-        control.playerObj = go;
-        look = eye.AddComponent<SmoothMouseLook>();
-        look.playerObj = go;
-        look.FPSPlayerComponent = player;
-        player.CameraControlComponent = control;
-
-        var weapon = new GameObject("Weapon");
-        weapon.Transform.SetParent(eye.Transform, false);
-        player.weaponBehavior = weapon.AddComponent<WeaponBehavior>();
-        return player;
+    private static Text? FindLabel(Transform parent, string name)
+    {
+        foreach (var text in parent.GetComponentsInChildren<Text>(true))
+            if (text.GameObject.Name == name) return text;
+        return null;
     }
 
     private static AudioSource Loop(Transform parent, string name, AudioClip clip)
