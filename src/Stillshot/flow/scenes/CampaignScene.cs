@@ -32,12 +32,18 @@ public static class CampaignScene
     /// <summary>Builds the scene's objects.</summary>
     public static void Build()
     {
-        var levels = MissionWorld.Build();
+        var levels = MissionWorld.Build(out var built);
         var rig = FirstPersonRig.Build(MissionWorld.Vantage, Quaternion.Identity);
         var player = rig.Player;
         rig.Camera.ClearColor = MissionWorld.Sky;
         rig.Look.rotationY = -StartPitch;
-        PopulateChosenLevel(levels);
+        if (built is not null)
+        {
+            MissionCast.Populate(built);
+            var view = built.StartView;
+            rig.Look.rotationX = view.X;
+            rig.Look.rotationY = view.Y;
+        }
 
         var managerObject = new GameObject("Game Manager");
         managerObject.SetActive(false);
@@ -51,7 +57,8 @@ public static class CampaignScene
         manager.zombieDeath.Clip = GameSounds.Death;
 
         var areas = new GameObject("Levels");
-        foreach (var area in levels.Campaign.Concat(levels.Survival)) area!.Transform.SetParent(areas.Transform, false);
+        foreach (var area in levels.Campaign.Concat(levels.Survival))
+            if (area != null) area.Transform.SetParent(areas.Transform, false);
         manager.Campaign_level = areas;
         manager.Survival_Level = areas;
 
@@ -85,15 +92,6 @@ public static class CampaignScene
 
     /// <summary>Degrees the view starts below the horizon, onto the street.</summary>
     public const float StartPitch = 14f;
-
-    // Only the level being played gets its people: the other areas stay empty and asleep.
-    private static void PopulateChosenLevel(MissionWorld.Levels levels)
-    {
-        if (Prefs.GetString(PrefKeys.Mod) == PrefKeys.ModeSurvival) return;
-        int level = MenuManager.levelNumber;
-        if (level < 1 || level > levels.Campaign.Length || levels.Campaign[level - 1] is not { } area) return;
-        MissionCast.Populate(area, level, GameContent.Level(level));
-    }
 
     private static Text? FindLabel(Transform parent, string name)
     {
