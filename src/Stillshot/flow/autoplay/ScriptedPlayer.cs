@@ -47,7 +47,7 @@ public class ScriptedPlayer : Behaviour
         Release();
         if (GameManager.Instance is not { } manager) return;
         if (PressPanelButton(manager)) return;
-        if (manager.IsGameOver || !(Time.TimeScale > 0f)) return;
+        if (manager.IsGameOver || !(Time.TimeScale > 0f) || manager.missionMenu is { ActiveInHierarchy: true }) return;
         var player = manager.fpsPlayer;
         var look = player != null && player.CameraControlComponent != null ? player.CameraControlComponent.GetComponent<SmoothMouseLook>() : null;
         if (player == null || look == null) return;
