@@ -38,6 +38,11 @@ public class ScriptedPlayer : Behaviour
     private float _panelSeen = -1f, _reactionLeft;
     private int _refreshIn;
     private string? _held;
+    private ZombieMovement? _blocked;
+    private float _blockedUntil;
+
+    /// <summary>Real seconds a zombie out of the line of sight is left for the others.</summary>
+    public const float BlockedSeconds = 1.5f;
 
     /// <summary>The zombie now aimed at, or null.</summary>
     public ZombieMovement? Target => _target;
@@ -78,12 +83,17 @@ public class ScriptedPlayer : Behaviour
         var weapon = manager.weaponBehavior;
         if (weapon == null) return;
         if (weapon.bulletsLeft == 0 && weapon.ammo > 0 && !weapon.doReload) { Press("Reload"); return; }
-        if (!player.zoomed && !weapon.doReload && error < 10f) { Press("Zoom"); return; }
 
         float seen = AngleBetween(Vector3.Transform(look.Transform.Forward, inverse), wanted);
         if (error > FireTolerance || seen > FireTolerance || !weapon.CanFire) return;
         if (GameObject.Find(GameManager.BulletObjectName) is not null) return;
-        if (HostageInTheWay(eye, point)) return;
+        if (forcedTarget == null && !ClearShot(eye, point))
+        {
+            // Something stands between the sight and the head: look for another zombie for a while.
+            _blocked = _target;
+            _blockedUntil = Time.RealTime + BlockedSeconds;
+            return;
+        }
         Press("Fire");
         shots++;
         _reactionLeft = EngineRandom.Range(0.15f, 0.45f);
@@ -115,6 +125,7 @@ public class ScriptedPlayer : Behaviour
         {
             if (zombie == null || zombie.isDead || !zombie.IsActiveAndEnabled) continue;
             if (zombie.GetComponent<CharacterRig>() is not { HasHead: true }) continue;
+            if (ReferenceEquals(zombie, _blocked) && Time.RealTime < _blockedUntil) continue;
             float d = NearestHostage(zombie.Transform.Position);
             if (ReferenceEquals(zombie, _target)) d -= 1.5f;
             if (d < bestDistance) { bestDistance = d; best = zombie; }
@@ -136,13 +147,13 @@ public class ScriptedPlayer : Behaviour
         return best == float.MaxValue ? Vector3.Distance(Transform.Position, from) : best;
     }
 
-    private static bool HostageInTheWay(Vector3 eye, Vector3 point)
+    // Whether the first thing the line of sight meets is the zombie aimed at (no hostage, wall or post before it).
+    private bool ClearShot(Vector3 eye, Vector3 point)
     {
         var to = point - eye;
         float distance = to.Length();
-        foreach (var hit in Physics.RaycastAll(eye, to / distance, distance - 0.3f))
-            if (hit.Collider != null && hit.Collider.GetComponentInParent<TargetToSave>() != null) return true;
-        return false;
+        if (!Physics.Raycast(eye, to / distance, out var hit, distance + 0.5f) || hit.Collider == null) return false;
+        return ReferenceEquals(hit.Collider.GetComponentInParent<ZombieMovement>(), _target);
     }
 
     private void Press(string name)
@@ -168,3 +179,4 @@ public class ScriptedPlayer : Behaviour
         return MathF.Acos(Math.Clamp(dot, -1f, 1f)) * MathUtil.Rad2Deg;
     }
 }
+
