@@ -104,21 +104,23 @@ internal sealed class LevelSite
         }
     }
 
-    /// <summary>A house with a pitched roof (two tilted slabs) and windows.</summary>
+    /// <summary>A house with a pitched roof (two tilted slabs over a ridge block) and windows; the roof runs along the house's x.</summary>
     public void House(Vector3 foot, Vector3 size, Color wall, Color roof, float yaw = 0f)
     {
         Building(foot, size, wall, yaw, roof: Darker(wall, 0.8f));
+        const float pitch = 40f;
         float run = size.Z * 0.5f + 0.35f;
-        float pitch = 34f;
         float slab = run / MathF.Cos(pitch * MathUtil.Deg2Rad);
         float rise = run * MathF.Tan(pitch * MathUtil.Deg2Rad);
         for (int side = -1; side <= 1; side += 2)
         {
-            var offset = new Vector3(0f, size.Y + rise * 0.5f + 0.2f, side * run * 0.5f);
+            var offset = new Vector3(0f, size.Y + rise * 0.5f + 0.1f, side * run * 0.5f);
             RangeModels.Block(Statics, "Roof", PrimitiveType.Cube, Turn(foot, offset, yaw), new Vector3(size.X + 0.5f, 0.22f, slab),
                 roof, new Vector3(side * pitch, yaw, 0f));
         }
-        Box("Gable", Turn(foot, new Vector3(0f, size.Y + rise * 0.35f, 0f), yaw), new Vector3(size.X - 0.1f, rise * 0.7f, size.Z * 0.5f), wall, yaw);
+        // The gable ends: a block turned 45 degrees about the ridge, its upper half under the slabs.
+        float d = (size.Z * 0.5f) * MathF.Sqrt(2f) * 0.95f;
+        RangeModels.Block(Statics, "Gable", PrimitiveType.Cube, Turn(foot, new Vector3(0f, size.Y, 0f), yaw), new Vector3(size.X - 0.1f, d, d), wall, new Vector3(45f, yaw, 0f));
     }
 
     /// <summary>A stylised pine: trunk and three stacked, turned blocks narrowing upwards.</summary>

@@ -17,9 +17,9 @@ internal static class OverpassPlace
         for (float x = -60f; x < 60f; x += 3f)
             site.Box("Median", new Vector3(x + 1.5f, 0.4f, 24f), new Vector3(2.9f, 0.8f, 0.5f), new Color(0.66f, 0.66f, 0.62f));
         // The bridge: a deck along z at 7 m on two rows of piers beside the carriageways.
-        site.Box("Overpass Deck", new Vector3(0f, 7.4f, 24f), new Vector3(12f, 1.2f, 60f), Deck);
-        site.Box("Overpass Edge", new Vector3(-6.1f, 8.5f, 24f), new Vector3(0.4f, 1f, 60f), LevelSite.Darker(Deck, 0.85f));
-        site.Box("Overpass Edge", new Vector3(6.1f, 8.5f, 24f), new Vector3(0.4f, 1f, 60f), LevelSite.Darker(Deck, 0.85f));
+        site.Box("Overpass Deck", new Vector3(0f, 7.4f, 33f), new Vector3(12f, 1.2f, 46f), Deck);
+        site.Box("Overpass Edge", new Vector3(-6.1f, 8.5f, 33f), new Vector3(0.4f, 1f, 46f), LevelSite.Darker(Deck, 0.85f));
+        site.Box("Overpass Edge", new Vector3(6.1f, 8.5f, 33f), new Vector3(0.4f, 1f, 46f), LevelSite.Darker(Deck, 0.85f));
         foreach (float z in new[] { 11.5f, 36.5f })
             foreach (float x in new[] { -4f, 4f })
                 site.Solid("Pier", new Vector3(x, 0f, z), new Vector3(1.4f, 6.8f, 1.4f), LevelSite.Darker(Deck, 0.9f));
@@ -37,7 +37,7 @@ internal static class OverpassPlace
         site.Patch("Hard Shoulder", new(-150f, 11f), new(150f, 14f), new Color(0.34f, 0.34f, 0.33f), 0.012f);
         for (float x = -40f; x < 40f; x += 4f)
             site.Box("Crash Barrier", new Vector3(x + 2f, 0.6f, 35.2f), new Vector3(3.9f, 0.3f, 0.15f), new Color(0.70f, 0.70f, 0.70f));
-        LevelPlaces.Skyline(site, 90f, -120f, 120f, new Color(0.50f, 0.52f, 0.56f), 10f, 30f);
+        LevelPlaces.Skyline(site, 110f, -140f, 140f, new Color(0.52f, 0.54f, 0.58f), 8f, 20f);
         for (int i = 0; i < 16; i++) site.Pine(new Vector3(site.Range(-80f, 80f), 0f, site.Range(42f, 75f)), site.Range(5f, 9f), new Color(0.24f, 0.34f, 0.2f));
     }
 }
