@@ -48,6 +48,10 @@ public sealed class LevelLayoutTests : EngineTest
     public void TheLookArcsHoldEveryZombieFromHeadToFeetAtSniperRange()
     {
         foreach (var l in LevelLayoutCatalog.LoadAll(Shipped))
+        {
+            // The player is not turned at the start, so the unturned view must lie within the arc.
+            Assert.InRange(0f, l.CameraAngleY.X, l.CameraAngleY.Y);
+            Assert.InRange(0f, l.CameraAngleX.X, l.CameraAngleX.Y);
             foreach (var z in l.zombies)
             {
                 var foot = LevelLayout.OnGround(z.At);
@@ -60,6 +64,7 @@ public sealed class LevelLayoutTests : EngineTest
                     Assert.True(view.Y >= l.CameraAngleX.X && view.Y <= l.CameraAngleX.Y, $"level {l.level}: pitch {view.Y:0.0} outside {l.CameraAngleX}");
                 }
             }
+        }
     }
 
     public static TheoryData<string, string, string> Broken => new()
