@@ -8,9 +8,12 @@ namespace Stillshot;
 /// counts (3 to 15 zombies, 0 to 3 hostages), kinds, targets, and points inside the walkable ground.
 /// A bad file throws a <see cref="ContentException"/> naming the file, the record ("zombie 2") and the field.
 /// </summary>
-internal static class LevelLayoutCatalog
+public static class LevelLayoutCatalog
 {
+    /// <summary>The layouts' folder under the content folder.</summary>
     public const string Folder = "levels";
+
+    /// <summary>Limits on a level's figures.</summary>
     public const int MinZombies = 3, MaxZombies = 15, MaxHostages = 3;
 
     /// <summary>"levels/level03.json" for level 3.</summary>

@@ -43,7 +43,7 @@ internal static class FuelStationPlace
         site.Patch("Field", new(-120f, 48f), new(-10f, 160f), new Color(0.52f, 0.48f, 0.28f), 0.005f);
         site.Patch("Field", new(10f, 48f), new(120f, 160f), new Color(0.38f, 0.44f, 0.26f), 0.005f);
         site.Building(new Vector3(-34f, 0f, 70f), new Vector3(12f, 7f, 9f), new Color(0.55f, 0.22f, 0.16f), windows: false);
-        for (float x = -90f; x <= 90f; x += 18f) site.Box("Pole", new Vector3(x, 4f, 1.2f), new Vector3(0.25f, 8f, 0.25f), new Color(0.34f, 0.26f, 0.18f));
+        for (float x = -81f; x <= 81f; x += 18f) site.Box("Pole", new Vector3(x, 4f, 1.2f), new Vector3(0.25f, 8f, 0.25f), new Color(0.34f, 0.26f, 0.18f));
         for (int i = 0; i < 14; i++) site.Pine(new Vector3(site.Range(-100f, 100f), 0f, site.Range(60f, 140f)), site.Range(6f, 10f), new Color(0.22f, 0.32f, 0.18f));
     }
 }

@@ -44,27 +44,43 @@ internal sealed class LevelSite
         return new Color(Math.Clamp(c.R * k, 0f, 1f), Math.Clamp(c.G * k, 0f, 1f), Math.Clamp(c.B * k, 0f, 1f));
     }
 
-    /// <summary>A box by centre and size, turned by a yaw, drawn only.</summary>
-    public GameObject Box(string name, Vector3 centre, Vector3 size, Color color, float yaw = 0f)
-        => RangeModels.Block(Statics, name, PrimitiveType.Cube, centre, size, color, new Vector3(0f, yaw, 0f));
-
-    /// <summary>A box standing on the ground (or on a base height) with a collider.</summary>
-    public GameObject Solid(string name, Vector3 foot, Vector3 size, Color color, float yaw = 0f)
+    /// <summary>
+    /// A box by centre and size, turned by a yaw. It carries a collider when <paramref name="solid"/> says
+    /// so or, left out, when it is a body rather than a trim: at least 0.2 thick and 1 long, so bullets
+    /// stop at what hides a figure while decals, rails, sleepers and windows stay out of the queries.
+    /// </summary>
+    public GameObject Box(string name, Vector3 centre, Vector3 size, Color color, float yaw = 0f, bool? solid = null)
     {
-        var go = Box(name, foot + new Vector3(0f, size.Y * 0.5f, 0f), size, color, yaw);
-        go.AddComponent<BoxCollider>();
+        var go = RangeModels.Block(Statics, name, PrimitiveType.Cube, centre, size, color, new Vector3(0f, yaw, 0f));
+        if (solid ?? IsBody(size)) go.AddComponent<BoxCollider>();
         return go;
     }
 
+    /// <summary>A box standing on the ground (or on a base height) with a collider.</summary>
+    public GameObject Solid(string name, Vector3 foot, Vector3 size, Color color, float yaw = 0f)
+        => Box(name, foot + new Vector3(0f, size.Y * 0.5f, 0f), size, color, yaw, solid: true);
+
+    /// <summary>A turned box (any Euler angles) with a collider when it is a body.</summary>
+    public GameObject Tilted(string name, Vector3 centre, Vector3 size, Color color, Vector3 euler)
+    {
+        var go = RangeModels.Block(Statics, name, PrimitiveType.Cube, centre, size, color, euler);
+        if (IsBody(size)) go.AddComponent<BoxCollider>();
+        return go;
+    }
+
+    private static bool IsBody(Vector3 size)
+        => MathF.Min(size.X, MathF.Min(size.Y, size.Z)) >= 0.2f && MathF.Max(size.X, MathF.Max(size.Y, size.Z)) >= 1f;
+
     /// <summary>A flat patch of ground surface (x, z corners) at a small height above the ground, drawn only.</summary>
     public void Patch(string name, Vector2 min, Vector2 max, Color color, float lift = 0.01f)
-        => Box(name, new Vector3((min.X + max.X) * 0.5f, lift - 0.01f, (min.Y + max.Y) * 0.5f), new Vector3(max.X - min.X, 0.02f, max.Y - min.Y), color);
+        => Box(name, new Vector3((min.X + max.X) * 0.5f, lift - 0.01f, (min.Y + max.Y) * 0.5f), new Vector3(max.X - min.X, 0.02f, max.Y - min.Y), color, solid: false);
 
-    /// <summary>An upright cylinder standing on a point.</summary>
+    /// <summary>An upright cylinder standing on a point; solid (a box round it) when asked or when it is at least 1 across and 1 high.</summary>
     public GameObject Post(string name, Vector3 foot, float diameter, float height, Color color, bool solid = false)
     {
         var go = RangeModels.Block(Statics, name, PrimitiveType.Cylinder, foot + new Vector3(0f, height * 0.5f, 0f), new Vector3(diameter, height * 0.5f, diameter), color);
-        if (solid) go.AddComponent<BoxCollider>();
+        // The cylinder is 2 high in its own units.
+        if (solid || (diameter >= 1f && height >= 1f)) go.AddComponent<BoxCollider>().Size = new Vector3(1f, 2f, 1f);
         return go;
     }
 
@@ -104,21 +120,22 @@ internal sealed class LevelSite
         }
     }
 
-    /// <summary>A house with a pitched roof (two tilted slabs) and windows.</summary>
+    /// <summary>A house with a pitched roof (two tilted slabs over a ridge block) and windows; the roof runs along the house's x.</summary>
     public void House(Vector3 foot, Vector3 size, Color wall, Color roof, float yaw = 0f)
     {
         Building(foot, size, wall, yaw, roof: Darker(wall, 0.8f));
+        const float pitch = 40f;
         float run = size.Z * 0.5f + 0.35f;
-        float pitch = 34f;
         float slab = run / MathF.Cos(pitch * MathUtil.Deg2Rad);
         float rise = run * MathF.Tan(pitch * MathUtil.Deg2Rad);
         for (int side = -1; side <= 1; side += 2)
         {
-            var offset = new Vector3(0f, size.Y + rise * 0.5f + 0.2f, side * run * 0.5f);
-            RangeModels.Block(Statics, "Roof", PrimitiveType.Cube, Turn(foot, offset, yaw), new Vector3(size.X + 0.5f, 0.22f, slab),
-                roof, new Vector3(side * pitch, yaw, 0f));
+            var offset = new Vector3(0f, size.Y + rise * 0.5f + 0.1f, side * run * 0.5f);
+            Tilted("Roof", Turn(foot, offset, yaw), new Vector3(size.X + 0.5f, 0.22f, slab), roof, new Vector3(side * pitch, yaw, 0f));
         }
-        Box("Gable", Turn(foot, new Vector3(0f, size.Y + rise * 0.35f, 0f), yaw), new Vector3(size.X - 0.1f, rise * 0.7f, size.Z * 0.5f), wall, yaw);
+        // The gable ends: a block turned 45 degrees about the ridge, its upper half under the slabs.
+        float d = (size.Z * 0.5f) * MathF.Sqrt(2f) * 0.95f;
+        Tilted("Gable", Turn(foot, new Vector3(0f, size.Y, 0f), yaw), new Vector3(size.X - 0.1f, d, d), wall, new Vector3(45f, yaw, 0f));
     }
 
     /// <summary>A stylised pine: trunk and three stacked, turned blocks narrowing upwards.</summary>
@@ -167,6 +184,9 @@ internal sealed class LevelSite
         for (int i = 0; i < posts; i++)
             Box("Fence Post", Vector3.Lerp(a, b, i / (float)(posts - 1)) + new Vector3(0f, height * 0.5f, 0f), new Vector3(0.12f, height, 0.12f), Darker(color, 0.8f));
     }
+
+    /// <summary>A car on the deck or the road, for set dressing outside the props.</summary>
+    public void Vehicle(Vector3 at, float yaw, Color paint) => LevelProps.Vehicle(this, at, yaw, new Vector3(1.8f, 0.8f, 4.2f), 0.6f, paint);
 
     public static Color Darker(Color c, float f) => new(Math.Clamp(c.R * f, 0f, 1f), Math.Clamp(c.G * f, 0f, 1f), Math.Clamp(c.B * f, 0f, 1f));
 }

@@ -59,7 +59,7 @@ internal static class NightBridgePlace
             site.Box("Bank Building", at + new Vector3(0f, h * 0.5f, 0f), new Vector3(10f, h, 10f), new Color(0.12f, 0.13f, 0.16f));
             for (int f = 0; f < 4; f++) site.Box("Lit Window", at + new Vector3(site.Range(-3f, 3f), 4f + site.Range(0f, h - 6f), -5.05f), new Vector3(1.6f, 1.2f, 0.1f), LevelLamps.Warm);
         }
-        site.Box("Near Bank", new Vector3(0f, -8f, min.Y - 40f), new Vector3(300f, 16f, 30f), new Color(0.14f, 0.16f, 0.14f));
+        site.Box("Near Bank", new Vector3(0f, -8f, min.Y - 15f), new Vector3(300f, 16f, 30f), new Color(0.14f, 0.16f, 0.14f));
     }
 
     /// <summary>A straight cable between two points.</summary>

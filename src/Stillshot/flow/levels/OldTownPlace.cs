@@ -47,18 +47,19 @@ internal static class OldTownPlace
         LevelPlaces.Skyline(site, max.Y + 45f, -130f, 130f, new Color(0.52f, 0.50f, 0.48f), 8f, 16f);
     }
 
-    /// <summary>Houses filling x from inner to outer (either order) and z from z0 to z1.</summary>
+    /// <summary>Rows of houses 9 m deep from the lane (inner x) outwards, each row filling z from z0 to z1.</summary>
     private static void Block(LevelSite site, float inner, float outer, float z0, float z1)
     {
-        float lo = MathF.Min(inner, outer), hi = MathF.Max(inner, outer);
-        float depth = hi - lo;
-        for (float z = z0; z < z1 - 2f;)
-        {
-            float w = MathF.Min(site.Range(5f, 8f), z1 - z);
-            float h = site.Range(6f, 10f);
-            var foot = new Vector3((lo + hi) * 0.5f, 0f, z + w * 0.5f);
-            site.House(foot, new Vector3(w - 0.2f, h, depth), site.Vary(Walls[site.Random.Next(Walls.Length)]), Roofs[site.Random.Next(Roofs.Length)], 90f);
-            z += w;
-        }
+        const float depth = 9f;
+        float sign = MathF.Sign(outer - inner);
+        for (float x = inner; (outer - x) * sign > 2f; x += sign * (depth + 0.5f))
+            for (float z = z0; z < z1 - 2f;)
+            {
+                float w = MathF.Min(site.Range(5f, 8f), z1 - z);
+                float h = site.Range(6f, 10f);
+                var foot = new Vector3(x + sign * depth * 0.5f, 0f, z + w * 0.5f);
+                site.House(foot, new Vector3(w - 0.2f, h, depth), site.Vary(Walls[site.Random.Next(Walls.Length)]), Roofs[site.Random.Next(Roofs.Length)], 90f);
+                z += w;
+            }
     }
 }
