@@ -61,14 +61,16 @@ public sealed class AutoplayTests : EngineTest
     }
 
     [Fact]
-    public void TheViewTurnsNoFasterThanAQuickHand()
+    public void TheViewTurnsNoFasterThanAQuickHandAndZoomsToShoot()
     {
         var (m, _) = Enter(3);
+        bool zoomed = false;
         var look = EngineObject.FindObjectOfType<SmoothMouseLook>()!;
         float fastest = 0f, previousX = look.rotationX, previousY = look.rotationY;
         for (int i = 0; i < 60 * 20 && !m.IsGameOver; i++)
         {
             Runtime.Step();
+            zoomed |= m.fpsPlayer!.zoomed;
             if (!(Time.TimeScale > 0f)) { previousX = look.rotationX; previousY = look.rotationY; continue; }
             float dx = look.rotationX - previousX, dy = look.rotationY - previousY;
             fastest = MathF.Max(fastest, MathF.Sqrt(dx * dx + dy * dy) / Time.UnscaledDeltaTime);
@@ -76,5 +78,6 @@ public sealed class AutoplayTests : EngineTest
         }
         Assert.InRange(fastest, 1f, ScriptedPlayer.TurnRate + 0.5f);
         Assert.True(m.killCount > 0);
+        Assert.True(zoomed);
     }
 }

@@ -20,6 +20,9 @@ public class ScriptedPlayer : Behaviour
     /// <summary>How far off the head the sight may be when the trigger is pulled, degrees.</summary>
     public const float FireTolerance = 0.2f;
 
+    /// <summary>How near the head the sight must come before the player zooms in, degrees.</summary>
+    public const float ZoomWithin = 10f;
+
     /// <summary>Real seconds before a panel's button is pressed.</summary>
     public const float ButtonDelay = 0.8f;
 
@@ -83,6 +86,7 @@ public class ScriptedPlayer : Behaviour
         var weapon = manager.weaponBehavior;
         if (weapon == null) return;
         if (weapon.bulletsLeft == 0 && weapon.ammo > 0 && !weapon.doReload) { Press("Reload"); return; }
+        if (!player.zoomed && !weapon.doReload && error < ZoomWithin) { Press("Zoom"); return; }
 
         float seen = AngleBetween(Vector3.Transform(look.Transform.Forward, inverse), wanted);
         if (error > FireTolerance || seen > FireTolerance || !weapon.CanFire) return;
