@@ -68,6 +68,9 @@ public static class CampaignScene
         var ammo = hud.AddComponent<AmmoDisplay>();
         ammo.weapons = rig.Weapons;
         ammo.label = FindLabel(hud.Transform, MissionHud.AmmoTextName);
+        var hider = canvas.GameObject.AddComponent<ResultViewHider>();
+        hider.manager = manager;
+        hider.weapons = rig.Weapons.GameObject;
         MissionPanels.Build(c, manager);
         var loading = LoadingPanel.Build(c, LoadingDelay);
         var tips = loading.GameObject.AddComponent<Tips>();
