@@ -4,10 +4,12 @@ namespace Stillshot.Engine;
 /// The engine's frame loop. One frame runs: input (then the interface's pointer, focus and touch-control
 /// routing, see <see cref="EventSystem"/>), time, physics steps while the accumulator holds a
 /// fixed step (physics-step callbacks, routines waiting for a step, integration, trigger callbacks), first-frame
-/// callbacks, frame callbacks, due routines and delayed calls, animators and agents, late-frame callbacks, deferred
-/// destroys, the scene change, the audio mix of the frame's real time, then gizmo (colliders included) and
-/// immediate-mode collection and the widgets' looks. Rendering is the back
-/// end's, after the frame.
+/// callbacks, frame callbacks, due routines and delayed calls, timeline directors (their signals fire here),
+/// animators, agents and dolly carts, late-frame callbacks, then the cameras: every virtual camera takes its
+/// pose and each camera brain moves its camera to the live one, so the view shows where everything ended up
+/// this frame; then deferred destroys, the scene change, the audio mix of the frame's real time, then gizmo
+/// (colliders included) and immediate-mode collection and the widgets' looks. Rendering is the back end's,
+/// after the frame.
 /// Headless, <see cref="Step()"/> advances by a fixed virtual delta, so every run replays exactly.
 /// </summary>
 public static class Runtime
@@ -41,6 +43,7 @@ public static class Runtime
         PhysicsWorld.Reset();
         NavMesh.Reset();
         Animators.Reset();
+        Cinematics.Reset();
         Gizmos.Reset();
         Input.Reset();
         GUI.Reset();
@@ -145,9 +148,12 @@ public static class Runtime
         World.RunPhase(CallbackMask.Update);
         Routines.RunFrame();
         DelayedCalls.Run();
+        Cinematics.UpdateTimelines(scaled, real);
         Animators.Update(scaled);
         NavAgents.Update(scaled);
+        Cinematics.UpdateCarts(scaled);
         World.RunPhase(CallbackMask.LateUpdate);
+        Cinematics.UpdateCameras(scaled, real);
         World.RunDestroys();
         World.Compact();
         SceneManager.ApplyPendingLoad();
