@@ -1,12 +1,9 @@
 using BenchmarkDotNet.Running;
 using Stillshot.Bench;
 
-<<<<<<< HEAD
+if (PrefsKillWriter.TryRun(args) is { } exitCode) return exitCode;
 // "bare-level N [FRAMES]" times a bare window drawing level N's triangles; everything else runs the benchmarks.
 if (args is ["bare-level", var level, ..])
     return BareLevelWindow.Run(int.Parse(level), args.Length > 2 ? int.Parse(args[2]) : 600);
-=======
-if (PrefsKillWriter.TryRun(args) is { } exitCode) return exitCode;
->>>>>>> main
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;
