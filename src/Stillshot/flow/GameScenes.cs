@@ -30,7 +30,7 @@ public static class GameScenes
         SceneManager.Register(Campaign, CampaignScene.Build);
         SceneManager.Register(FlightRangeScene.Name, FlightRangeScene.Build);
         SceneManager.Register(YardScene.Name, YardScene.Build);
-        SceneManager.Register(LevelsScene.Name, LevelsScene.Build);
         SceneManager.Register(ActionCamScene.Name, ActionCamScene.Build);
+        SceneManager.Register(LevelsScene.Name, LevelsScene.Build);
     }
 }
