@@ -114,6 +114,13 @@ public sealed class LevelLayoutTests : EngineTest
             Assert.Null(LevelLayouts.For(0));
             Assert.Null(LevelLayouts.For(11));
             Assert.Null(LevelBuilder.Build(11));
+            // The menu's problem card names them.
+            GameScenes.RegisterAll();
+            Runtime.LoadFirstScene(GameScenes.MainMenu);
+            Runtime.Step();
+            var card = GameObject.Find("Problems")!.GetComponent<Text>()!.Value;
+            Assert.Contains("content/levels/level05.json", card);
+            Assert.Contains("content/levels/level06.json: the file is missing", card);
         }
         finally { GameContent.UseFolder(null); }
         Assert.Empty(LevelLayouts.Problems);

@@ -12,11 +12,11 @@ internal static class HarbourPlace
     {
         var min = site.Min;
         var max = site.Max;
-        LevelPlaces.Land(site, new Color(0.38f, 0.38f, 0.36f));
-        site.Patch("Apron", new(-150f, min.Y - 20f), new(150f, max.Y), new Color(0.50f, 0.50f, 0.48f), 0.01f);
+        LevelPlaces.Land(site, new Color(0.38f, 0.38f, 0.36f), new(-130f, min.Y - 20f), new(130f, max.Y + 200f));
+        site.Patch("Apron", new(-130f, min.Y - 20f), new(130f, max.Y), new Color(0.50f, 0.50f, 0.48f), 0.01f);
         for (float x = -60f; x < 60f; x += 10f) site.Patch("Lane", new(x, min.Y), new(x + 0.25f, max.Y - 2f), new Color(0.82f, 0.72f, 0.24f), 0.02f);
         // The water beyond the quay edge, the edge itself, bollards.
-        site.Box("Water", new Vector3(0f, -1.6f, max.Y + 150f), new Vector3(600f, 0.1f, 300f), new Color(0.24f, 0.30f, 0.33f));
+        site.Patch("Water", new(-140f, max.Y + 1f), new(140f, max.Y + 180f), new Color(0.24f, 0.30f, 0.33f), -1.6f);
         site.Box("Quay Wall", new Vector3(0f, -0.8f, max.Y + 0.4f), new Vector3(300f, 1.6f, 0.8f), new Color(0.42f, 0.42f, 0.40f));
         site.Box("Quay Edge", new Vector3(0f, 0.15f, max.Y - 0.3f), new Vector3(300f, 0.3f, 0.6f), new Color(0.70f, 0.66f, 0.30f));
         for (float x = -56f; x <= 56f; x += 14f) site.Box("Bollard", new Vector3(x, 0.35f, max.Y - 1.2f), new Vector3(0.5f, 0.7f, 0.5f), new Color(0.2f, 0.2f, 0.2f));

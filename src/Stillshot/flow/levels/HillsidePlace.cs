@@ -18,7 +18,7 @@ internal static class HillsidePlace
     {
         var min = site.Min;
         var max = site.Max;
-        LevelPlaces.Land(site, Grass);
+        LevelPlaces.Land(site, Grass, min - new Vector2(2f, 2f), max + new Vector2(2f, 2f));
         site.Patch("Yard", min - new Vector2(2f, 2f), max + new Vector2(2f, 2f), new Color(0.46f, 0.45f, 0.42f), 0.01f);
         site.Fence(new(min.X - 1.5f, min.Y - 1.5f), new(max.X + 1.5f, min.Y - 1.5f), Metal, 2f);
         site.Fence(new(min.X - 1.5f, min.Y - 1.5f), new(min.X - 1.5f, max.Y + 1.5f), Metal, 2f);

@@ -11,7 +11,7 @@ internal static class HospitalPlace
 
     public static void Build(LevelSite site)
     {
-        LevelPlaces.Land(site, new Color(0.34f, 0.40f, 0.28f));
+        LevelPlaces.Land(site, new Color(0.34f, 0.40f, 0.28f), site.Min, site.Max);
         var min = site.Min;
         var max = site.Max;
         site.Patch("Courtyard", min, max, new Color(0.40f, 0.40f, 0.40f), 0.01f);

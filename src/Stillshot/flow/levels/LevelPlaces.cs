@@ -27,12 +27,27 @@ internal static class LevelPlaces
         }
     }
 
-    /// <summary>The land round everything, a square of 600 m just under the ground's surface.</summary>
-    public static void Land(LevelSite site, Color color)
-        => site.Box("Land", new Vector3(site.Centre.X, -0.03f, site.Centre.Y + 40f), new Vector3(600f, 0.02f, 600f), color);
+    /// <summary>The land round everything, 280 m square just under the ground's surface (the fog hides its edge).</summary>
+    public static void Land(LevelSite site, Color color) => Land(site, color, Vector2.Zero, Vector2.Zero);
+
+    /// <summary>The land with a hole where a paved patch lies over it, so that no pixel there is drawn twice.</summary>
+    public static void Land(LevelSite site, Color color, Vector2 holeMin, Vector2 holeMax)
+    {
+        var min = site.Centre + new Vector2(-140f, -100f);
+        var max = site.Centre + new Vector2(140f, 180f);
+        if (holeMax.X <= holeMin.X || holeMax.Y <= holeMin.Y)
+        {
+            site.Patch("Land", min, max, color, -0.02f);
+            return;
+        }
+        site.Patch("Land", min, new Vector2(max.X, holeMin.Y), color, -0.02f);
+        site.Patch("Land", new Vector2(min.X, holeMax.Y), max, color, -0.02f);
+        site.Patch("Land", new Vector2(min.X, holeMin.Y), new Vector2(holeMin.X, holeMax.Y), color, -0.02f);
+        site.Patch("Land", new Vector2(holeMax.X, holeMin.Y), new Vector2(max.X, holeMax.Y), color, -0.02f);
+    }
 
     /// <summary>A road along x between two z values, across the whole view, with a dashed centre line.</summary>
-    public static void RoadAlongX(LevelSite site, float z0, float z1, float halfLength = 150f)
+    public static void RoadAlongX(LevelSite site, float z0, float z1, float halfLength = 130f)
     {
         site.Patch("Road", new Vector2(-halfLength, z0), new Vector2(halfLength, z1), Asphalt, 0.01f);
         float mid = (z0 + z1) * 0.5f;

@@ -49,10 +49,21 @@ internal sealed class LevelSite
     /// so or, left out, when it is a body rather than a trim: at least 0.2 thick and 1 long, so bullets
     /// stop at what hides a figure while decals, rails, sleepers and windows stay out of the queries.
     /// </summary>
+    /// <remarks>A box longer than <see cref="TileSize"/> along x or z is built of pieces (see <see cref="Patch"/>); the last piece is returned.</remarks>
     public GameObject Box(string name, Vector3 centre, Vector3 size, Color color, float yaw = 0f, bool? solid = null)
     {
-        var go = RangeModels.Block(Statics, name, PrimitiveType.Cube, centre, size, color, new Vector3(0f, yaw, 0f));
-        if (solid ?? IsBody(size)) go.AddComponent<BoxCollider>();
+        bool body = solid ?? IsBody(size);
+        int nx = Math.Max(1, (int)MathF.Ceiling(size.X / TileSize - 1e-3f));
+        int nz = Math.Max(1, (int)MathF.Ceiling(size.Z / TileSize - 1e-3f));
+        var piece = new Vector3(size.X / nx, size.Y, size.Z / nz);
+        GameObject go = null!;
+        for (int z = 0; z < nz; z++)
+            for (int x = 0; x < nx; x++)
+            {
+                var offset = new Vector3((x + 0.5f) * piece.X - size.X * 0.5f, 0f, (z + 0.5f) * piece.Z - size.Z * 0.5f);
+                go = RangeModels.Block(Statics, name, PrimitiveType.Cube, Turn(centre, offset, yaw), piece, color, new Vector3(0f, yaw, 0f));
+                if (body) go.AddComponent<BoxCollider>();
+            }
         return go;
     }
 
@@ -72,8 +83,13 @@ internal sealed class LevelSite
         => MathF.Min(size.X, MathF.Min(size.Y, size.Z)) >= 0.2f && MathF.Max(size.X, MathF.Max(size.Y, size.Z)) >= 1f;
 
     /// <summary>A flat patch of ground surface (x, z corners) at a small height above the ground, drawn only.</summary>
+    /// <remarks>Large patches are cut into tiles of at most <see cref="TileSize"/>: the software rasteriser the
+    /// game meets under Xvfb slows down badly on triangles hundreds of metres across that cross the view.</remarks>
     public void Patch(string name, Vector2 min, Vector2 max, Color color, float lift = 0.01f)
         => Box(name, new Vector3((min.X + max.X) * 0.5f, lift - 0.01f, (min.Y + max.Y) * 0.5f), new Vector3(max.X - min.X, 0.02f, max.Y - min.Y), color, solid: false);
+
+    /// <summary>Largest side of one tile of a ground patch.</summary>
+    public const float TileSize = 40f;
 
     /// <summary>An upright cylinder standing on a point; solid (a box round it) when asked or when it is at least 1 across and 1 high.</summary>
     public GameObject Post(string name, Vector3 foot, float diameter, float height, Color color, bool solid = false)

@@ -13,7 +13,7 @@ internal static class MarketPlace
 
     public static void Build(LevelSite site)
     {
-        LevelPlaces.Land(site, new Color(0.40f, 0.38f, 0.34f));
+        LevelPlaces.Land(site, new Color(0.40f, 0.38f, 0.34f), site.Min, site.Max);
         var min = site.Min;
         var max = site.Max;
         site.Patch("Square", min, max, new Color(0.58f, 0.52f, 0.44f), 0.01f);

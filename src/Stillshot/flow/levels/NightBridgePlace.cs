@@ -18,7 +18,7 @@ internal static class NightBridgePlace
         var min = site.Min;
         var max = site.Max;
         float w0 = min.X - 1.5f, w1 = max.X + 1.5f;
-        site.Box("Water", new Vector3(0f, -16f, site.Centre.Y + 40f), new Vector3(600f, 0.1f, 600f), new Color(0.10f, 0.13f, 0.17f));
+        site.Patch("Water", new(-140f, min.Y - 60f), new(140f, max.Y + 180f), new Color(0.10f, 0.13f, 0.17f), -16f);
         site.Box("Deck", new Vector3(site.Centre.X, -0.5f, site.Centre.Y + 10f), new Vector3(w1 - w0, 1f, max.Y - min.Y + 140f), Deck);
         site.Box("Deck Girder", new Vector3(site.Centre.X, -2.2f, site.Centre.Y + 10f), new Vector3(w1 - w0 - 2f, 2.4f, max.Y - min.Y + 140f), LevelSite.Darker(Steel, 0.7f));
         for (float z = min.Y - 60f; z < max.Y + 70f; z += 6f)

@@ -24,7 +24,7 @@ internal static class OldTownPlace
     {
         var min = site.Min;
         var max = site.Max;
-        LevelPlaces.Land(site, new Color(0.36f, 0.34f, 0.30f));
+        LevelPlaces.Land(site, new Color(0.36f, 0.34f, 0.30f), new(min.X - 40f, min.Y - 10f), new(max.X + 40f, max.Y + 4f));
         site.Patch("Cobbles", new(min.X - 40f, min.Y - 10f), new(max.X + 40f, max.Y + 4f), new Color(0.50f, 0.46f, 0.40f), 0.01f);
         site.Patch("Gutter", new(-LaneHalf - 0.2f, min.Y), new(-LaneHalf + 0.2f, max.Y), new Color(0.38f, 0.36f, 0.32f), 0.015f);
         site.Patch("Gutter", new(LaneHalf - 0.2f, min.Y), new(LaneHalf + 0.2f, max.Y), new Color(0.38f, 0.36f, 0.32f), 0.015f);
@@ -52,7 +52,7 @@ internal static class OldTownPlace
     {
         const float depth = 9f;
         float sign = MathF.Sign(outer - inner);
-        for (float x = inner; (outer - x) * sign > 2f; x += sign * (depth + 0.5f))
+        for (float x = inner; (outer - x) * sign > 8f; x += sign * (depth + 0.5f))
             for (float z = z0; z < z1 - 2f;)
             {
                 float w = MathF.Min(site.Range(5f, 8f), z1 - z);

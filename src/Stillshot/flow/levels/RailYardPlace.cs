@@ -14,7 +14,7 @@ internal static class RailYardPlace
 
     public static void Build(LevelSite site)
     {
-        LevelPlaces.Land(site, new Color(0.38f, 0.36f, 0.31f));
+        LevelPlaces.Land(site, new Color(0.38f, 0.36f, 0.31f), new(-150f, site.Min.Y), new(150f, site.Max.Y + 4f));
         site.Patch("Gravel", new(-150f, site.Min.Y), new(150f, site.Max.Y + 4f), new Color(0.45f, 0.42f, 0.38f), 0.01f);
         foreach (float z in Tracks)
         {

@@ -13,7 +13,7 @@ internal static class StadiumPlace
     {
         var min = site.Min;
         var max = site.Max;
-        LevelPlaces.Land(site, new Color(0.40f, 0.40f, 0.38f));
+        LevelPlaces.Land(site, new Color(0.40f, 0.40f, 0.38f), new(min.X - 4f, min.Y - 4f), new(max.X + 4f, max.Y + 4f));
         site.Patch("Track", new(min.X - 4f, min.Y - 4f), new(max.X + 4f, max.Y + 4f), new Color(0.58f, 0.32f, 0.24f), 0.008f);
         // Pitch: mown stripes, lines, centre circle, goals.
         float p0 = min.X + 3f, p1 = max.X - 3f, q0 = min.Y + 3f, q1 = max.Y - 3f;
