@@ -50,6 +50,9 @@ public partial class GameManager : Behaviour
     /// <summary>Kills that win the campaign mission or the current survival wave.</summary>
     public int enemiesLength = 1;
 
+    /// <summary>Bosses in the campaign level being played, counted in its kill target on top of the record's zombies.</summary>
+    public int bossesInLevel;
+
     public GameObject? hud_panel;
     public GameObject? gamePaused_panel;
     public GameObject? gameWin_panel;
@@ -296,7 +299,7 @@ public partial class GameManager : Behaviour
         }
         else if (CurrentLevel is { } r)
         {
-            enemiesLength = r.enemyLength;
+            enemiesLength = r.enemyLength + Math.Max(0, bossesInLevel);
         }
     }
 

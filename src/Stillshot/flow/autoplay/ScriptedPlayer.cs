@@ -6,7 +6,7 @@ namespace Stillshot;
 /// <summary>
 /// The built-in player of <c>--autoplay</c>: presses PLAY on the briefing, turns the view through the look
 /// control no faster than a quick hand (<see cref="TurnRate"/>, less when zoomed) toward the head of the zombie
-/// nearest to a hostage, zooms, fires with the "Fire" button once the sight is on the head and no hostage stands
+/// (or follower zombie) nearest to a hostage, or of the boss once no zombie is left or it swings at the player, zooms, fires with the "Fire" button once the sight is on the head and no hostage stands
 /// in the line, reloads with "Reload", and presses NEXT on the win panel. Timings wobble by the engine's seed.
 /// </summary>
 public class ScriptedPlayer : Behaviour
@@ -36,19 +36,24 @@ public class ScriptedPlayer : Behaviour
     public int shots;
 
     private readonly List<ZombieMovement> _zombies = new();
+    private readonly List<player> _followers = new();
+    private readonly List<BossAI> _bosses = new();
     private readonly List<TargetToSave> _hostages = new();
-    private ZombieMovement? _target;
+    private CharacterRig? _target;
     private float _panelSeen = -1f, _reactionLeft;
     private int _refreshIn;
     private string? _held;
-    private ZombieMovement? _blocked;
+    private CharacterRig? _blocked;
     private float _blockedUntil;
 
     /// <summary>Real seconds a zombie out of the line of sight is left for the others.</summary>
     public const float BlockedSeconds = 1.5f;
 
-    /// <summary>The zombie now aimed at, or null.</summary>
-    public ZombieMovement? Target => _target;
+    /// <summary>Score added to the boss's distance from a hostage: zombies go first, the boss cannot hurt a hostage.</summary>
+    public const float BossAfterZombies = 1000f;
+
+    /// <summary>The figure now aimed at (a zombie, a follower or the boss), or null.</summary>
+    public CharacterRig? Target => _target;
 
     protected override void Update()
     {
@@ -63,6 +68,8 @@ public class ScriptedPlayer : Behaviour
         if (--_refreshIn <= 0)
         {
             FindObjectsOfType(_zombies);
+            FindObjectsOfType(_followers);
+            FindObjectsOfType(_bosses);
             FindObjectsOfType(_hostages);
             _refreshIn = 30;
         }
@@ -119,28 +126,37 @@ public class ScriptedPlayer : Behaviour
         return true;
     }
 
-    // The head of the zombie nearest to a living hostage (the one already aimed at keeps it unless another is clearly nearer).
+    // The head of the zombie nearest to a living hostage (the one already aimed at keeps it unless another is clearly
+    // nearer); the boss comes after the zombies unless it is swinging at the player.
     private Vector3? AimPoint()
     {
         if (forcedTarget != null) return forcedTarget.Position + Vector3.UnitY * 1.55f;
-        ZombieMovement? best = null;
-        float bestDistance = float.MaxValue;
+        CharacterRig? best = null;
+        float bestScore = float.MaxValue;
         foreach (var zombie in _zombies)
-        {
-            if (zombie == null || zombie.isDead || !zombie.IsActiveAndEnabled) continue;
-            if (zombie.GetComponent<CharacterRig>() is not { HasHead: true }) continue;
-            if (ReferenceEquals(zombie, _blocked) && Time.RealTime < _blockedUntil) continue;
-            float d = NearestHostage(zombie.Transform.Position);
-            if (ReferenceEquals(zombie, _target)) d -= 1.5f;
-            if (d < bestDistance) { bestDistance = d; best = zombie; }
-        }
+            if (zombie != null && !zombie.isDead && zombie.IsActiveAndEnabled)
+                Consider(zombie.GetComponent<CharacterRig>(), NearestHostage(zombie.Transform.Position), ref best, ref bestScore);
+        foreach (var follower in _followers)
+            if (follower != null && !follower.isDead && follower.hitPoints > 0f && follower.IsActiveAndEnabled)
+                Consider(follower.GetComponent<CharacterRig>(), NearestHostage(follower.Transform.Position), ref best, ref bestScore);
+        foreach (var boss in _bosses)
+            if (boss != null && !boss.isEnemyShot && boss.hitPoints > 0f && boss.IsActiveAndEnabled)
+                Consider(boss.GetComponent<CharacterRig>(), boss.attackRange ? -1f : BossAfterZombies + NearestHostage(boss.Transform.Position), ref best, ref bestScore);
         if (!ReferenceEquals(best, _target))
         {
             _target = best;
             _reactionLeft = MathF.Max(_reactionLeft, EngineRandom.Range(0.1f, 0.3f));
         }
-        if (best?.GetComponent<CharacterRig>()?.headCollider is not { } head) return null;
+        if (best?.headCollider is not { } head) return null;
         return head.Bounds.Center;
+    }
+
+    private void Consider(CharacterRig? rig, float score, ref CharacterRig? best, ref float bestScore)
+    {
+        if (rig is not { HasHead: true }) return;
+        if (ReferenceEquals(rig, _blocked) && Time.RealTime < _blockedUntil) return;
+        if (ReferenceEquals(rig, _target)) score -= 1.5f;
+        if (score < bestScore) { bestScore = score; best = rig; }
     }
 
     private float NearestHostage(Vector3 from)
@@ -157,7 +173,7 @@ public class ScriptedPlayer : Behaviour
         var to = point - eye;
         float distance = to.Length();
         if (!Physics.Raycast(eye, to / distance, out var hit, distance + 0.5f) || hit.Collider == null) return false;
-        return ReferenceEquals(hit.Collider.GetComponentInParent<ZombieMovement>(), _target);
+        return _target != null && ReferenceEquals(hit.Collider.GetComponentInParent<CharacterRig>(), _target);
     }
 
     private void Press(string name)

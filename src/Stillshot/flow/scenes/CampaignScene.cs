@@ -81,6 +81,8 @@ public static class CampaignScene
         canvas.GameObject.AddComponent<MissionKeys>().manager = manager;
         SurvivalPlaces.Build(levels.Survival, levels.SurvivalStarts, manager);
 
+        if (built is not null) MissionSetPieces.Build(built, player, rig.Camera.Transform, c, manager);
+
         var controller = new GameObject("Level Controller").AddComponent<LevelController>();
         controller.levels = levels.Campaign;
         controller.Survival_Levels = levels.Survival;

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Stillshot.Engine;
+
+namespace Stillshot;
+
+/// <summary>
+/// What a campaign level carries besides its zombies and hostages: the boss of the levels that end with one (its
+/// stage under the level object and its bar on the HUD, counted in the kill target), the follower zombie of the
+/// one-hostage level, floating health bars over the enemies, breakable scenery in front of a zombie and a kill
+/// volume under the ground.
+/// </summary>
+public static class MissionSetPieces
+{
+    /// <summary>The one-hostage level whose hostage is also hunted by the follower zombie.</summary>
+    public const int FollowerLevel = 2;
+
+    /// <summary>Where the follower zombie starts in that level, and its facing (degrees).</summary>
+    public static readonly Vector3 FollowerStart = new(6f, 0f, 31f);
+    public const float FollowerYaw = 220f;
+
+    /// <summary>Levels with a fence and a stack of crates standing in front of a zombie, on the bullet's way.</summary>
+    public static readonly int[] BreakableLevels = [3, 6, 10];
+
+    /// <summary>Height of a zombie's floating bar over its origin, m.</summary>
+    public const float BarHeight = 2.05f;
+
+    /// <summary>How far below the ground the kill volume's top lies, m.</summary>
+    public const float KillDepth = 6f;
+
+    /// <summary>Dresses a level; returns the boss stage, or null in a level without a boss.</summary>
+    public static BossStage? Build(BuiltLevel level, FPSPlayer player, Transform mainCam, Transform hudCanvas, GameManager manager)
+    {
+        var root = level.Root.Transform;
+        int number = level.Layout.level;
+        foreach (var zombie in root.GetComponentsInChildren<ZombieMovement>(true))
+            EnemyHealthBars.Attach(zombie.Transform, BarHeight, mainCam);
+
+        if (number == FollowerLevel && level.HostageSpots.Length == 1)
+        {
+            var hostage = root.GetComponentInChildren<TargetToSave>(true);
+            var follower = FollowerZombie.Create(2, FollowerStart, MathUtil.FromEuler(0f, FollowerYaw, 0f), hostage, player.Transform);
+            follower.Transform.SetParent(root, true);
+        }
+
+        if (Array.IndexOf(BreakableLevels, number) >= 0) Breakables(level, mainCam.Position);
+
+        var (min, max) = (level.Layout.groundMin, level.Layout.groundMax);
+        var centre = new Vector3((min.X + max.X) * 0.5f, 0f, (min.Y + max.Y) * 0.5f);
+        BreakableScenery.KillVolume(root, centre, new Vector2(max.X - min.X + 80f, max.Y - min.Y + 80f), -KillDepth);
+
+        manager.bossesInLevel = 0;
+        if (BossRoutes.ForLevel(number) is not { } route) return null;
+        var stage = BossStage.Build(route, root, player, mainCam, null, hudCanvas);
+        manager.bossesInLevel = 1;
+        return stage;
+    }
+
+    // A fence before the first standing zombie and crates before the second, a little toward the player.
+    private static void Breakables(BuiltLevel level, Vector3 eye)
+    {
+        int placed = 0;
+        for (int i = 0; i < level.ZombieSpots.Length && placed < 2; i++)
+        {
+            if (level.Zombies[i].Kind != ZombieKind.Standing) continue;
+            var at = level.ZombieSpots[i].Position;
+            var toward = eye - at;
+            toward.Y = 0f;
+            if (toward.LengthSquared() < 1e-4f) continue;
+            toward = Vector3.Normalize(toward);
+            float yaw = MathF.Atan2(toward.X, toward.Z) * MathUtil.Rad2Deg;
+            var spot = at + toward * (placed == 0 ? 1.1f : 1.4f);
+            if (placed == 0) BreakableScenery.Fence(level.Root.Transform, spot, yaw, 2);
+            else BreakableScenery.Crates(level.Root.Transform, spot, yaw);
+            placed++;
+        }
+    }
+}

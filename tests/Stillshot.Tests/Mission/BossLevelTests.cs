@@ -1,0 +1,78 @@
+using Stillshot.Engine;
+
+namespace Stillshot.Tests;
+
+/// <summary>The boss levels of the campaign: the boss in the level, counted in its target, and brought down by the scripted player.</summary>
+public sealed class BossLevelTests : EngineTest
+{
+    private static GameManager Enter(int level, bool autoplay)
+    {
+        GameScenes.RegisterAll();
+        Prefs.SetInt(PrefKeys.ClassicModePrefCompleteLevel, level);
+        MissionLaunch.Autoplay = autoplay;
+        try
+        {
+            MissionLaunch.Prepare("campaign", level);
+            Runtime.LoadFirstScene(GameScenes.Campaign);
+            Runtime.Step();
+        }
+        finally { MissionLaunch.Autoplay = false; }
+        if (EngineObject.FindObjectOfType<ScriptedPlayer>() is { } player) player.pressNext = false;
+        return GameManager.Instance!;
+    }
+
+    [Theory]
+    [InlineData(6)]
+    [InlineData(10)]
+    public void ABossLevelCountsItsBossAndShowsItsBarsAndBreakables(int level)
+    {
+        var m = Enter(level, autoplay: false);
+        Runtime.Step(3);
+        var boss = EngineObject.FindObjectOfType<BossAI>();
+        Assert.NotNull(boss);
+        Assert.Equal(GameContent.Levels[level - 1].enemyLength + 1, m.enemiesLength);
+        Assert.NotNull(EngineObject.FindObjectOfType<BossHealthHud>());
+        Assert.Equal(3, boss!.vehicals!.Length);
+        Assert.All(EngineObject.FindObjectsOfType<ZombieMovement>(), z => Assert.NotNull(z.GetComponentInChildren<UpdateZombieHealth>()));
+        Assert.NotNull(GameObject.Find("Kill Volume"));
+        Assert.NotNull(GameObject.Find("Fence"));
+        Assert.NotNull(GameObject.Find("Crates"));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void OtherLevelsHaveNoBossAndTheOneHostageLevelHasTheFollower(int level)
+    {
+        var m = Enter(level, autoplay: false);
+        Runtime.Step(3);
+        Assert.Null(EngineObject.FindObjectOfType<BossAI>());
+        Assert.Equal(GameContent.Levels[level - 1].enemyLength, m.enemiesLength);
+        Assert.Equal(level == MissionSetPieces.FollowerLevel, EngineObject.FindObjectOfType<player>() is not null);
+    }
+
+    [Fact]
+    public void TheScriptedPlayerWinsLevelTenAndTheBossIsCountedOnce()
+    {
+        var m = Enter(10, autoplay: true);
+        var record = GameContent.Levels[9];
+        var boss = EngineObject.FindObjectOfType<BossAI>()!;
+        int bossKills = 0;
+        bool wasDown = false;
+        try
+        {
+            for (int i = 0; i < 60 * 400 && !m.gameWin_panel!.ActiveSelf && !m.gameFailed_panel!.ActiveSelf; i++)
+            {
+                int before = m.killCount;
+                Runtime.Step();
+                if (!wasDown && boss.isEnemyShot) { wasDown = true; bossKills = m.killCount - before; }
+            }
+            Assert.True(m.gameWin_panel!.ActiveSelf, $"kills {m.killCount} of {m.enemiesLength}, boss hit points {boss.hitPoints}");
+            Assert.True(wasDown);
+            Assert.True(boss.hitPoints <= 0f);
+            Assert.Equal(1, bossKills);
+            Assert.Equal(record.enemyLength + 1, m.killCount);
+        }
+        finally { record.RewardRecieved = false; }
+    }
+}
