@@ -32,7 +32,7 @@ internal static class MissionSoak
         string? firstError = null;
         Log.Written += (level, text) =>
         {
-            if (level < LogLevel.Error || text.StartsWith("Content:", StringComparison.Ordinal)) return;
+            if (level < LogLevel.Error) return;
             errors++;
             firstError ??= text;
         };
