@@ -31,7 +31,8 @@ public sealed class BossLevelTests : EngineTest
         var boss = EngineObject.FindObjectOfType<BossAI>();
         Assert.NotNull(boss);
         Assert.Equal(GameContent.Levels[level - 1].enemyLength + 1, m.enemiesLength);
-        Assert.NotNull(EngineObject.FindObjectOfType<BossHealthHud>());
+        var bar = Assert.Single(EngineObject.FindObjectsOfType<BossHealthHud>(true));
+        Assert.True(bar.Transform.IsChildOf(m.gamePlayMenu!.Transform));   // shown with the HUD, not over the briefing
         Assert.Equal(3, boss!.vehicals!.Length);
         Assert.All(EngineObject.FindObjectsOfType<ZombieMovement>(), z => Assert.NotNull(z.GetComponentInChildren<UpdateZombieHealth>()));
         Assert.NotNull(GameObject.Find("Kill Volume"));

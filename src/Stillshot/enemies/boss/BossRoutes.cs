@@ -5,7 +5,7 @@ namespace Stillshot;
 /// <summary>
 /// The boss routes of the campaign levels that end with a boss, in their layouts' coordinates (the player's
 /// vantage south of the ground, looking north along +z): the boss comes down the level from its far end toward the
-/// player, roars, crushes three cars one after another and ends in its swipe short of the vantage point.
+/// player, crushes a car, roars, crushes two more and ends in its swipe short of the vantage point.
 /// </summary>
 public static class BossRoutes
 {
@@ -16,29 +16,29 @@ public static class BossRoutes
     public static BossRoute? ForLevel(int level) => level switch
     {
         // The harbour: up the quay's middle, the cars parked on its west side clear of the van and the crates.
-        6 => Street(1f, 37f, 4f, -1f),
-        // The bridge: down its middle, the cars along the east rail between the layout's car and bus.
-        10 => Street(1f, 49f, 5f, 1f),
+        6 => Street(1f, [37f, 27f, 18f, 10f, 4f], [31f, 23f, 14f], -1f),
+        // The bridge: down its middle from beside the bus, the cars along the east rail clear of the bus and the layout's car.
+        10 => Street(0.5f, [44f, 33f, 24f, 12f, 5f], [38f, 29.5f, 18f], 1f),
         _ => null,
     };
 
-    private static readonly float[] Stops = [0f, 0.3f, 0.56f, 0.82f, 1f];
-
-    /// <summary>A route along x = <paramref name="x"/> from z = <paramref name="far"/> to <paramref name="near"/>, cars parked on one side of it.</summary>
-    private static BossRoute Street(float x, float far, float near, float side)
+    /// <summary>
+    /// A route along x = <paramref name="x"/> through the waypoints' z (far to near), a car at each z of
+    /// <paramref name="cars"/> on one side: car i stands on the leg that leads to waypoint i + 1, its crush marker
+    /// just before it. The boss crushes the first car, roars, crushes the others and swings at the end.
+    /// </summary>
+    private static BossRoute Street(float x, float[] stops, float[] cars, float side)
     {
-        var points = new Vector3[Stops.Length];
-        for (int i = 0; i < points.Length; i++) points[i] = new Vector3(x, 0f, far + (near - far) * Stops[i]);
-        // Each car stands just short of waypoint i + 1, a little to the side, on the leg that leads to it; its crush marker just before it.
-        var vehicles = new (Vector3, float)[3];
-        var markers = new List<(string, Vector3)> { (BossAI.RoarMarker, new Vector3(x, 0f, far - 2.5f)) };
-        for (int i = 0; i < vehicles.Length; i++)
+        var points = Array.ConvertAll(stops, z => new Vector3(x, 0f, z));
+        var vehicles = new (Vector3, float)[cars.Length];
+        var markers = new List<(string, Vector3)>();
+        for (int i = 0; i < cars.Length; i++)
         {
-            float z = points[i + 1].Z + 3f;
-            vehicles[i] = (new Vector3(x + 2.4f * side, 0f, z), 84f + 8f * i);
-            markers.Add((BossAI.CrushMarker, new Vector3(x, 0f, z + 1.8f)));
+            vehicles[i] = (new Vector3(x + 2.4f * side, 0f, cars[i]), 84f + 8f * i);
+            markers.Add((BossAI.CrushMarker, new Vector3(x, 0f, cars[i] + 1.8f)));
         }
-        markers.Add((BossAI.PunchMarker, new Vector3(x, 0f, near + 1.5f)));
+        markers.Add((BossAI.RoarMarker, new Vector3(x, 0f, (cars[0] + stops[1]) * 0.5f)));
+        markers.Add((BossAI.PunchMarker, new Vector3(x, 0f, stops[^1] + 1.5f)));
         return new BossRoute { WayPoints = points, Markers = markers.ToArray(), Vehicles = vehicles, Speed = 0.5f };
     }
 }
