@@ -40,6 +40,27 @@ public sealed class BossLevelTests : EngineTest
         Assert.NotNull(GameObject.Find("Crates"));
     }
 
+    [Fact]
+    public void ABossLostToAStrayBulletIsTakenOffTheTargetOnceSoTheLevelCanStillBeWon()
+    {
+        var m = Enter(10, autoplay: false);
+        Runtime.RunFor(3f);
+        m.StartGame();
+        Runtime.Step(10);
+        var boss = EngineObject.FindObjectOfType<BossAI>()!;
+        int target = m.enemiesLength;
+        var bullet = BossFixture.BulletBody(boss.Transform.Position + new System.Numerics.Vector3(0f, 1f, 0f));
+        Runtime.Step(2);
+        Assert.True(boss.isEnemyShot);
+        Assert.Equal(0, m.killCount);
+        Assert.Equal(target - 1, m.enemiesLength);
+        Assert.Equal(GameContent.Levels[9].enemyLength, m.enemiesLength);
+        EngineObject.Destroy(bullet);
+        Runtime.RunFor(5f);
+        Assert.True(boss.IsDestroyed);
+        Assert.Equal(target - 1, m.enemiesLength);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]

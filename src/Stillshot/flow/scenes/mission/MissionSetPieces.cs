@@ -52,6 +52,9 @@ public static class MissionSetPieces
         if (BossRoutes.ForLevel(number) is not { } route) return null;
         var stage = BossStage.Build(route, root, player, mainCam, null, hudCanvas);
         manager.bossesInLevel = 1;
+        var watch = stage.Root.AddComponent<StrayBulletBoss>();
+        watch.boss = stage.Boss;
+        watch.manager = manager;
         return stage;
     }
 
