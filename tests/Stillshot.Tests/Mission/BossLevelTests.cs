@@ -1,3 +1,4 @@
+using System.Numerics;
 using Stillshot.Engine;
 
 namespace Stillshot.Tests;
@@ -41,6 +42,20 @@ public sealed class BossLevelTests : EngineTest
     }
 
     [Fact]
+    public void TheHarboursCarDrivesAlongTheQuayAndItsWheelsTurn()
+    {
+        var m = Enter(MissionSetPieces.DrivingLevel, autoplay: false);
+        Runtime.RunFor(3f);
+        m.StartGame();
+        var car = GameObject.Find("Driving Car")!;
+        var wheel = car.GetComponentInChildren<RotateWheel>()!.Transform;
+        var (at, turn) = (car.Transform.Position, wheel.LocalRotation);
+        Runtime.RunFor(3f);
+        Assert.True(car.Transform.Position.X - at.X > 5f, $"the car went from {at} to {car.Transform.Position}");
+        Assert.True(Quaternion.Dot(turn, wheel.LocalRotation) < 0.99f, "the wheel turned");
+    }
+
+    [Fact]
     public void ABossLostToAStrayBulletIsTakenOffTheTargetOnceSoTheLevelCanStillBeWon()
     {
         var m = Enter(10, autoplay: false);
@@ -49,7 +64,7 @@ public sealed class BossLevelTests : EngineTest
         Runtime.Step(10);
         var boss = EngineObject.FindObjectOfType<BossAI>()!;
         int target = m.enemiesLength;
-        var bullet = BossFixture.BulletBody(boss.Transform.Position + new System.Numerics.Vector3(0f, 1f, 0f));
+        var bullet = BossFixture.BulletBody(boss.Transform.Position + new Vector3(0f, 1f, 0f));
         Runtime.Step(2);
         Assert.True(boss.isEnemyShot);
         Assert.Equal(0, m.killCount);

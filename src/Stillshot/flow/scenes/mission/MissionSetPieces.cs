@@ -21,6 +21,10 @@ public static class MissionSetPieces
     /// <summary>Levels with a fence and a stack of crates standing in front of a zombie, on the bullet's way.</summary>
     public static readonly int[] BreakableLevels = [3, 6, 10];
 
+    /// <summary>The level with a car driving to and fro along its far edge, and the two ends of its run.</summary>
+    public const int DrivingLevel = 6;
+    public static readonly Vector3 DriveFrom = new(-22f, 0f, 36.5f), DriveTo = new(22f, 0f, 36.5f);
+
     /// <summary>Height of a zombie's floating bar over its origin, m.</summary>
     public const float BarHeight = 2.05f;
 
@@ -44,6 +48,8 @@ public static class MissionSetPieces
 
         if (Array.IndexOf(BreakableLevels, number) >= 0) Breakables(level, mainCam.Position);
 
+        if (number == DrivingLevel) DrivingCar(root);
+
         var (min, max) = (level.Layout.groundMin, level.Layout.groundMax);
         var centre = new Vector3((min.X + max.X) * 0.5f, 0f, (min.Y + max.Y) * 0.5f);
         BreakableScenery.KillVolume(root, centre, new Vector2(max.X - min.X + 80f, max.Y - min.Y + 80f), -KillDepth);
@@ -56,6 +62,18 @@ public static class MissionSetPieces
         watch.boss = stage.Boss;
         watch.manager = manager;
         return stage;
+    }
+
+    private static void DrivingCar(Transform root)
+    {
+        var car = BossVehicles.Car(root, "Driving Car", DriveFrom, 90f, 3);
+        var agent = car.AddComponent<NavMeshAgent>();
+        agent.speed = 4f;
+        agent.angularSpeed = 90f;
+        agent.radius = 1f;
+        var drive = car.AddComponent<BossRouteScene.DriveToAndFro>();
+        drive.a = DriveFrom;
+        drive.b = DriveTo;
     }
 
     // A fence before the first standing zombie and crates before the second, a little toward the player.
