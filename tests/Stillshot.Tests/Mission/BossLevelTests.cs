@@ -91,6 +91,8 @@ public sealed class BossLevelTests : EngineTest
     [Fact]
     public void TheScriptedPlayerWinsLevelTenAndTheBossIsCountedOnce()
     {
+        // Frames of 1/30 s (physics keeps its 0.02 s step): the mission lasts over a minute of game time.
+        Runtime.VirtualDelta = 1f / 30f;
         var m = Enter(10, autoplay: true);
         var record = GameContent.Levels[9];
         var boss = EngineObject.FindObjectOfType<BossAI>()!;
@@ -98,7 +100,7 @@ public sealed class BossLevelTests : EngineTest
         bool wasDown = false;
         try
         {
-            for (int i = 0; i < 60 * 400 && !m.gameWin_panel!.ActiveSelf && !m.gameFailed_panel!.ActiveSelf; i++)
+            for (int i = 0; i < 30 * 400 && !m.gameWin_panel!.ActiveSelf && !m.gameFailed_panel!.ActiveSelf; i++)
             {
                 int before = m.killCount;
                 Runtime.Step();
