@@ -68,7 +68,7 @@ public class BulletTimeController : Behaviour, IBulletTimeSequence
     public static bool SkipAllowed { get; set; } = true;
 
     /// <summary>Whether the stored "Bullet camera" setting is on (default on).</summary>
-    public static bool SettingOn => Prefs.GetInt(PrefKeys.BulletCamera, 1) != 0;
+    public static bool SettingOn => BulletCameraSetting.IsOn;
 
     [NonSerialized] private Routine? _finishing;
     [NonSerialized] private int _startFrame = -1;

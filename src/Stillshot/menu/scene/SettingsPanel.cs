@@ -3,7 +3,7 @@ using Stillshot.Engine;
 
 namespace Stillshot;
 
-/// <summary>The settings: sound and music switches, three quality levels, look sensitivity with − and +.</summary>
+/// <summary>The settings: sound and music switches, three quality levels, look sensitivity with − and +, the bullet camera switch.</summary>
 internal static class SettingsPanel
 {
     private static readonly Vector2 Switch = new(220f, 48f);
@@ -20,7 +20,7 @@ internal static class SettingsPanel
         var t = panel.Transform;
         SceneKit.Label(t, "Heading", "SETTINGS", 40, Palette.Bone, new Vector2(-600f + 200f, 212f), new Vector2(400f, 50f), TextAnchor.MiddleLeft);
 
-        var card = MenuWidgets.Card(t, "Settings Card", new Vector2(0f, -10f), new Vector2(780f, 420f));
+        var card = MenuWidgets.Card(t, "Settings Card", new Vector2(0f, -40f), new Vector2(780f, 480f));
         var c = card.Transform;
 
         Row(c, "SOUND EFFECTS", 140f);
@@ -54,10 +54,16 @@ internal static class SettingsPanel
         MenuWidgets.Button(c, "Sensitivity Up", "+", new Vector2(ControlX + 150f, -82f), new Vector2(48f, 44f), ButtonStyle.Plain, () => menu.SensitivityBtns(1), 26);
         menu.sensitivitySlider = SensitivitySlider(c, menu, new Vector2(ControlX, -82f));
 
-        SceneKit.Box(c, "Divider", MenuWidgets.PanelEdge, new Vector2(0f, -136f), new Vector2(700f, 2f));
+        Row(c, "BULLET CAMERA", -156f);
+        var toggle = panel.AddComponent<BulletCameraSetting>();
+        toggle.onBtn = MenuWidgets.Button(c, "Bullet Camera On", "ON", new Vector2(ControlX, -156f), Switch, ButtonStyle.Primary, () => toggle.Set(false), 20).GameObject;
+        toggle.offBtn = MenuWidgets.Button(c, "Bullet Camera Off", "OFF", new Vector2(ControlX, -156f), Switch, ButtonStyle.Plain, () => toggle.Set(true), 20, active: false).GameObject;
+        toggle.Show();
+
+        SceneKit.Box(c, "Divider", MenuWidgets.PanelEdge, new Vector2(0f, -200f), new Vector2(700f, 2f));
         SceneKit.Label(c, "Privacy Note", "Progress and settings are kept on this computer only.", 15, Palette.Muted,
-            new Vector2(-120f, -172f), new Vector2(460f, 24f), TextAnchor.MiddleLeft);
-        MenuWidgets.Button(c, "Privacy Policy Button", "PRIVACY POLICY", new Vector2(250f, -172f), new Vector2(200f, 40f), ButtonStyle.Ghost, menu.OnClickPrivacyPolicy, 14);
+            new Vector2(-120f, -236f), new Vector2(460f, 24f), TextAnchor.MiddleLeft);
+        MenuWidgets.Button(c, "Privacy Policy Button", "PRIVACY POLICY", new Vector2(250f, -236f), new Vector2(200f, 40f), ButtonStyle.Ghost, menu.OnClickPrivacyPolicy, 14);
 
         MenuWidgets.Button(t, "Back Button", "BACK", new Vector2(-640f + 60f + 80f, -360f + 44f), new Vector2(160f, 44f), ButtonStyle.Ghost,
             () => menu.BackToMainMenu(panel), 16).ClickOnBack = true;
