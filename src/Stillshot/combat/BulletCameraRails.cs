@@ -27,7 +27,7 @@ public static class BulletCameraRails
         controller.enemyTrackingSetup =
         [
             TargetRail(parent, "Low Arc", Arc(3.1f, -0.85f, -40f, 110f, 6), new Vector3(6.6f, 1.2f, 6.6f), 6f),
-            TargetRail(parent, "Close Side", [new(1.7f, -0.05f, -0.9f), new(1.55f, 0f, 0.1f), new(1.45f, 0.05f, 0.8f)], new Vector3(3.6f, 1f, 3.6f), 2.6f),
+            TargetRail(parent, "Close Side", [new(2.4f, -0.05f, -1.2f), new(2.2f, 0f, 0.1f), new(2.05f, 0.05f, 1f)], new Vector3(3.6f, 1f, 3.6f), 2.6f),
         ];
     }
 

@@ -14,6 +14,9 @@ public static class ScopeOverlay
     /// <summary>Diameter of the clear circle in canvas units (the canvas is 720 high).</summary>
     public const float Diameter = 700f;
 
+    /// <summary>Where the zoom bar starts: 2.5× magnification.</summary>
+    public const float StartZoom = 0.6f;
+
     /// <summary>Builds the overlay on its own canvas (drawn above the game's interface) and links it to the scope.</summary>
     public static void Build(ScopeController scope)
     {
@@ -67,12 +70,13 @@ public static class ScopeOverlay
         var track = SceneKit.Box(frame.Transform, "Track", Palette.Track.WithAlpha(0.9f), Vector2.Zero, new Vector2(26f, 380f));
         track.CornerRadius = 6f;
         track.RaycastTarget = true;
-        var handle = SceneKit.Box(frame.Transform, "Handle", Palette.Amber, Vector2.Zero, new Vector2(22f, 40f));
+        var handle = SceneKit.Box(frame.Transform, "Handle", Palette.Amber, Vector2.Zero, new Vector2(-6f, 0f));  // stretched along the track by the bar
         handle.CornerRadius = 4f;
         var bar = track.GameObject.AddComponent<Scrollbar>();
         bar.Direction = SliderDirection.BottomToTop;
         bar.HandleRect = handle;
         bar.Size = 0.1f;
+        bar.SetValueWithoutNotify(StartZoom);
         SceneKit.Label(frame.Transform, "Zoom Label", "ZOOM", 14, Palette.Bone, new Vector2(0f, 210f), new Vector2(80f, 20f));
         var readout = SceneKit.Label(frame.Transform, "Zoom Readout", "1.0x", 16, Palette.Amber, new Vector2(0f, -212f), new Vector2(80f, 22f));
         SceneKit.Label(frame.Transform, "Zoom Hint", "wheel", 11, Palette.Muted, new Vector2(0f, -232f), new Vector2(80f, 16f));

@@ -97,12 +97,12 @@ public class ScopeTests : EngineTest
         var bar = f.Rig.Scope.zoomBar!;
         Input.AddScroll(new Vector2(0f, 2f));
         Runtime.Step();
-        Assert.Equal(0f, bar.Value);                              // scope off: the wheel does nothing
+        Assert.Equal(ScopeOverlay.StartZoom, bar.Value);          // scope off: the wheel does nothing
         f.Rig.Player.ZoomClick();
         StepUntil(() => f.ScopeImage.ActiveSelf, 0.5f);
         Input.AddScroll(new Vector2(0f, 2f));
         Runtime.Step();
-        Assert.Equal(2f * ScopeZoomWheel.Step, bar.Value, 4);
+        Assert.Equal(ScopeOverlay.StartZoom + 2f * ScopeZoomWheel.Step, bar.Value, 4);
         Assert.Equal(FirstPersonRig.DefaultFov * ScopeController.ZoomFactor(bar.Value), f.Rig.Weapon.zoomFOV, 3);
     }
 }
