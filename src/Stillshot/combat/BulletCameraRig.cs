@@ -66,6 +66,9 @@ public static class BulletCameraRig
         controller.scope = scope;
         var reload = scope.GameObject.AddComponent<TurnOnScopeAfterReload>();
         reload.scopeController = scope;
+        var link = scope.GameObject.AddComponent<ReloadEndLink>();
+        link.player = player;
+        link.target = reload;
 
         var trail = Trail();
         foreach (var rifle in rifles)

@@ -246,8 +246,6 @@ public class BulletTimeController : Behaviour, IBulletTimeSequence
         {
             p.crosshairEnabled = true;
             p.Enabled = true;
-            // The scope comes back below; the kit's zoomed flag goes with it, so the view zooms as the overlay shows.
-            p.zoomed = true;
         }
         if (canvas is not null && canvas) canvas.SetActive(true);
         Time.TimeScale = 1f;

@@ -76,7 +76,8 @@ public class ScopeController : Behaviour
     public IEnumerator IE_Scoping(float sec, bool isZoomed)
     {
         yield return s_changeDelay;
-        var weapon = Player?.CurrentWeapon;
+        var player = Player;
+        var weapon = player?.CurrentWeapon;
         if (weapon is null)
         {
             Log.Error("The scope has no player or weapon to work with.");
@@ -85,6 +86,8 @@ public class ScopeController : Behaviour
         _weaponBehavior = weapon;
         _partsToHide = weapon.GetParts();
         HideWeapon(_partsToHide, !isZoomed);
+        // The kit's zoomed flag follows the scope, so the view's field of view matches what the overlay shows.
+        player!.zoomed = isZoomed;
         if (isZoomed) Zooming();
         if (scopeImage is not null && scopeImage) scopeImage.GameObject.SetActive(isZoomed);
         if (sec > 0f) yield return new WaitForSeconds(sec);
