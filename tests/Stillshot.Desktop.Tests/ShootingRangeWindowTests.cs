@@ -13,7 +13,7 @@ public sealed class ShootingRangeWindowTests : IDisposable
     public void Dispose() => _shots.Dispose();
 
     private PngImage Shoot(int frames, string script) => _shots.Shoot($"range-{frames}.png", ShootingRangeScene.Name, frames,
-        new Dictionary<string, string?> { ["STILLSHOT_TEST_INPUT"] = script }, "--fixed-step");
+        new Dictionary<string, string?> { ["STILLSHOT_TEST_INPUT"] = script }, "--fixed-step", "--seed", "2");
 
     /// <summary>Pixels in a box that are far from a colour.</summary>
     private static int Unlike(PngImage image, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B, byte A), bool> test)
@@ -41,7 +41,8 @@ public sealed class ShootingRangeWindowTests : IDisposable
         int title = Unlike(before, 20, 10, 600, 90, Bone);
         Assert.True(title > 100, $"title pixels before the shot: {title}");
 
-        // Mid-sequence the bullet camera draws the bullet and its trail, and no interface.
+        // Mid-sequence the bullet camera draws the bullet and its trail, and no interface (the seed picks a rail
+        // that has sky behind the title's place).
         var flying = Shoot(140, Script);
         Assert.True(Unlike(flying, 20, 10, 600, 90, Bone) < 10, "the interface is drawn over the bullet camera");
         int brass = Unlike(flying, 0, 0, w, h, p => p.R > 150 && p.G > 100 && p.B < 90 && p.R > p.B + 80);
