@@ -118,6 +118,7 @@ public class Bullet : Behaviour
             if (zombie.zombieBlood) zombie.zombieBlood!.Play();
             zombie.hitPoints = 0f;
         }
+        else if (other.GetComponentInParent<player>() is { } follower) follower.hitPoints = 0f;
         if (other.GetComponent<Rigidbody>() is { } head)
         {
             head.IsKinematic = false;

@@ -72,7 +72,11 @@ public sealed class ShotResolution : IWeaponRules
             else if (manager && manager!.enemiesLength - manager.killCount == 1 && mode == PrefKeys.ModeSurvival
                 && weapon.SpawnPoint is { } from && Vector3.Distance(from.Position, collider.Transform.Position) > SurvivalBulletDistance)
                 launched = LaunchBullet(weapon, collider, hit.Point);
-            if (!launched && collider.GetComponentInParent<ZombieMovement>() is { } struck) struck.hitPoints = 0f;
+            if (!launched)
+            {
+                if (collider.GetComponentInParent<ZombieMovement>() is { } struck) struck.hitPoints = 0f;
+                else if (collider.GetComponentInParent<player>() is { } follower) follower.hitPoints = 0f;
+            }
             if (secondCast) return;
         }
 
@@ -82,7 +86,8 @@ public sealed class ShotResolution : IWeaponRules
             case FleshTag:
             case ChestTag:
             case HandTag:
-                collider.GetComponentInParent<ZombieMovement>()?.ApplyDamage(damage);
+                if (collider.GetComponentInParent<ZombieMovement>() is { } hurt) hurt.ApplyDamage(damage);
+                else collider.GetComponentInParent<player>()?.CharacterDamage(damage);
                 break;
             case FeetTag:
                 if (collider.GetComponentInParent<ZombieMovement>() is { } zombie)
@@ -90,11 +95,13 @@ public sealed class ShotResolution : IWeaponRules
                     zombie.ApplyDamage(damage);
                     zombie.isCrawl = true;
                 }
+                else collider.GetComponentInParent<player>()?.CharacterDamage(damage);
                 break;
             case BossHeadTag:
+                collider.GetComponentInParent<BossAI>()?.ApplyDamage(3f * damage);
+                break;
             case BossBodyTag:
-                // The boss takes three times the damage at the head and the plain damage at the body; its
-                // behaviour comes with the boss.
+                collider.GetComponentInParent<BossAI>()?.ApplyDamage(damage);
                 break;
             case HostageTag:
                 break;

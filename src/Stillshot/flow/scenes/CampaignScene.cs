@@ -62,6 +62,7 @@ public static class CampaignScene
         manager.loading_panel = loading.GameObject;
         manager.loadingComponent = loading.GameObject;
         canvas.GameObject.AddComponent<MissionKeys>().manager = manager;
+        SurvivalPlaces.Build(levels.Survival, levels.SurvivalStarts, manager);
 
         var controller = new GameObject("Level Controller").AddComponent<LevelController>();
         controller.levels = levels.Campaign;
