@@ -185,7 +185,13 @@ public class BulletTimeController : Behaviour, IBulletTimeSequence
             return;
         }
         var bullet = activeBullet;
-        if (bullet is null || !bullet) return;
+        if (bullet is null || !bullet)
+        {
+            // A bullet that went without reaching its target (it removes itself past its hit point) still ends the
+            // sequence: no target rail, and the view returns after the finishing time.
+            if (!isLastCameraActive) ChangeCamera();
+            return;
+        }
         if (Vector3.Distance(bullet.Transform.Position, targetPosition) < distanceToChangeCamera)
         {
             if (bullet.GetComponent<Rigidbody>() is { } body) body.Interpolation = RigidbodyInterpolation.Interpolate;

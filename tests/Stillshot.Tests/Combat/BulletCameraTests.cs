@@ -154,6 +154,22 @@ public class BulletCameraTests : EngineTest
     }
 
     [Fact]
+    public void ABulletGoneBeforeTheTargetStillEndsTheSequence()
+    {
+        var f = new BulletCameraFixture(30f);
+        f.ShootHead();
+        for (int i = 0; i < 20; i++) Runtime.Step();
+        EngineObject.Destroy(CombatFixture.FlyingBullet!);
+        Runtime.Step();                                           // gone at the end of this frame
+        Runtime.Step();
+        Assert.True(f.Camera.isLastCameraActive);
+        Assert.Equal(1f, Time.TimeScale);                         // no target rail, no slow motion
+        Assert.True(StepUntil(() => !f.BrainObject.ActiveSelf, BulletCameraRig.FinishingSeconds + 0.1f));
+        var r = f.Restored();
+        Assert.Equal((1f, Time.DefaultFixedDeltaTime, false, true, true, false, true, false), (r.Scale, r.Fixed, r.Started, r.Canvas, r.Crosshair, r.Brain, r.Player, r.Bullet));
+    }
+
+    [Fact]
     public void ATargetRailOnlyBlockedByCharactersIsFree()
     {
         var rail = Rail<RailEnemyPathController>("Arc");
