@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.ExceptionServices;
 using Stillshot.Engine;
 using EngineText = Stillshot.Engine.Text;
@@ -8,7 +9,8 @@ namespace Stillshot.Desktop;
 /// What a window run does before its first frame that needs no window, done on another thread while
 /// the window opens (which mostly waits on the display and the graphics driver): the command line is
 /// read and the engine set up, the start scene is built, the glyphs of the text sizes it shows are
-/// rasterised, the sound device is opened and the desktop's work area is read. Nothing else touches
+/// rasterised, the sound device is opened, the desktop's work area is read and the local time zone
+/// and the culture's date data are loaded. Nothing else touches
 /// the engine until <see cref="Finish"/>.
 /// </summary>
 internal sealed class StartUpWork
@@ -52,6 +54,19 @@ internal sealed class StartUpWork
         GameHost.LoadStartScene(_outcome.Options!);
         _font.Prepare(TextSizes(WindowLoop.Width, WindowLoop.Height));
         AudioDevice.Open();
+        WarmUpCultureAndClock();
+    }
+
+    /// <summary>
+    /// Loads the local time zone and the current culture's date and number data, which the menu's
+    /// first frame reads (the energy allowance parses the stored quit time), so that frame does not wait on it.
+    /// </summary>
+    private static void WarmUpCultureAndClock()
+    {
+        var culture = CultureInfo.CurrentCulture;
+        string now = DateTime.Now.ToString(culture);
+        DateTime.TryParse(now, culture, DateTimeStyles.None, out _);
+        _ = 1.5.ToString(culture);
     }
 
     /// <summary>Pixel sizes of the text the loaded scenes show on a screen of the given size.</summary>

@@ -67,8 +67,11 @@ internal static class WindowLoop
             renderer?.Dispose();
             font?.Dispose();
             AudioDevice.Close();
+            // The quit callbacks (and the preference write they make) run while the window closes.
+            var quit = renderer is null ? null : QuitWork.Begin();
             InputFeed.Close();
             if (noWindow is null) Raylib.CloseWindow();
+            quit?.Finish();
         }
     }
 

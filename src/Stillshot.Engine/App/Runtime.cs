@@ -73,14 +73,23 @@ public static class Runtime
     {
         int index = SceneManager.BuildIndexOf(name);
         if (index < 0) throw new ArgumentException($"Scene \"{name}\" is not registered.", nameof(name));
-        SceneManager.LoadNow(index);
+        LoadBatched(index);
     }
 
     /// <summary>Loads a scene by build position at once.</summary>
     public static void LoadFirstScene(int buildIndex)
     {
         if ((uint)buildIndex >= (uint)SceneManager.SceneCount) throw new ArgumentOutOfRangeException(nameof(buildIndex));
-        SceneManager.LoadNow(buildIndex);
+        LoadBatched(buildIndex);
+    }
+
+    /// <summary>Loads a scene at once; what its creation callbacks change in the preferences reaches the file in one write.</summary>
+    private static void LoadBatched(int buildIndex)
+    {
+        var prefs = Prefs.Current;
+        prefs.BeginBatch();
+        try { SceneManager.LoadNow(buildIndex); }
+        finally { prefs.EndBatch(); }
     }
 
     /// <summary>Runs one frame with the virtual delta.</summary>
@@ -103,8 +112,15 @@ public static class Runtime
     public static void Frame(float realDelta)
     {
         s_inFrame = true;
+        // The preference changes of a frame reach the file together, at its end.
+        var prefs = Prefs.Current;
+        prefs.BeginBatch();
         try { RunFrame(realDelta); }
-        finally { s_inFrame = false; }
+        finally
+        {
+            s_inFrame = false;
+            prefs.EndBatch();
+        }
     }
 
     private static void RunFrame(float realDelta)
@@ -167,5 +183,12 @@ public static class Runtime
     }
 
     /// <summary>Runs the quit notification; the back end calls this when the loop ends.</summary>
-    public static void Shutdown() => Application.NotifyQuit();
+    public static void Shutdown()
+    {
+        // What the quit callbacks change reaches the file in one write.
+        var prefs = Prefs.Current;
+        prefs.BeginBatch();
+        try { Application.NotifyQuit(); }
+        finally { prefs.EndBatch(); }
+    }
 }

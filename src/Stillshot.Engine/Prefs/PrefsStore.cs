@@ -3,8 +3,9 @@ namespace Stillshot.Engine;
 /// <summary>
 /// The key-value preference store: integers, floats and texts by case-sensitive key. Every write
 /// reaches memory at once and, for a file-backed store, the whole store is written to the file
-/// before the call returns: to a temporary file in the same directory, flushed to disk, then
-/// renamed over the file, so the file is always either the old or the new complete content.
+/// before the call returns (inside a batch, see <see cref="BeginBatch"/>: when the batch ends): to a
+/// temporary file in the same directory, flushed to disk, then renamed over the file, so the file is
+/// always either the old or the new complete content.
 /// Nothing is thrown to callers: file trouble is logged as a warning and the store carries on in memory.
 /// </summary>
 public sealed class PrefsStore
@@ -23,6 +24,8 @@ public sealed class PrefsStore
     private readonly string? _writePath;
     private bool _fileBehind;
     private bool _writeFailing;
+    private int _batchDepth;
+    private bool _batchPending;
 
     private PrefsStore(string? path, string? writePath, Dictionary<string, PrefValue> values, bool persistent)
     {
@@ -290,7 +293,7 @@ public sealed class PrefsStore
         {
             if (_values.TryGetValue(key, out var old) && old.SameAs(value) && !_fileBehind) return;
             _values[key] = value;
-            WriteFile();
+            WriteOrDefer();
         }
     }
 
@@ -301,7 +304,7 @@ public sealed class PrefsStore
         lock (_gate)
         {
             if (!_values.Remove(key) && !_fileBehind) return;
-            WriteFile();
+            WriteOrDefer();
         }
     }
 
@@ -312,14 +315,47 @@ public sealed class PrefsStore
         {
             if (_values.Count == 0 && !_fileBehind) return;
             _values.Clear();
+            WriteOrDefer();
+        }
+    }
+
+    /// <summary>The explicit flush: writes the whole store to its file now (also inside a batch). Returns false when that failed.</summary>
+    public bool Save()
+    {
+        lock (_gate)
+        {
+            _batchPending = false;
+            return WriteFile();
+        }
+    }
+
+    /// <summary>
+    /// Starts a batch: until the matching <see cref="EndBatch"/>, changes reach memory at once and the
+    /// file together, in one write when the outermost batch ends. The engine wraps each frame in one,
+    /// so the changes a frame makes reach the file at the end of that frame.
+    /// </summary>
+    public void BeginBatch()
+    {
+        lock (_gate) _batchDepth++;
+    }
+
+    /// <summary>Ends a batch; the outermost one writes the file when a change in it is not written yet.</summary>
+    public void EndBatch()
+    {
+        lock (_gate)
+        {
+            if (_batchDepth == 0) return;
+            if (--_batchDepth > 0 || !_batchPending) return;
+            _batchPending = false;
             WriteFile();
         }
     }
 
-    /// <summary>The explicit flush: writes the whole store to its file now. Returns false when that failed.</summary>
-    public bool Save()
+    /// <summary>Writes the file now, or at the end of the open batch. Caller holds the gate.</summary>
+    private void WriteOrDefer()
     {
-        lock (_gate) return WriteFile();
+        if (_batchDepth > 0) _batchPending = true;
+        else WriteFile();
     }
 
     /// <summary>Writes the store only when a write failed since the last one that worked.</summary>
