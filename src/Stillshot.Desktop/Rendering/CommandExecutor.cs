@@ -16,8 +16,9 @@ namespace Stillshot.Desktop;
 /// A list that ends in a blit from the camera's image to its target with a pass that copies its source
 /// wherever one temporary target is zero (see <see cref="ShaderPass.PassThroughWhereZero"/>), that
 /// temporary made and cleared in the list and drawn into only by renderers, can composite: the last
-/// blit copies the image into the target as it is and draws the pass only over the parts where
-/// renderers drew into that temporary. The picture is the same as the full-screen pass.
+/// blit draws the image into the target as it is and the pass only over the parts where renderers
+/// drew into that temporary (their projected bounds, known before the scene is drawn; see
+/// <see cref="ProjectCovered"/>). The picture is the same as the full-screen pass.
 /// </para>
 /// </summary>
 internal sealed partial class CommandExecutor : IDisposable

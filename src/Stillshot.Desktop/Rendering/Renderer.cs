@@ -21,7 +21,6 @@ internal sealed class Renderer : IDisposable
     private readonly CommandExecutor _executor;
     private readonly FrameContext _frame;
     private readonly PairedImage _paired = new();
-    private static readonly string s_x = Environment.GetEnvironmentVariable("STILL_X") ?? "";
 
     public Renderer()
     {
@@ -97,12 +96,11 @@ internal sealed class Renderer : IDisposable
             var commands = layer!.Context.command;
             // Nothing for the effects to change: the scene goes straight into the target.
             if (_executor.ProjectCovered(commands, _frame) == 0) post = composite = false;
-            else if (!s_x.Contains("nopair") && _executor.CanPair(commands, _frame.Width, _frame.Height, out var format, out var filter)
+            else if (_executor.CanPair(commands, _frame.Width, _frame.Height, out var format, out var filter)
                 && _paired.TryGet(_frame.Width, _frame.Height, format, filter, out var paired, out var second))
             {
                 image = paired;
                 coverage = second;
-                if (s_x.Contains("log") && _frame.FrameNumber % 200 == 0) Log.Info("paired");
             }
         }
         if (post)
