@@ -64,10 +64,11 @@ public sealed class AudioOutTests : IDisposable
         Assert.True(wav.Peak(91 * Block, 91 * Block + GameSounds.Click.Samples) > 0.2f);
         Assert.Equal(0f, wav.Peak(92 * Block + GameSounds.Click.Samples, 111 * Block));
         AssertHeard(wav, 111 * Block, Left(GameSounds.Back, 5 * Block), 1f);
-        // Level 1 and PLAY sound at their frames; the mission's music starts at the menu's −80 dB: silence.
+        // Level 1 and PLAY sound at their frames; the loading screen is silent, and the mission's music keeps the
+        // menu's −80 dB (from frame 261 on only the zombies' chase groans, effects, are heard).
         AssertHeard(wav, 151 * Block, Left(GameSounds.Level, 5 * Block), 1f);
         AssertHeard(wav, 171 * Block, Left(GameSounds.Level, 5 * Block), 1f);
-        Assert.Equal(0f, wav.Peak(171 * Block + GameSounds.Level.Samples, wav.Frames));
+        Assert.Equal(0f, wav.Peak(171 * Block + GameSounds.Level.Samples, 255 * Block));
     }
 
     [Fact]

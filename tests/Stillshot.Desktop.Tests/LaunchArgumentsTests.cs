@@ -58,6 +58,24 @@ public sealed class LaunchArgumentsTests
     }
 
     [Fact]
+    public void APathStartingWithAnAtSignIsAPathNotAResponseFile()
+    {
+        var o = Assert.IsType<LaunchOptions>(Parse("--prefs", "@saves.json").Options);
+        Assert.Equal(Path.GetFullPath("@saves.json"), o.PrefsPath);
+    }
+
+    [Theory]
+    [InlineData(640, 480, 640, 360)]
+    [InlineData(1920, 1080, 1280, 720)]
+    [InlineData(1280, 720, 1280, 720)]
+    [InlineData(1024, 560, 995, 559)]
+    [InlineData(100, 100, 320, 180)]
+    public void TheWindowShrinksTo16To9InsideTheWorkArea(int roomWidth, int roomHeight, int width, int height)
+    {
+        Assert.Equal((width, height), WindowFit.Fitted(roomWidth, roomHeight));
+    }
+
+    [Fact]
     public void NoArgumentsRunTheFirstSceneInAWindow()
     {
         var o = Assert.IsType<LaunchOptions>(Parse().Options);
@@ -65,12 +83,29 @@ public sealed class LaunchArgumentsTests
     }
 
     [Fact]
-    public void HelpIsPrintedWithExitCodeZero()
+    public void HelpListsEveryOptionWithADescriptionAndExitsWithCodeZero()
     {
         var outcome = Parse("--help");
         Assert.False(outcome.ShouldRun);
         Assert.Equal(0, outcome.ExitCode);
-        Assert.Contains("--mission", outcome.Output);
+        var lines = outcome.Output!.Split('\n');
+        Assert.Contains(lines, l => l.Trim() == "stillshot [options]");
+        foreach (var option in new[] { "--scene", "--mission", "--headless", "--frames", "--screenshot", "--prefs", "--seed",
+                     "--autoplay", "--log-level", "--fixed-step", "--version", "--help" })
+        {
+            string line = Assert.Single(lines, l => l.TrimStart().StartsWith(option, StringComparison.Ordinal) || l.Contains(", " + option, StringComparison.Ordinal));
+            Assert.Matches(@"\S\s{2,}\S", line.Trim());
+        }
+    }
+
+    [Fact]
+    public void VersionIsOneLineFromTheProjectWithExitCodeZero()
+    {
+        var outcome = Parse("--version");
+        Assert.False(outcome.ShouldRun);
+        Assert.Equal(0, outcome.ExitCode);
+        Assert.Matches(@"^Stillshot \d+\.\d+\.\d+\n$", outcome.Output);
+        Assert.Equal($"Stillshot {LaunchArguments.Version}\n", outcome.Output);
     }
 
     [Theory]

@@ -28,11 +28,42 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
-    public void AMissionFromTheCommandLineIsAcceptedAndStartsNormallyForNow()
+    public void AMissionFromTheCommandLineStartsTheMissionSceneWithTheMenusHandOver()
     {
-        var run = ProgramRun.Start("--headless", "--frames", "1", "--mission", "campaign:2", "--prefs", Path.Combine(_dir, "prefs.json"));
+        string prefs = Path.Combine(_dir, "prefs.json");
+        var run = ProgramRun.Start("--headless", "--frames", "200", "--mission", "campaign:2", "--prefs", prefs);
         Assert.Equal(0, run.ExitCode);
-        Assert.Contains("(campaign:2) is not available yet", run.Output);
+        Assert.Contains("Mission: Campaign level 2.", run.Output);
+        using var stored = System.Text.Json.JsonDocument.Parse(File.ReadAllText(prefs));
+        var root = stored.RootElement;
+        Assert.Equal("Campaign", root.GetProperty("Mod").GetProperty("string").GetString());
+        Assert.Equal("campaign", root.GetProperty("CurrentMap").GetProperty("string").GetString());
+        Assert.Equal(1, root.GetProperty("ClassicModePrefCompleteLevel").GetProperty("int").GetInt32());
+        Assert.Equal(0, root.GetProperty("isZoomed").GetProperty("int").GetInt32());
+    }
+
+    [Theory]
+    [InlineData("campaign:11")]
+    [InlineData("survival:99")]
+    public void AMissionLevelWithoutARecordStartsWithoutCrashing(string mission)
+    {
+        var run = ProgramRun.Start("--headless", "--frames", "300", "--mission", mission, "--prefs", Path.Combine(_dir, "prefs.json"));
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("has no level record", run.Output);
+        Assert.DoesNotContain("[error]", run.Output);
+    }
+
+    [Theory]
+    [InlineData("--version", "Stillshot 1.0.0")]
+    [InlineData("--help", "--fixed-step")]
+    public void VersionAndHelpExitWithCodeZeroWithoutAWindow(string option, string expected)
+    {
+        // Without a display a window run would fail: these must not open one.
+        var noDisplay = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+        var run = ProgramRun.Start(noDisplay, option);
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains(expected, run.Output);
+        Assert.Equal("", run.Error);
     }
 
     [Fact]

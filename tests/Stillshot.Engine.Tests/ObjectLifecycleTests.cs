@@ -17,6 +17,21 @@ public sealed class ObjectLifecycleTests : EngineFixture
         protected override void OnDestroy() => Destroyed++;
     }
 
+    /// <summary>Working state of a component: an ordinary class, not [Serializable].</summary>
+    private sealed class Tally
+    {
+        public int Count;
+    }
+
+    private sealed class Counter : Behaviour
+    {
+        public Tally Hits = new();
+        public Tally? Unset;
+        public List<Tally> History = new() { new Tally { Count = 1 } };
+        public Tally[] Slots = [];
+        public Holder? Sibling;
+    }
+
     [Serializable]
     private sealed class Settings
     {
@@ -122,6 +137,35 @@ public sealed class ObjectLifecycleTests : EngineFixture
 
         copy.Config.Gain = 1f;
         Assert.Equal(4f, original.Config.Gain);
+    }
+
+    [Fact]
+    public void CopiesTakeTheirOwnConstructionValueForOrdinaryClassFields()
+    {
+        Counter template = null!;
+        StartScene("s", () =>
+        {
+            template = new GameObject("Zombie").AddComponent<Counter>();
+            template.Sibling = template.GameObject.AddComponent<Holder>();
+            template.Hits.Count = 5;
+            template.Unset = new Tally { Count = 3 };
+            template.History.Add(new Tally { Count = 2 });
+            template.Slots = [new Tally()];
+        });
+        var a = EngineObject.Instantiate(template);
+        var b = EngineObject.Instantiate(template);
+
+        Assert.NotSame(template.Hits, a.Hits);
+        Assert.NotSame(a.Hits, b.Hits);
+        Assert.Equal(0, a.Hits.Count);
+        Assert.Null(a.Unset);
+        Assert.Equal(new[] { 1 }, a.History.Select(t => t.Count));
+        Assert.Empty(a.Slots);
+        Assert.Same(a.GameObject.GetComponent<Holder>(), a.Sibling);
+
+        a.Hits.Count++;
+        Assert.Equal(5, template.Hits.Count);
+        Assert.Equal(0, b.Hits.Count);
     }
 
     [Fact]

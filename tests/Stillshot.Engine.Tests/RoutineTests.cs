@@ -22,6 +22,11 @@ public sealed class RoutineTests : EngineFixture
             Marks.Add("inner");
         }
         public void Ping() => Marks.Add("ping@" + Time.FrameCount);
+        public void Win() => Marks.Add("win");
+        public void Fail() => Marks.Add("fail");
+        public void Step() => Marks.Add("step@" + Time.FrameCount);
+        public IEnumerator Named(string name, float s) { yield return new WaitForSeconds(s); Marks.Add(name); }
+        public IEnumerator Frames(int n) { for (int i = 0; i < n; i++) yield return null; }
         public IEnumerator Until(Func<bool> condition)
         {
             yield return null;
@@ -177,5 +182,91 @@ public sealed class RoutineTests : EngineFixture
         Runtime.Step(4);
         Assert.True(r.IsDone);
         Assert.Equal(new[] { "after-until" }, w.Marks);
+    }
+
+    /// <summary>Runs 60 Hz frames up to just short of <paramref name="seconds"/>, then one slow frame of a third of a second.</summary>
+    private static void SlowFrameAfter(float seconds)
+    {
+        while (Time.GameTimePrecise < seconds - 1e-6) Runtime.Step();
+        Runtime.Frame(1f / 3f);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void DelayedCallsDueInOneFrameRunInDueTimeOrder(bool slowFrame)
+    {
+        var w = Start();
+        // The mission when the player dies with the last kill: the fail panel is scheduled first but falls due later.
+        w.Invoke(nameof(Waiter.Fail), 2.1f);
+        w.Invoke(nameof(Waiter.Win), 2f);
+        if (slowFrame) SlowFrameAfter(1.95f);
+        else Runtime.RunFor(2.2f);
+        Assert.Equal(new[] { "win", "fail" }, w.Marks);
+    }
+
+    [Fact]
+    public void DelayedCallsDueAtTheSameTimeRunInSchedulingOrder()
+    {
+        var w = Start();
+        w.Invoke(nameof(Waiter.Fail), 1f);
+        w.Invoke(nameof(Waiter.Win), 1f);
+        w.Invoke(nameof(Waiter.Step), 0.5f);
+        SlowFrameAfter(0.9f);
+        Assert.Equal("fail,win", string.Join(',', w.Marks.Where(m => !m.StartsWith("step", StringComparison.Ordinal))));
+        Assert.Equal(3, w.Marks.Count);
+    }
+
+    [Fact]
+    public void GameTimeWaitsEndingInOneFrameResumeInTheOrderTheyEnd()
+    {
+        var w = Start();
+        w.StartCoroutine(w.Named("late", 2.1f));
+        w.StartCoroutine(w.Named("early", 2f));
+        w.StartCoroutine(w.Named("tie-a", 2.2f));
+        w.StartCoroutine(w.Named("tie-b", 2.2f));
+        SlowFrameAfter(1.95f);
+        Assert.Equal(new[] { "early", "late", "tie-a", "tie-b" }, w.Marks);
+    }
+
+    [Fact]
+    public void AHandleOfAFinishedRoutineStaysDoneWhenItsStorageIsReused()
+    {
+        var w = Start();
+        var first = w.StartCoroutine(w.Frames(1));
+        Runtime.Step(2);
+        Assert.True(first.IsDone);
+        var second = w.StartCoroutine(w.Frames(5));
+        Assert.True(first.IsDone);
+        Assert.False(second.IsDone);
+        Assert.NotEqual(first, second);
+        w.StopCoroutine(first);
+        first.Stop();
+        Runtime.Step();
+        Assert.False(second.IsDone);
+        w.StopCoroutine(second);
+        Assert.True(second.IsDone);
+    }
+
+    [Fact]
+    public void ANextFrameStepRunsOnceOnTheNextFrameAndNotAfterItsOwnerIsGone()
+    {
+        var w = Start();
+        Action step = w.Step;
+        Runtime.Step();
+        int frame = Time.FrameCount;
+        var handle = w.StartNextFrame(step);
+        Assert.Empty(w.Marks);
+        Assert.False(handle.IsDone);
+        Runtime.Step(3);
+        Assert.Equal(new[] { "step@" + frame }, w.Marks);
+        Assert.True(handle.IsDone);
+
+        w.StartNextFrame(step);
+        w.StopAllCoroutines();
+        w.StartNextFrame(step);
+        EngineObject.DestroyImmediate(w.GameObject);
+        Runtime.Step(2);
+        Assert.Single(w.Marks);
     }
 }

@@ -67,6 +67,10 @@ public sealed class MenuAudioTests : EngineTest
         Runtime.Step();
         Click("Play Button");
         Assert.True(StepUntil(() => SceneManager.ActiveScene.Name == GameScenes.Campaign, 5f));
+        // The zombies' chase groans (started on the mission's first frame) are effects; what is listened to here
+        // is the music.
+        Runtime.Step();
+        foreach (var chase in new[] { "Zombie Chase", "Zombie Chase 2" }) GameObject.Find(chase)!.GetComponent<AudioSource>()!.Stop();
         int inMission = _mix.Samples.Count;
         Runtime.Step(30);
         Assert.True(GameObject.Find("Mission Music")!.GetComponent<AudioSource>()!.IsPlaying);
@@ -86,4 +90,29 @@ public sealed class MenuAudioTests : EngineTest
         var click = Left(GameSounds.Click, 2 * Block);
         for (int i = 0; i < click.Length; i++) Assert.Equal(click[i], _mix.Samples[20 * Block + i], 1e-5f);
     }
+
+    [Fact]
+    public void MusicWhoseClipIsStillBeingMadeStartsOnTheFirstFrameAfterItIsMade()
+    {
+        SceneManager.Register("late music", () =>
+        {
+            var source = new GameObject("Music").AddComponent<AudioSource>();
+            source.Loop = true;
+            var late = source.GameObject.AddComponent<MusicWhenMade>();
+            late.source = source;
+            late.clip = _clip;
+        });
+        Runtime.LoadFirstScene("late music");
+        var music = GameObject.Find("Music")!.GetComponent<AudioSource>()!;
+        Runtime.Step(3);
+        Assert.False(music.IsPlaying);
+        Assert.Null(music.Clip);
+
+        _ = _clip.Value;
+        Runtime.Step();
+        Assert.True(music.IsPlaying);
+        Assert.Same(_clip.Value, music.Clip);
+    }
+
+    private readonly Lazy<AudioClip> _clip = new(() => AudioClip.Create("late", 4800, 2, AudioOutput.SampleRate));
 }

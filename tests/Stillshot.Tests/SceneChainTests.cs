@@ -26,7 +26,7 @@ public sealed class SceneChainTests : EngineTest
     {
         GameScenes.RegisterAll(); // a second call changes nothing
 
-        Assert.Equal(["Studio Logo", "Game Logo Loader", "MainMenu", "campaign", "FlightRange", "Yard"], SceneManager.SceneNames);
+        Assert.Equal(["Studio Logo", "Game Logo Loader", "MainMenu", "campaign", "FlightRange", "Yard", "ActionCam"], SceneManager.SceneNames);
         Assert.Equal(0, SceneManager.BuildIndexOf(GameScenes.FirstScene));
     }
 
@@ -42,6 +42,39 @@ public sealed class SceneChainTests : EngineTest
         Assert.InRange(_loads[2].At - _loads[1].At, GameLogoLoaderScene.LoadingDelay, GameLogoLoaderScene.LoadingDelay + 0.1);
         Assert.Equal(["GameLogo"], InfoLines);
         Assert.Empty(Problems);
+    }
+
+    [Theory]
+    [InlineData("key", 0.5f)]
+    [InlineData("click", 0.5f)]
+    [InlineData("pad", 1.5f)]
+    [InlineData("key", 6.5f)]
+    public void APressDuringTheStudioLogoGoesStraightToTheGameLogoAndThenTheMenu(string press, float after)
+    {
+        Runtime.LoadFirstScene(GameScenes.FirstScene);
+        Runtime.RunFor(after);
+        if (press == "key") Press(Key.Space);
+        else if (press == "pad")
+        {
+            Gamepad.SetConnected(true, "pad");
+            Gamepad.SetButton(GamepadButton.South, true);
+            Runtime.Step();
+            Gamepad.SetButton(GamepadButton.South, false);
+        }
+        else
+        {
+            Input.SetMouseButton(MouseButton.Left, true);
+            Runtime.Step();
+            Input.SetMouseButton(MouseButton.Left, false);
+        }
+        Runtime.Step();
+
+        Assert.Equal("Game Logo Loader", SceneManager.ActiveScene.Name);
+        double skippedAt = _loads[^1].At;
+        Assert.True(StepUntil(() => SceneManager.ActiveScene.Name == "MainMenu", 10f));
+        Assert.Equal(["Studio Logo", "Game Logo Loader", "MainMenu"], _loads.Select(l => l.Name));
+        Assert.InRange(_loads[2].At - skippedAt, GameLogoLoaderScene.LoadingDelay, GameLogoLoaderScene.LoadingDelay + 0.1);
+        Assert.Equal(["Logos skipped.", "GameLogo"], InfoLines);
     }
 
     [Fact]
@@ -61,7 +94,7 @@ public sealed class SceneChainTests : EngineTest
     }
 
     [Fact]
-    public void CampaignALevelAndPlayGoToTheMissionAndEscComesBack()
+    public void CampaignALevelAndPlayGoToTheMissionAndItsPausePanelComesBack()
     {
         Runtime.LoadFirstScene("MainMenu");
         Runtime.Step();
@@ -73,9 +106,11 @@ public sealed class SceneChainTests : EngineTest
         Assert.Contains("Campaign", InfoLines);
         Assert.Equal(1, MenuManager.levelNumber);
 
-        Runtime.Step();
-        Time.TimeScale = 0f; // a paused mission still leaves
+        Assert.True(StepUntil(() => Time.TimeScale == 0f, 3f)); // the briefing stops time
+        Press(Key.Enter);
         Press(Key.Escape);
+        Assert.Equal(0f, Time.TimeScale);
+        Click("Home Button"); // a paused mission still leaves
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(StepUntil(() => SceneManager.ActiveScene.Name == "MainMenu", 5f));
 

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.Globalization;
+using System.Reflection;
 using Stillshot.Engine;
 
 namespace Stillshot.Desktop;
@@ -15,17 +16,42 @@ public sealed record ParseOutcome(LaunchOptions? Options, int ExitCode, string? 
 /// <summary>
 /// Reads the program's command line:
 /// <c>[--scene NAME | --mission MODE:LEVEL] [--headless] [--frames N] [--screenshot FILE] [--prefs FILE]
-/// [--seed N] [--autoplay] [--log-level LEVEL] [--fixed-step] [--audio-out FILE.wav]</c>. Bad arguments give exit code 2 and a one-line message.
+/// [--seed N] [--autoplay] [--log-level LEVEL] [--fixed-step] [--audio-out FILE.wav] [--version] [--help]</c>. Bad
+/// arguments give exit code 2 and a one-line message; <c>--help</c> and <c>--version</c> print and give exit code 0.
 /// </summary>
 public static class LaunchArguments
 {
     /// <summary>Exit code for bad arguments.</summary>
     public const int BadArguments = 2;
 
+    /// <summary>The program's name in the help text (the published program's file name).</summary>
+    public const string ProgramName = "stillshot";
+
+    /// <summary>The version of the program, from its project.</summary>
+    public static string Version { get; } = ReadVersion();
+
+    private static string ReadVersion()
+    {
+        var assembly = typeof(LaunchArguments).Assembly;
+        string text = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+                      ?? assembly.GetName().Version?.ToString() ?? "0.0.0";
+        int plus = text.IndexOf('+');
+        return plus >= 0 ? text[..plus] : text;
+    }
+
+    /// <summary>Whether these arguments could ask for a window run (a cheap look: no option that
+    /// means no window is present), so the window may start opening while they are read.</summary>
+    public static bool MayOpenWindow(IReadOnlyList<string> args)
+    {
+        foreach (string a in args)
+            if (a is "--headless" or "--help" or "-h" or "-?" or "--version") return false;
+        return true;
+    }
+
     /// <summary>Parses <paramref name="args"/>; scene names are checked against <paramref name="knownScenes"/>.</summary>
     public static ParseOutcome Parse(IReadOnlyList<string> args, IReadOnlyList<string> knownScenes)
     {
-        var scene = new Option<string?>("--scene") { Description = "Start in the scene with this name." };
+        var scene = new Option<string?>("--scene") { Description = "Start in the scene with this name.", HelpName = "NAME" };
         var mission = new Option<string?>("--mission") { Description = "Start a mission straight away: campaign:N or survival:N.", HelpName = "MODE:LEVEL" };
         var headless = new Option<bool>("--headless") { Description = "Run without a window at a fixed 60 Hz." };
         var frames = new Option<string?>("--frames") { Description = "Quit after N frames.", HelpName = "N" };
@@ -36,12 +62,15 @@ public static class LaunchArguments
         var logLevel = new Option<string?>("--log-level") { Description = "Lowest level logged: debug, info, warning or error.", HelpName = "LEVEL" };
         var fixedStep = new Option<bool>("--fixed-step") { Description = "In the window, step every frame by 1/60 s and do not pace frames (repeatable runs, timing)." };
         var audioOut = new Option<string?>("--audio-out") { Description = "Write the sound the game plays to a 16-bit stereo WAV file.", HelpName = "FILE.wav" };
-        var root = new RootCommand("Stillshot, a first-person zombie sniper game.")
+        var version = new Option<bool>("--version") { Description = "Show the version and quit." };
+        var root = new Command(ProgramName, "Stillshot, a first-person zombie sniper game.")
         {
             scene, mission, headless, frames, screenshot, prefs, seed, autoplay, logLevel, fixedStep, audioOut,
+            new HelpOption(), version,
         };
 
-        var result = root.Parse(args);
+        // No response files: "--prefs @saves.json" names a file starting with "@".
+        var result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (result.Action is HelpAction)
         {
             var output = new StringWriter(CultureInfo.InvariantCulture);
@@ -49,6 +78,7 @@ public static class LaunchArguments
             return new ParseOutcome(null, 0, null, output.ToString());
         }
         if (result.Errors.Count > 0) return Fail(OneLine(result.Errors[0].Message));
+        if (result.GetValue(version)) return new ParseOutcome(null, 0, null, $"Stillshot {Version}\n");
 
         var options = new LaunchOptions
         {

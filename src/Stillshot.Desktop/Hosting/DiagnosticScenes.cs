@@ -16,7 +16,10 @@ namespace Stillshot.Desktop;
 /// trigger gate, with their colliders drawn as gizmos; G toggles them), "Characters" (a row of zombies,
 /// hostages and the boss, each playing one of their clips, and a row walking far behind),
 /// "Characters Scope" (the far row through a sniper's zoom), the material checks of
-/// <see cref="MaterialCheckScene"/> and the distortion scenes of <see cref="DistortionScenes"/>.
+/// <see cref="MaterialCheckScene"/>, the distortion scenes of <see cref="DistortionScenes"/> and "ShootingRange"
+/// (the first-person kit: a stand, the four rifles and figures to shoot at 15 to 72 metres), "Cull Check" (a
+/// virtual camera's view of two cubes, the one on "hideObjects" left out by the camera's culling mask) and "Boss
+/// Route" (the boss walking its route, roaring, crushing a car that explodes and burns; see <see cref="BossRouteScene"/>).
 /// </summary>
 internal static partial class DiagnosticScenes
 {
@@ -49,6 +52,11 @@ internal static partial class DiagnosticScenes
         (WidgetCheckScene.Name, WidgetCheckScene.Build),
         (CharactersScene.Name, CharactersScene.Build),
         (CharactersScene.ScopeName, CharactersScene.BuildScope),
+        (ShootingRangeScene.Name, ShootingRangeScene.Build),
+        (CullCheck, BuildCullCheck),
+        (ActionCamScene.Name, ActionCamScene.Build),
+        (BossRouteScene.Name, BossRouteScene.Build),
+        (BossRouteScene.GizmoName, BossRouteScene.BuildGizmos),
     ];
 
     public static void Register()

@@ -5,17 +5,38 @@ namespace Stillshot.Desktop;
 /// <summary>Starts the game: registers the scenes, reads the command line, sets the engine up and runs a loop.</summary>
 internal static class GameHost
 {
+    /// <summary>The sound file asked for with --audio-out, closed when the run ends.</summary>
+    private static SoundFile? s_soundFile;
+
     public static int Run(string[] args)
     {
         GameScenes.RegisterAll();
         DiagnosticScenes.Register();
 
+        // A window run opens its window while the command line is read and the game is set up on
+        // another thread; the window stays hidden until both are done.
+        if (LaunchArguments.MayOpenWindow(args)) return Guarded(() => WindowLoop.Run(() => Prepare(args)));
+
+        var outcome = Prepare(args);
+        if (!outcome.ShouldRun) return outcome.ExitCode;
+        var options = outcome.Options!;
+        return Guarded(() =>
+        {
+            if (!options.Headless) return WindowLoop.Run(() => outcome);
+            HeadlessLoop.Run(options);
+            return 0;
+        });
+    }
+
+    /// <summary>Reads the command line (printing help, the version or the error) and, for a run, sets the engine up.</summary>
+    internal static ParseOutcome Prepare(string[] args)
+    {
         var outcome = LaunchArguments.Parse(args, SceneManager.SceneNames);
         if (outcome.Output is { } output) Console.Out.Write(output);
         if (!outcome.ShouldRun)
         {
             if (outcome.Error is { } error) Console.Error.WriteLine(error);
-            return outcome.ExitCode;
+            return outcome;
         }
         var options = outcome.Options!;
 
@@ -23,26 +44,30 @@ internal static class GameHost
         if (options.Seed is { } seed) EngineRandom.Seed(seed);
         if (options.PrefsPath is { } prefsPath) Prefs.Open(prefsPath);
         else Prefs.OpenDefault();
-        if (options.Mission is { } mission)
-            Log.Info($"Starting a mission from the command line ({mission}) is not available yet; starting normally.");
+        if (options.Mission is { } mission) MissionLaunch.Prepare(mission.Mode, mission.Level);
         if (options.Autoplay)
             Log.Info("The scripted player is not available yet; starting normally.");
 
         if (SceneManager.SceneCount == 0)
         {
             Console.Error.WriteLine("No scenes are registered.");
-            return 1;
+            return new ParseOutcome(null, 1, null, null);
         }
 
-        if (!SoundFile.TryOpen(options.AudioOut, out var soundFile, out var soundError))
+        if (!SoundFile.TryOpen(options.AudioOut, out s_soundFile, out var soundError))
         {
             Console.Error.WriteLine(soundError);
-            return LaunchArguments.BadArguments;
+            return new ParseOutcome(null, LaunchArguments.BadArguments, soundError, null);
         }
+        return outcome;
+    }
+
+    /// <summary>Runs a loop; what stops the game is logged as one line and gives exit code 1.</summary>
+    private static int Guarded(Func<int> loop)
+    {
         try
         {
-            if (options.Headless) HeadlessLoop.Run(options);
-            else WindowLoop.Run(options);
+            return loop();
         }
         catch (Exception e) when (e is InvalidOperationException or IOException or DllNotFoundException or ArgumentException)
         {
@@ -53,16 +78,17 @@ internal static class GameHost
         {
             Runtime.Shutdown();
             // Every change is already on disk; this retries any write that failed on the way.
-            Prefs.Save();
-            soundFile?.Close();
+            Prefs.Current.SaveIfBehind();
+            s_soundFile?.Close();
+            s_soundFile = null;
         }
-        return 0;
     }
 
-    /// <summary>Loads the scene the command line asked for, or the first one of the build.</summary>
+    /// <summary>Loads the scene the command line asked for (the mission scene for a mission), or the first one of the build.</summary>
     internal static void LoadStartScene(LaunchOptions options)
     {
         if (options.Scene is { } name) Runtime.LoadFirstScene(name);
+        else if (options.Mission is not null) Runtime.LoadFirstScene(GameScenes.Campaign);
         else Runtime.LoadFirstScene(0);
     }
 }

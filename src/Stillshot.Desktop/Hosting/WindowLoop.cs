@@ -18,42 +18,60 @@ internal static class WindowLoop
     /// <summary>Names another first window size, "WIDTHxHEIGHT" (tests of other screen sizes).</summary>
     public const string SizeVariable = "STILLSHOT_WINDOW_SIZE";
 
-    public static void Run(LaunchOptions options)
+    /// <summary>
+    /// Runs the game in a window. <paramref name="prepare"/> reads the command line and sets the engine
+    /// up; it runs on another thread while the window opens, hidden, so a bad command line closes the
+    /// window unseen and gives its exit code. Otherwise the exit code is 1 when the screenshot asked
+    /// for could not be saved.
+    /// </summary>
+    public static int Run(Func<ParseOutcome> prepare)
     {
-        // The window library crashes rather than failing when there is no display to open a window on.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            throw new InvalidOperationException("No display to open a window on (DISPLAY is not set); use --headless or run under a display.");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // No multisampling: under software OpenGL 4x MSAA costs about 2 ms a frame at 1280 × 720.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        var (width, height) = FirstSize();
-        Raylib.InitWindow(width, height, Title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Could not open the window (is there a display?).");
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Application.IsHeadless = false;
-        AudioDevice.Open();
-
-        var font = new InterfaceFont();
-        var renderer = new Renderer();
-        renderer.Add(new ScenePass());
-        renderer.Add(new ParticlePass());
-        renderer.Add(new GizmoPass());
-        renderer.Add(new InterfacePass(font));
-        renderer.Add(new LabelsPass(font));
-
+        // The window library crashes rather than failing when the display cannot be opened.
+        string? noWindow = DisplayCheck.WhyNoWindow();
+        var startUp = StartUpWork.Begin(prepare);
+        if (noWindow is null)
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            // No multisampling: under software OpenGL 4x MSAA costs about 2 ms a frame at 1280 × 720.
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+            var (width, height) = FirstSize();
+            Raylib.InitWindow(width, height, Title);
+        }
+        Renderer? renderer = null;
+        InterfaceFont? font = null;
         try
         {
+            var outcome = startUp.Finish();
+            if (!outcome.ShouldRun) return outcome.ExitCode;
+            font = startUp.Font;
+            if (noWindow is not null) throw new InvalidOperationException(noWindow);
+            if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Could not open the window (is there a display?).");
+            // A size asked for by name is kept as it is.
+            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable(SizeVariable))) WindowFit.Apply(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            WindowIcon.Apply();
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+
+            renderer = new Renderer();
+            renderer.Add(new ScenePass());
+            renderer.Add(new ParticlePass());
+            renderer.Add(new GizmoPass());
+            renderer.Add(new InterfacePass(font));
+            renderer.Add(new LabelsPass(font));
+
             InputFeed.Poll();
-            GameHost.LoadStartScene(options);
-            Loop(options, renderer);
+            return Loop(outcome.Options!, renderer) ? 0 : 1;
         }
         finally
         {
-            renderer.Dispose();
-            font.Dispose();
+            renderer?.Dispose();
+            font?.Dispose();
             AudioDevice.Close();
-            Raylib.CloseWindow();
+            // The quit callbacks (and the preference write they make) run while the window closes.
+            var quit = renderer is null ? null : QuitWork.Begin();
+            InputFeed.Close();
+            if (noWindow is null) Raylib.CloseWindow();
+            quit?.Finish();
         }
     }
 
@@ -66,17 +84,18 @@ internal static class WindowLoop
         return (Width, Height);
     }
 
-    private static void Loop(LaunchOptions options, Renderer renderer)
+    /// <summary>Runs frames until the end; false when the screenshot asked for could not be saved.</summary>
+    private static bool Loop(LaunchOptions options, Renderer renderer)
     {
         var script = ScriptedInput.FromEnvironment();
         int targetFps = int.MinValue;
         int frames = 0;
-        bool shotTaken = false;
+        bool shotTaken = false, shotSaved = true;
         var clock = Stopwatch.StartNew();
         while (!Raylib.WindowShouldClose())
         {
-            // A fixed-step run is not paced: its frames come as fast as they are drawn.
-            int wantedFps = options.FixedStep ? 0 : Application.TargetFrameRate;
+            // A fixed-step run is not paced: its frames come as fast as they are drawn; nor is the first frame.
+            int wantedFps = options.FixedStep || frames == 0 ? 0 : Application.TargetFrameRate;
             if (wantedFps != targetFps)
             {
                 targetFps = wantedFps;
@@ -84,8 +103,8 @@ internal static class WindowLoop
             }
             InputFeed.Poll();
             script?.Apply(frames);
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
-            bool userShot = Raylib.IsKeyPressed(KeyboardKey.F12);
+            if (InputFeed.WasPressed(KeyboardKey.F11)) ToggleFullScreen();
+            bool userShot = InputFeed.WasPressed(KeyboardKey.F12);
 
             Runtime.Frame(frames == 0 || options.FixedStep ? Runtime.VirtualDelta : Raylib.GetFrameTime());
             AudioDevice.Pump();
@@ -95,7 +114,7 @@ internal static class WindowLoop
             Raylib.BeginDrawing();
             renderer.Render(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), frames);
             if (userShot) Screenshots.Save(Screenshots.NextBesidePrefs());
-            if (last && options.Screenshot is { } path) { Screenshots.Save(path); shotTaken = true; }
+            if (last && options.Screenshot is { } path) { shotSaved = Screenshots.Save(path); shotTaken = true; }
             Raylib.EndDrawing();
             if (last) break;
         }
@@ -104,11 +123,12 @@ internal static class WindowLoop
         {
             Raylib.BeginDrawing();
             renderer.Render(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), frames);
-            Screenshots.Save(closingShot);
+            shotSaved = Screenshots.Save(closingShot);
             Raylib.EndDrawing();
         }
         double seconds = clock.Elapsed.TotalSeconds;
         if (frames > 0) Log.Debug($"Window run: {frames} frames in {seconds:0.000} s, {seconds * 1000.0 / frames:0.00} ms a frame.");
+        return shotSaved;
     }
 
     private static void ToggleFullScreen()
@@ -122,7 +142,7 @@ internal static class WindowLoop
         else
         {
             Raylib.ToggleFullscreen();
-            Raylib.SetWindowSize(Width, Height);
+            Raylib.SetWindowSize(WindowFit.Size.Width, WindowFit.Size.Height);
         }
     }
 }

@@ -8,6 +8,18 @@ internal static class CursorFeed
 {
     private static bool s_locked;
     private static bool s_hidden;
+    private static int s_settle;
+
+    /// <summary>Frames after a lock change whose pointer movement is dropped: the window moves the pointer itself then.</summary>
+    public const int SettleFrames = 2;
+
+    /// <summary>Drops the pointer's movement while the window settles after a lock change; run after the pointer is read.</summary>
+    public static void Settle()
+    {
+        if (s_settle <= 0) return;
+        s_settle--;
+        Input.ResyncPointer();
+    }
 
     public static void Apply()
     {
@@ -16,6 +28,7 @@ internal static class CursorFeed
         if (locked != s_locked)
         {
             s_locked = locked;
+            s_settle = SettleFrames;
             if (locked) Raylib.DisableCursor();
             else Raylib.EnableCursor();
         }

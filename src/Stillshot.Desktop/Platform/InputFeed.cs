@@ -4,9 +4,17 @@ using Stillshot.Engine;
 
 namespace Stillshot.Desktop;
 
-/// <summary>Copies the window's keyboard, pointer and size into the engine's raw input state once per frame.</summary>
+/// <summary>
+/// Copies the window's keyboard, pointer and size into the engine's raw input state once per frame.
+/// A key or button pressed and released between two frames still reaches the game: presses come
+/// from the window's key-pressed queue and the X server's raw button events, and a press is shown
+/// as down for one frame, then up.
+/// </summary>
 internal static class InputFeed
 {
+    private static readonly bool[] s_keysPressed = new bool[512];
+    private static bool s_tapsOpened;
+
     private static readonly (Stillshot.Engine.MouseButton Engine, Raylib_cs.MouseButton Window)[] s_buttons =
     [
         (Stillshot.Engine.MouseButton.Left, Raylib_cs.MouseButton.Left),
@@ -18,9 +26,14 @@ internal static class InputFeed
     {
         Input.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
         Input.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
-        foreach (var (engine, window) in KeyMap.Pairs) Input.SetKey(engine, Raylib.IsKeyDown(window));
-        foreach (var (engine, window) in s_buttons) Input.SetMouseButton(engine, Raylib.IsMouseButtonDown(window));
+        CollectPresses();
+        foreach (var (engine, window) in KeyMap.Pairs) Input.SetKey(engine, Raylib.IsKeyDown(window) || WasPressed(window));
+        // Raw button events come from anywhere on the screen: count those over the window only.
+        bool overWindow = Raylib.IsCursorOnScreen();
+        foreach (var (engine, window) in s_buttons)
+            Input.SetMouseButton(engine, Raylib.IsMouseButtonDown(window) || (overWindow && PointerTaps.WasPressed(engine)));
         Input.SetMousePosition(Raylib.GetMousePosition());
+        CursorFeed.Settle();
         var wheel = Raylib.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero) Input.AddScroll(wheel);
         for (int cp = Raylib.GetCharPressed(); cp > 0; cp = Raylib.GetCharPressed())
@@ -33,5 +46,24 @@ internal static class InputFeed
         }
         GamepadFeed.Poll();
         CursorFeed.Apply();
+    }
+
+    /// <summary>Whether the key was pressed since the previous poll, however briefly.</summary>
+    public static bool WasPressed(KeyboardKey key) => (uint)key < (uint)s_keysPressed.Length && s_keysPressed[(int)key];
+
+    /// <summary>Stops listening for raw pointer events (when the window closes).</summary>
+    public static void Close()
+    {
+        PointerTaps.Close();
+        s_tapsOpened = false;
+    }
+
+    private static void CollectPresses()
+    {
+        if (!s_tapsOpened) { s_tapsOpened = true; PointerTaps.Open(); }
+        PointerTaps.Collect();
+        Array.Clear(s_keysPressed);
+        for (int key = Raylib.GetKeyPressed(); key > 0; key = Raylib.GetKeyPressed())
+            if (key < s_keysPressed.Length) s_keysPressed[key] = true;
     }
 }

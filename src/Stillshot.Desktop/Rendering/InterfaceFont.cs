@@ -7,7 +7,9 @@ namespace Stillshot.Desktop;
 
 /// <summary>
 /// The interface font: DejaVu Sans when the system has it, rendered at each pixel size the interface
-/// asks for (so small and large text stay sharp), else raylib's built-in font scaled.
+/// asks for (so small and large text stay sharp), else raylib's built-in font scaled. The glyphs of
+/// sizes known in advance can be rasterised on another thread with <see cref="Prepare"/> (while the
+/// window opens); only the texture upload is left for the first frame that draws them.
 /// </summary>
 internal sealed unsafe class InterfaceFont : IDisposable
 {
@@ -28,21 +30,61 @@ internal sealed unsafe class InterfaceFont : IDisposable
     /// <summary>Code points the game draws: Latin-1 and a few typographic symbols.</summary>
     internal static readonly int[] CodePoints = BuildCodePoints();
 
-    private readonly string? _path;
-    private readonly Dictionary<int, Font> _sizes = new();
-    private readonly Font _builtIn;
+    /// <summary>Padding around each glyph in the atlas, as raylib's own font loading uses.</summary>
+    private const int GlyphPadding = 4;
 
+    private readonly struct Rasterised(GlyphInfo* glyphs, Rectangle* recs, Raylib_cs.Image atlas)
+    {
+        public readonly GlyphInfo* Glyphs = glyphs;
+        public readonly Rectangle* Recs = recs;
+        public readonly Raylib_cs.Image Atlas = atlas;
+    }
+
+    private string? _path;
+    private readonly Dictionary<int, Font> _sizes = new();
+    private readonly Dictionary<int, Rasterised> _prepared = new();
+    private Font? _builtIn;
+
+    /// <summary>Finds the font file; no window is needed yet.</summary>
     public InterfaceFont()
     {
-        _builtIn = Raylib.GetFontDefault();
         _path = FindDejaVuSans();
-        if (_path is not null && !TryLoad(24, out _))
-        {
-            Log.Warning($"Could not load the font \"{_path}\"; using the built-in font.");
-            _path = null;
-        }
         if (_path is not null) Log.Info($"Interface font: DejaVu Sans ({_path}).");
         else Log.Warning("DejaVu Sans not found; using the built-in font.");
+    }
+
+    private Font BuiltIn => _builtIn ??= Raylib.GetFontDefault();
+
+    /// <summary>
+    /// Rasterises the glyphs of the given pixel sizes ahead of use. Needs no window and may run on
+    /// another thread, as long as nothing else uses the font meanwhile.
+    /// </summary>
+    public void Prepare(IEnumerable<float> pixelSizes)
+    {
+        if (_path is null) return;
+        byte[] data;
+        try { data = File.ReadAllBytes(_path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return; }
+        fixed (byte* file = data)
+        fixed (int* codePoints = CodePoints)
+        {
+            foreach (float pixelSize in pixelSizes)
+            {
+                int key = Key(pixelSize);
+                if (_sizes.ContainsKey(key) || _prepared.ContainsKey(key)) continue;
+                var glyphs = Raylib.LoadFontData(file, data.Length, key, codePoints, CodePoints.Length, FontType.Default);
+                if (glyphs == null) continue;
+                Rectangle* recs = null;
+                var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, CodePoints.Length, key, GlyphPadding, 0);
+                _prepared[key] = new Rasterised(glyphs, recs, atlas);
+            }
+        }
+    }
+
+    private static int Key(float pixelSize)
+    {
+        float size = float.IsFinite(pixelSize) ? Math.Clamp(pixelSize, 1f, MaxSize) : MinSize;
+        return Math.Clamp((int)MathF.Round(size), MinSize, MaxSize);
     }
 
     /// <summary>Whether a TrueType font is in use (rather than the built-in one).</summary>
@@ -55,15 +97,15 @@ internal sealed unsafe class InterfaceFont : IDisposable
     public (Font Font, float Size, float Spacing) At(float pixelSize)
     {
         float size = float.IsFinite(pixelSize) ? Math.Clamp(pixelSize, 1f, MaxSize) : MinSize;
-        if (_path is null) return (_builtIn, size, size / 10f);
-        int key = Math.Clamp((int)MathF.Round(size), MinSize, MaxSize);
+        if (_path is null) return (BuiltIn, size, size / 10f);
+        int key = Key(size);
         if (_sizes.TryGetValue(key, out var f)) return (f, key, 0f);
         if (_sizes.Count < MaxCachedSizes && TryLoad(key, out f)) return (f, key, 0f);
         // Too many sizes loaded: scale the nearest one.
         int best = -1;
         foreach (var s in _sizes.Keys)
             if (best < 0 || Math.Abs(s - key) < Math.Abs(best - key)) best = s;
-        return best < 0 ? (_builtIn, size, size / 10f) : (_sizes[best], size, 0f);
+        return best < 0 ? (BuiltIn, size, size / 10f) : (_sizes[best], size, 0f);
     }
 
     /// <summary>Width of a text at a pixel size.</summary>
@@ -78,8 +120,27 @@ internal sealed unsafe class InterfaceFont : IDisposable
     {
         font = default;
         if (_path is null) return false;
-        font = Raylib.LoadFontEx(_path, size, CodePoints, CodePoints.Length);
-        if (!Raylib.IsFontValid(font) || font.Texture.Id == _builtIn.Texture.Id) return false;
+        if (_prepared.Remove(size, out var ready))
+        {
+            font = new Font
+            {
+                BaseSize = size,
+                GlyphCount = CodePoints.Length,
+                GlyphPadding = GlyphPadding,
+                Texture = Raylib.LoadTextureFromImage(ready.Atlas),
+                Recs = ready.Recs,
+                Glyphs = ready.Glyphs,
+            };
+            Raylib.UnloadImage(ready.Atlas);
+        }
+        else font = Raylib.LoadFontEx(_path, size, CodePoints, CodePoints.Length);
+        if (!Raylib.IsFontValid(font) || font.Texture.Id == 0 || font.Texture.Id == BuiltIn.Texture.Id)
+        {
+            Log.Warning($"Could not load the font \"{_path}\"; using the built-in font.");
+            _path = null;
+            font = default;
+            return false;
+        }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         _sizes[size] = font;
         return true;
@@ -121,6 +182,13 @@ internal sealed unsafe class InterfaceFont : IDisposable
     {
         foreach (var f in _sizes.Values) Raylib.UnloadFont(f);
         _sizes.Clear();
+        foreach (var ready in _prepared.Values)
+        {
+            Raylib.UnloadFontData(ready.Glyphs, CodePoints.Length);
+            Raylib.MemFree(ready.Recs);
+            Raylib.UnloadImage(ready.Atlas);
+        }
+        _prepared.Clear();
     }
 
     /// <summary>Draws a line of text with its top-left corner at a screen point.</summary>

@@ -34,7 +34,10 @@ internal sealed unsafe class ParticlePass : IRenderPass
     }
 
     private readonly List<ParticleSystem> _systems = new();
-    private readonly ParticleShader _shader = new();
+    private ParticleShader? _shaderOrNull;
+
+    /// <summary>Compiled on first use, so screens without this kind of drawing never wait for it.</summary>
+    private ParticleShader Shader => _shaderOrNull ??= new();
     private readonly Group _alpha = new();
     private readonly Group _additive = new();
 
@@ -85,18 +88,18 @@ internal sealed unsafe class ParticlePass : IRenderPass
         if (_alpha.Quads + _additive.Quads == 0) return;
 
         using var state = WorldMatrices.Apply(frame, depthWrite: false, cullBackFaces: false);
-        _shader.SetFrame(_eye);
+        Shader.SetFrame(_eye);
 
         if (_alpha.Quads > 0)
         {
             Rlgl.SetBlendMode(BlendMode.Alpha);
-            _shader.SetAdditive(false);
+            Shader.SetAdditive(false);
             DrawGroup(_alpha);
         }
         if (_additive.Quads > 0)
         {
             Rlgl.SetBlendMode(BlendMode.Additive);
-            _shader.SetAdditive(true);
+            Shader.SetAdditive(true);
             DrawGroup(_additive);
         }
         DrawnLastFrame = _alpha.Quads + _additive.Quads;
@@ -194,7 +197,7 @@ internal sealed unsafe class ParticlePass : IRenderPass
             Raylib.UpdateMeshBuffer(m, RlMesh.VboIdIndexVertices, m.Vertices, quads * 4 * 3 * sizeof(float), 0);
             Raylib.UpdateMeshBuffer(m, RlMesh.VboIdIndexColors, m.Colors, quads * 4 * 4, 0);
             m.TriangleCount = quads * 2;
-            Raylib.DrawMesh(m, _shader.Material, Matrix4x4.Identity);
+            Raylib.DrawMesh(m, Shader.Material, Matrix4x4.Identity);
             DrawCalls++;
         }
     }
@@ -231,6 +234,6 @@ internal sealed unsafe class ParticlePass : IRenderPass
             foreach (var b in group.Buffers) Raylib.UnloadMesh(b.Gpu);
             group.Buffers.Clear();
         }
-        _shader.Dispose();
+        _shaderOrNull?.Dispose();
     }
 }

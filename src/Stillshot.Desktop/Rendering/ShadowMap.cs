@@ -30,7 +30,9 @@ internal sealed class ShadowMap : IDisposable
         public DepthShader() : base(Vertex, Fragment, "shadow depth") { }
     }
 
-    private readonly DepthShader _depth = new();
+    // Compiled when shadows are first drawn: a scene without them never needs it.
+    private DepthShader? _depthOrNull;
+    private DepthShader DepthPass => _depthOrNull ??= new();
     private GpuTarget? _target;
 
     /// <summary>World to the light's clip space (row vectors).</summary>
@@ -80,15 +82,16 @@ internal sealed class ShadowMap : IDisposable
     }
 
     /// <summary>Draws a caster's mesh at its placement.</summary>
-    public void Draw(Raylib_cs.Mesh mesh, in Matrix4x4 world) => Raylib.DrawMesh(mesh, _depth.Material, GlSpace.ToRaylib(world));
+    public void Draw(Raylib_cs.Mesh mesh, in Matrix4x4 world) => Raylib.DrawMesh(mesh, DepthPass.Material, GlSpace.ToRaylib(world));
 
     /// <summary>The depth-only material, for drawing batched casters.</summary>
-    public Raylib_cs.Material Material => _depth.Material;
+    public Raylib_cs.Material Material => DepthPass.Material;
 
     public void Dispose()
     {
         _target?.Dispose();
         _target = null;
-        _depth.Dispose();
+        _depthOrNull?.Dispose();
+        _depthOrNull = null;
     }
 }

@@ -97,14 +97,11 @@ internal static class AnimationEventReceivers
         return r;
     }
 
-    private static Action<Behaviour> BindNoArg(Type type, MethodInfo m)
-    {
-        var b = Expression.Parameter(typeof(Behaviour), "b");
-        return Expression.Lambda<Action<Behaviour>>(Expression.Call(Expression.Convert(b, type), m), b).Compile();
-    }
+    private static Action<Behaviour> BindNoArg(Type type, MethodInfo m) => MethodBinder.NoArg(type, m);
 
     private static Action<Behaviour, T> BindOne<T>(Type type, MethodInfo m)
     {
+        if (MethodBinder.OneExact<T>(m) is { } exact) return exact;
         var b = Expression.Parameter(typeof(Behaviour), "b");
         var a = Expression.Parameter(typeof(T), "a");
         var arg = m.GetParameters()[0].ParameterType == typeof(T) ? (Expression)a : Expression.Convert(a, m.GetParameters()[0].ParameterType);

@@ -4,10 +4,12 @@ namespace Stillshot.Engine;
 /// The engine's frame loop. One frame runs: input (then the interface's pointer, focus and touch-control
 /// routing, see <see cref="EventSystem"/>), time, physics steps while the accumulator holds a
 /// fixed step (physics-step callbacks, routines waiting for a step, integration, trigger callbacks), first-frame
-/// callbacks, frame callbacks, due routines and delayed calls, animators and agents, late-frame callbacks, deferred
-/// destroys, the scene change, the audio mix of the frame's real time, then gizmo (colliders included) and
-/// immediate-mode collection and the widgets' looks. Rendering is the back
-/// end's, after the frame.
+/// callbacks, frame callbacks, due routines and delayed calls, timeline directors (their signals fire here),
+/// animators, agents and dolly carts, late-frame callbacks, then the cameras: every virtual camera takes its
+/// pose and each camera brain moves its camera to the live one, so the view shows where everything ended up
+/// this frame; then deferred destroys, the scene change, the audio mix of the frame's real time, then gizmo
+/// (colliders included) and immediate-mode collection and the widgets' looks. Rendering is the back end's,
+/// after the frame.
 /// Headless, <see cref="Step()"/> advances by a fixed virtual delta, so every run replays exactly.
 /// </summary>
 public static class Runtime
@@ -41,6 +43,7 @@ public static class Runtime
         PhysicsWorld.Reset();
         NavMesh.Reset();
         Animators.Reset();
+        Cinematics.Reset();
         Gizmos.Reset();
         Input.Reset();
         GUI.Reset();
@@ -70,14 +73,23 @@ public static class Runtime
     {
         int index = SceneManager.BuildIndexOf(name);
         if (index < 0) throw new ArgumentException($"Scene \"{name}\" is not registered.", nameof(name));
-        SceneManager.LoadNow(index);
+        LoadBatched(index);
     }
 
     /// <summary>Loads a scene by build position at once.</summary>
     public static void LoadFirstScene(int buildIndex)
     {
         if ((uint)buildIndex >= (uint)SceneManager.SceneCount) throw new ArgumentOutOfRangeException(nameof(buildIndex));
-        SceneManager.LoadNow(buildIndex);
+        LoadBatched(buildIndex);
+    }
+
+    /// <summary>Loads a scene at once; what its creation callbacks change in the preferences reaches the file in one write.</summary>
+    private static void LoadBatched(int buildIndex)
+    {
+        var prefs = Prefs.Current;
+        prefs.BeginBatch();
+        try { SceneManager.LoadNow(buildIndex); }
+        finally { prefs.EndBatch(); }
     }
 
     /// <summary>Runs one frame with the virtual delta.</summary>
@@ -100,8 +112,15 @@ public static class Runtime
     public static void Frame(float realDelta)
     {
         s_inFrame = true;
+        // The preference changes of a frame reach the file together, at its end.
+        var prefs = Prefs.Current;
+        prefs.BeginBatch();
         try { RunFrame(realDelta); }
-        finally { s_inFrame = false; }
+        finally
+        {
+            s_inFrame = false;
+            prefs.EndBatch();
+        }
     }
 
     private static void RunFrame(float realDelta)
@@ -145,9 +164,12 @@ public static class Runtime
         World.RunPhase(CallbackMask.Update);
         Routines.RunFrame();
         DelayedCalls.Run();
+        Cinematics.UpdateTimelines(scaled, real);
         Animators.Update(scaled);
         NavAgents.Update(scaled);
+        Cinematics.UpdateCarts(scaled);
         World.RunPhase(CallbackMask.LateUpdate);
+        Cinematics.UpdateCameras(scaled, real);
         World.RunDestroys();
         World.Compact();
         SceneManager.ApplyPendingLoad();
@@ -161,5 +183,12 @@ public static class Runtime
     }
 
     /// <summary>Runs the quit notification; the back end calls this when the loop ends.</summary>
-    public static void Shutdown() => Application.NotifyQuit();
+    public static void Shutdown()
+    {
+        // What the quit callbacks change reaches the file in one write.
+        var prefs = Prefs.Current;
+        prefs.BeginBatch();
+        try { Application.NotifyQuit(); }
+        finally { prefs.EndBatch(); }
+    }
 }

@@ -112,10 +112,19 @@ public abstract class Behaviour : Component
     /// <summary>Starts a resumable routine on this behaviour. It runs to its first wait at once.</summary>
     public Routine StartCoroutine(IEnumerator routine) => Routines.Start(this, routine);
 
+    /// <summary>
+    /// Runs <paramref name="step"/> once on the next frame, where routines resume: what a routine
+    /// that yields null (or waits 0 seconds) and then calls the step does, without allocating. Keep
+    /// the delegate in a field (<c>_step ??= ChaseStep;</c>), since turning a method into a delegate
+    /// allocates on every call. The step is skipped when this behaviour is destroyed or its routines
+    /// are stopped first.
+    /// </summary>
+    public Routine StartNextFrame(Action step) => Routines.StartNextFrame(this, step);
+
     /// <summary>Stops a routine started by this behaviour.</summary>
     public void StopCoroutine(Routine? routine)
     {
-        if (routine is not null && ReferenceEquals(routine.Owner, this)) routine.Stop();
+        if (routine is { } r && ReferenceEquals(r.Owner, this)) r.Stop();
     }
 
     /// <summary>Stops every routine of this behaviour.</summary>

@@ -55,7 +55,15 @@ public abstract class EngineObject
         go.Transform.Root.GameObject.Persistent = true;
     }
 
-    /// <summary>Copies a scene object (with its children and components); the copy is named "&lt;name&gt;(Clone)".</summary>
+    /// <summary>
+    /// Copies a scene object (with its children and components); the copy is named "&lt;name&gt;(Clone)".
+    /// Each component of the copy is constructed, then takes over the original's fields: references to
+    /// objects and components inside the copied hierarchy point at their copies, other engine objects
+    /// and the engine's assets (animator controllers, clips, ...) are shared, lists, arrays and
+    /// [Serializable] classes are copied deeply. Fields marked [NonSerialized], and fields holding an
+    /// instance of an ordinary class (not [Serializable]) or a list or array of them, keep the value the
+    /// copy's own construction gives them, so a copy never shares working state with its template.
+    /// </summary>
     public static T Instantiate<T>(T original) where T : EngineObject => Instantiator.Copy(original, null, null, null);
 
     /// <summary>Copies a scene object and places the copy at a world position and rotation.</summary>

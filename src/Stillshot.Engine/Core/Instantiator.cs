@@ -10,8 +10,11 @@ namespace Stillshot.Engine;
 /// <summary>
 /// Copies scene objects. Each component of the copy is built with its parameterless constructor,
 /// then every field not marked [NonSerialized] is copied: references to objects inside the copied
-/// hierarchy point at their copies, lists, arrays and [Serializable] records are copied deeply,
-/// delegates are left empty, everything else is shared.
+/// hierarchy point at their copies (other engine objects and the engine's assets, such as animator
+/// controllers, are shared), lists, arrays and [Serializable] records are copied deeply, delegates
+/// are left empty. A field holding an instance of an ordinary class of the game (not [Serializable]),
+/// or a list or array of them, keeps what the copy's own construction gave it, as a [NonSerialized]
+/// field does, so copies never share working state.
 /// </summary>
 internal static class Instantiator
 {
@@ -121,10 +124,16 @@ internal static class Instantiator
         }
     }
 
+    /// <summary>Stands for a value the copy does not take over.</summary>
+    private static readonly object s_notCopied = new();
+
     private static void CopyFields(object from, object to, Dictionary<object, object> map)
     {
         foreach (var f in FieldsOf(from.GetType()))
-            f.SetValue(to, CopyValue(f.GetValue(from), map));
+        {
+            var value = CopyValue(f.GetValue(from), map);
+            if (!ReferenceEquals(value, s_notCopied)) f.SetValue(to, value);
+        }
     }
 
     private static object? CopyValue(object? value, Dictionary<object, object> map)
@@ -143,7 +152,12 @@ internal static class Instantiator
         {
             var copy = Array.CreateInstance(type.GetElementType()!, array.Length);
             map[value] = copy;
-            for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), map), i);
+            for (int i = 0; i < array.Length; i++)
+            {
+                var item = CopyValue(array.GetValue(i), map);
+                if (ReferenceEquals(item, s_notCopied)) { map.Remove(value); return s_notCopied; }
+                copy.SetValue(item, i);
+            }
             return copy;
         }
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
@@ -151,7 +165,12 @@ internal static class Instantiator
             var src = (IList)value;
             var copy = (IList)Activator.CreateInstance(type, src.Count)!;
             map[value] = copy;
-            foreach (var item in src) copy.Add(CopyValue(item, map));
+            foreach (var item in src)
+            {
+                var itemCopy = CopyValue(item, map);
+                if (ReferenceEquals(itemCopy, s_notCopied)) { map.Remove(value); return s_notCopied; }
+                copy.Add(itemCopy);
+            }
             return copy;
         }
         if (type.IsValueType) return value;
@@ -164,6 +183,8 @@ internal static class Instantiator
             CopyFields(value, copy, map);
             return copy;
         }
-        return value;
+        // The engine's own assets (animator controllers, clips, ...) are shared like engine objects.
+        if (type.Assembly == typeof(EngineObject).Assembly) return value;
+        return s_notCopied;
     }
 }

@@ -9,6 +9,10 @@ public static class Layers
     /// <summary>Layer ignored by ray casts unless asked for.</summary>
     public const int IgnoreRaycast = 2;
 
+    /// <summary>Layer of scenery moved out of a cinematic camera's view ("hideObjects"); cameras that
+    /// leave it out of their culling mask do not draw it.</summary>
+    public const int HideObjects = 9;
+
     /// <summary>Mask of every layer.</summary>
     public const int AllMask = ~0;
 
@@ -56,6 +60,7 @@ public static class Layers
         s_names[2] = "Ignore Raycast";
         s_names[4] = "Water";
         s_names[5] = "UI";
+        s_names[HideObjects] = "hideObjects";
     }
 }
 

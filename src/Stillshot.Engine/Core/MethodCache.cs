@@ -1,4 +1,3 @@
-using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Stillshot.Engine;
@@ -20,11 +19,7 @@ internal static class MethodCache
             for (var t = type; t is not null && method is null; t = t.BaseType)
                 method = t.GetMethod(name, Flags | BindingFlags.DeclaredOnly, Type.EmptyTypes);
             Action<Behaviour>? bound = null;
-            if (method is not null)
-            {
-                var p = Expression.Parameter(typeof(Behaviour), "b");
-                bound = Expression.Lambda<Action<Behaviour>>(Expression.Call(Expression.Convert(p, type), method), p).Compile();
-            }
+            if (method is not null) bound = MethodBinder.NoArg(type, method);
             s_noArg[(type, name)] = bound;
             return bound;
         }

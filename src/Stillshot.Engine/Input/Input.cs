@@ -49,6 +49,21 @@ public static class Input
     /// <summary>Whether the key went up this frame.</summary>
     public static bool GetKeyUp(Key key) => Valid(key) && !s_keys[(int)key] && s_prevKeys[(int)key];
 
+    /// <summary>Whether any key, mouse button or gamepad button went down this frame.</summary>
+    public static bool AnyKeyDown
+    {
+        get
+        {
+            for (int i = 0; i < KeyCount; i++)
+                if (s_keys[i] && !s_prevKeys[i]) return true;
+            for (int i = 0; i < 3; i++)
+                if (s_buttons[i] && !s_prevButtons[i]) return true;
+            for (var b = GamepadButton.South; b <= GamepadButton.RightStick; b++)
+                if (Gamepad.GetButtonDown(b)) return true;
+            return false;
+        }
+    }
+
     /// <summary>Whether the mouse button is held.</summary>
     public static bool GetMouseButton(MouseButton b) => s_buttons[(int)b];
 
@@ -75,6 +90,10 @@ public static class Input
 
     /// <summary>Adds a typed character for the coming frame.</summary>
     public static void AddCharacter(char c) => s_rawChars.Add(c);
+
+    /// <summary>Takes the pointer's current raw position as its previous one, so the next frame sees no movement
+    /// (for a back end whose pointer jumps when the cursor is locked or released).</summary>
+    public static void ResyncPointer() => s_prevMouse = s_rawMouse;
 
     /// <summary>Latches the raw state as this frame's input. Called first in each frame.</summary>
     internal static void BeginFrame()

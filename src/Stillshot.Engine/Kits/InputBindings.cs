@@ -42,7 +42,7 @@ public static class InputBindings
         new("Reload", [Key.R], null, GamepadButton.West),
         new("Jump", [Key.Space], null, GamepadButton.South),
         new("Use", [Key.E], null, GamepadButton.North),
-        new("Pause", [Key.P], null, GamepadButton.Start),
+        new("Pause", [Key.P, Key.Escape], null, GamepadButton.Start),
         new("Submit", [Key.Enter], null, GamepadButton.South),
         new("Cancel", [Key.Escape], null, GamepadButton.East),
     ];

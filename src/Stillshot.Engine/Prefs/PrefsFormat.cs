@@ -55,7 +55,7 @@ internal static class PrefsFormat
             if (!IsWellFormed(entry.Name))
                 throw new FormatException("a key holds an unpaired surrogate");
             if (values.ContainsKey(entry.Name))
-                throw new FormatException($"key \"{entry.Name}\" appears twice");
+                throw new FormatException($"key {QuoteKey(entry.Name)} appears twice");
             values.Add(entry.Name, ParseEntry(entry.Name, entry.Value));
         }
         return values;
@@ -64,17 +64,17 @@ internal static class PrefsFormat
     private static PrefValue ParseEntry(string key, JsonElement element)
     {
         if (element.ValueKind != JsonValueKind.Object)
-            throw new FormatException($"key \"{key}\": value is not an object");
+            throw new FormatException($"key {QuoteKey(key)}: value is not an object");
 
         JsonProperty? only = null;
         foreach (var member in element.EnumerateObject())
         {
             if (only is not null)
-                throw new FormatException($"key \"{key}\": more than one member");
+                throw new FormatException($"key {QuoteKey(key)}: more than one member");
             only = member;
         }
         if (only is not { } m)
-            throw new FormatException($"key \"{key}\": no member");
+            throw new FormatException($"key {QuoteKey(key)}: no member");
 
         var v = m.Value;
         switch (m.Name)
@@ -86,12 +86,12 @@ internal static class PrefsFormat
             case StringMember when v.ValueKind == JsonValueKind.String:
                 string text = v.GetString() ?? "";
                 if (!IsWellFormed(text))
-                    throw new FormatException($"key \"{key}\": text holds an unpaired surrogate");
+                    throw new FormatException($"key {QuoteKey(key)}: text holds an unpaired surrogate");
                 return PrefValue.String(text);
             case IntMember or FloatMember or StringMember:
-                throw new FormatException($"key \"{key}\": \"{m.Name}\" holds {Describe(v)}");
+                throw new FormatException($"key {QuoteKey(key)}: {QuoteKey(m.Name)} holds {Describe(v)}");
             default:
-                throw new FormatException($"key \"{key}\": unknown member \"{m.Name}\"");
+                throw new FormatException($"key {QuoteKey(key)}: unknown member {QuoteKey(m.Name)}");
         }
     }
 
@@ -158,6 +158,11 @@ internal static class PrefsFormat
         }
         return true;
     }
+
+    /// <summary>A key as it appears in log lines: quoted, with line breaks, quotes and other control
+    /// characters escaped, so one warning stays one line.</summary>
+    public static string QuoteKey(string key) =>
+        "\"" + JsonEncodedText.Encode(key, JavaScriptEncoder.UnsafeRelaxedJsonEscaping).ToString() + "\"";
 
     /// <summary>A filename-safe UTC stamp such as 20261222T183000Z.</summary>
     public static string UtcStamp(DateTime utc) =>

@@ -58,23 +58,25 @@ public class Camera : Behaviour
     public int PixelHeight => TargetTexture is { IsDestroyed: false } t ? t.Height : Math.Max(1, Input.ScreenHeight);
 
     /// <summary>
-    /// The camera the scene is drawn through: the first enabled camera on an active object tagged
-    /// "MainCamera", else the first enabled camera, else null.
+    /// The camera the scene is drawn through: among the enabled cameras on active objects tagged
+    /// "MainCamera" the one with the highest <see cref="Depth"/> (the first created among equals), else
+    /// the first enabled camera, else null. A cinematic camera with a higher depth thus takes the screen
+    /// while its object is active.
     /// </summary>
     public static Camera? Main
     {
         get
         {
             var list = RenderRegistry.Cameras;
-            Camera? any = null;
+            Camera? any = null, main = null;
             for (int i = 0; i < list.Count; i++)
             {
                 var c = list[i];
                 if (!c.IsActiveAndEnabled) continue;
-                if (c.GameObject.CompareTag(Tags.MainCamera)) return c;
+                if (c.GameObject.CompareTag(Tags.MainCamera) && (main is null || c.Depth > main.Depth)) main = c;
                 any ??= c;
             }
-            return any;
+            return main ?? any;
         }
     }
 

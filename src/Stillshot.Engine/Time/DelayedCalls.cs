@@ -1,6 +1,9 @@
 namespace Stillshot.Engine;
 
-/// <summary>Calls of a behaviour's method by name after a delay in game time.</summary>
+/// <summary>
+/// Calls of a behaviour's method by name after a delay in game time. Calls that fall due in the same
+/// frame run in the order of their due times, calls due at the same time in the order they were scheduled.
+/// </summary>
 internal static class DelayedCalls
 {
     private sealed class Entry
@@ -12,11 +15,19 @@ internal static class DelayedCalls
         public float Repeat;
         public int FrameDue;
         public bool Cancelled;
+        public long Order;
     }
 
     private static readonly List<Entry> s_entries = new();
+    private static readonly List<Entry> s_due = new();
+    private static long s_order;
 
-    internal static void Reset() => s_entries.Clear();
+    internal static void Reset()
+    {
+        s_entries.Clear();
+        s_due.Clear();
+        s_order = 0;
+    }
 
     internal static void Schedule(Behaviour owner, string name, float delay, float repeat)
     {
@@ -35,6 +46,7 @@ internal static class DelayedCalls
             Due = Time.GameTimePrecise + (float.IsFinite(delay) ? Math.Max(0f, delay) : 0f),
             Repeat = repeat,
             FrameDue = Runtime.NextFrameIndex,
+            Order = s_order++,
         });
     }
 
@@ -51,7 +63,7 @@ internal static class DelayedCalls
         return false;
     }
 
-    /// <summary>Runs every call that is due, in the order they were scheduled.</summary>
+    /// <summary>Runs every call that is due, earliest due time first.</summary>
     internal static void Run()
     {
         int count = s_entries.Count;
@@ -61,14 +73,25 @@ internal static class DelayedCalls
         {
             var e = s_entries[i];
             if (e.Cancelled || e.Owner.IsDestroyed || frame < e.FrameDue || Time.GameTimePrecise < e.Due) continue;
-            if (e.Repeat > 0f) { e.Due += e.Repeat; e.FrameDue = frame + 1; }
-            else e.Cancelled = true;
-            try { e.Method!(e.Owner); }
-            catch (Exception ex) when (!Runtime.RethrowExceptions)
+            InsertByDueTime(e);
+        }
+        try
+        {
+            for (int i = 0; i < s_due.Count; i++)
             {
-                World.ReportException(e.Owner, e.Name, ex);
+                var e = s_due[i];
+                // An earlier call may have cancelled it or destroyed its owner.
+                if (e.Cancelled || e.Owner.IsDestroyed) continue;
+                if (e.Repeat > 0f) { e.Due += e.Repeat; e.FrameDue = frame + 1; }
+                else e.Cancelled = true;
+                try { e.Method!(e.Owner); }
+                catch (Exception ex) when (!Runtime.RethrowExceptions)
+                {
+                    World.ReportException(e.Owner, e.Name, ex);
+                }
             }
         }
+        finally { s_due.Clear(); }
         int w = 0;
         for (int i = 0; i < s_entries.Count; i++)
         {
@@ -77,5 +100,17 @@ internal static class DelayedCalls
             s_entries[w++] = e;
         }
         if (w < s_entries.Count) s_entries.RemoveRange(w, s_entries.Count - w);
+    }
+
+    private static void InsertByDueTime(Entry e)
+    {
+        int at = s_due.Count;
+        while (at > 0)
+        {
+            var before = s_due[at - 1];
+            if (before.Due < e.Due || (before.Due == e.Due && before.Order < e.Order)) break;
+            at--;
+        }
+        s_due.Insert(at, e);
     }
 }

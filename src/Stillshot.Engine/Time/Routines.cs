@@ -2,26 +2,66 @@ using System.Collections;
 
 namespace Stillshot.Engine;
 
-/// <summary>Runs the resumable routines of all behaviours.</summary>
+/// <summary>
+/// Runs the resumable routines of all behaviours. Finished routines go back to a pool, so starting
+/// one allocates nothing in the engine (a compiler-built iterator still costs its own object).
+/// Routines whose game-time waits end in the same frame resume in the order those waits end
+/// (ties in the order the waits began), after the other routines due in that frame.
+/// </summary>
 internal static class Routines
 {
-    private static readonly List<Routine> s_running = new();
+    private static readonly List<RoutineState> s_running = new();
+    private static readonly Stack<RoutineState> s_pool = new();
+    private static readonly List<RoutineState> s_dueByTime = new();
+    private static long s_waitOrder;
 
     internal static int Count => s_running.Count;
 
-    internal static void Reset() => s_running.Clear();
+    internal static void Reset()
+    {
+        foreach (var r in s_running) r.Clear();
+        s_running.Clear();
+        s_dueByTime.Clear();
+        s_waitOrder = 0;
+    }
 
     internal static Routine Start(Behaviour owner, IEnumerator body)
     {
-        var r = new Routine(owner, body);
-        if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
-        {
-            Log.Warning($"Routine not started: \"{owner.Name}\" is inactive.");
-            r.IsDone = true;
-            return r;
-        }
+        if (!CanStart(owner)) return new Routine(null, owner);
+        var r = Rent(owner);
+        r.Body = body;
+        var handle = new Routine(r, owner);
         s_running.Add(r);
         Advance(r);
+        return handle;
+    }
+
+    /// <summary>Runs <paramref name="step"/> once on the next frame, where routines resume.</summary>
+    internal static Routine StartNextFrame(Behaviour owner, Action step)
+    {
+        if (!CanStart(owner)) return new Routine(null, owner);
+        var r = Rent(owner);
+        r.Step = step;
+        r.Kind = RoutineState.WaitKind.Frame;
+        r.FrameDue = Runtime.NextFrameIndex;
+        r.WaitOrder = s_waitOrder++;
+        s_running.Add(r);
+        return new Routine(r, owner);
+    }
+
+    private static bool CanStart(Behaviour owner)
+    {
+        if (!owner.IsDestroyed && owner.GameObject.ActiveInHierarchy) return true;
+        Log.Warning($"Routine not started: \"{owner.Name}\" is inactive.");
+        return false;
+    }
+
+    private static RoutineState Rent(Behaviour owner)
+    {
+        var r = s_pool.Count > 0 ? s_pool.Pop() : new RoutineState();
+        r.Owner = owner;
+        r.IsDone = false;
+        r.Kind = RoutineState.WaitKind.Frame;
         return r;
     }
 
@@ -44,7 +84,7 @@ internal static class Routines
         for (int i = 0; i < count; i++)
         {
             var r = s_running[i];
-            if (r.IsDone || r.Kind != Routine.WaitKind.FixedStep) continue;
+            if (r.IsDone || r.Kind != RoutineState.WaitKind.FixedStep) continue;
             Advance(r);
         }
     }
@@ -58,20 +98,47 @@ internal static class Routines
         {
             var r = s_running[i];
             if (r.IsDone || frame < r.FrameDue) continue;
-            bool due = r.Kind switch
+            bool due;
+            switch (r.Kind)
             {
-                Routine.WaitKind.Frame => true,
-                Routine.WaitKind.GameTime => Time.GameTimePrecise >= r.Due,
-                Routine.WaitKind.RealTime => Time.RealTimePrecise >= r.Due,
-                Routine.WaitKind.Condition => Check(r),
-                _ => false,
-            };
+                case RoutineState.WaitKind.GameTime:
+                    if (Time.GameTimePrecise >= r.Due) InsertByDueTime(r);
+                    continue;
+                case RoutineState.WaitKind.Frame: due = true; break;
+                case RoutineState.WaitKind.RealTime: due = Time.RealTimePrecise >= r.Due; break;
+                case RoutineState.WaitKind.Condition: due = Check(r); break;
+                case RoutineState.WaitKind.Awaiting: due = r.Awaited.IsDone; break;
+                default: due = false; break;
+            }
             if (due) Advance(r);
         }
+        try
+        {
+            for (int i = 0; i < s_dueByTime.Count; i++)
+            {
+                var r = s_dueByTime[i];
+                // Something that ran before may have stopped it.
+                if (!r.IsDone && r.Kind == RoutineState.WaitKind.GameTime) Advance(r);
+            }
+        }
+        finally { s_dueByTime.Clear(); }
         Sweep();
     }
 
-    private static bool Check(Routine r)
+    /// <summary>Keeps the list ordered by due time, then by when the wait began.</summary>
+    private static void InsertByDueTime(RoutineState r)
+    {
+        int at = s_dueByTime.Count;
+        while (at > 0)
+        {
+            var before = s_dueByTime[at - 1];
+            if (before.Due < r.Due || (before.Due == r.Due && before.WaitOrder < r.WaitOrder)) break;
+            at--;
+        }
+        s_dueByTime.Insert(at, r);
+    }
+
+    private static bool Check(RoutineState r)
     {
         try { return r.Condition!(); }
         catch (Exception e) when (!Runtime.RethrowExceptions)
@@ -89,15 +156,33 @@ internal static class Routines
         for (int i = 0; i < s_running.Count; i++)
         {
             var r = s_running[i];
-            if (r.IsDone || r.Owner.IsDestroyed) { r.IsDone = true; continue; }
+            if (r.IsDone || r.Owner.IsDestroyed)
+            {
+                r.Clear();
+                s_pool.Push(r);
+                continue;
+            }
             s_running[w++] = r;
         }
         if (w < s_running.Count) s_running.RemoveRange(w, s_running.Count - w);
     }
 
     /// <summary>Runs the routine to its next wait.</summary>
-    private static void Advance(Routine r)
+    private static void Advance(RoutineState r)
     {
+        if (r.Body is null)
+        {
+            if (r.IsDone) return;
+            var step = r.Step;
+            r.Step = null;
+            if (!r.Owner.IsDestroyed && step is not null)
+            {
+                try { step(); }
+                catch (Exception e) when (!Runtime.RethrowExceptions) { World.ReportException(r.Owner, "a routine step", e); }
+            }
+            Finish(r);
+            return;
+        }
         while (true)
         {
             if (r.IsDone) return;
@@ -119,7 +204,7 @@ internal static class Routines
         }
     }
 
-    private static void Finish(Routine r)
+    private static void Finish(RoutineState r)
     {
         r.IsDone = true;
         var parent = r.Parent;
@@ -131,27 +216,28 @@ internal static class Routines
     }
 
     /// <summary>Records what the routine waits for; false when it may go on at once.</summary>
-    private static bool SetWait(Routine r, object? current)
+    private static bool SetWait(RoutineState r, object? current)
     {
         r.FrameDue = Runtime.NextFrameIndex;
+        r.WaitOrder = s_waitOrder++;
         switch (current)
         {
             case null:
-                r.Kind = Routine.WaitKind.Frame;
+                r.Kind = RoutineState.WaitKind.Frame;
                 return true;
             case WaitForSeconds w:
-                r.Kind = Routine.WaitKind.GameTime;
+                r.Kind = RoutineState.WaitKind.GameTime;
                 r.Due = Time.GameTimePrecise + w.Seconds;
                 return true;
             case WaitForSecondsRealtime w:
-                r.Kind = Routine.WaitKind.RealTime;
+                r.Kind = RoutineState.WaitKind.RealTime;
                 r.Due = Time.RealTimePrecise + w.Seconds;
                 return true;
             case WaitForFixedUpdate:
-                r.Kind = Routine.WaitKind.FixedStep;
+                r.Kind = RoutineState.WaitKind.FixedStep;
                 return true;
             case WaitUntil u:
-                r.Kind = Routine.WaitKind.Condition;
+                r.Kind = RoutineState.WaitKind.Condition;
                 r.Condition = u.Condition;
                 r.FrameDue = Time.FrameCount;
                 // A condition that already holds lets the routine go on at once; a failing one is
@@ -159,26 +245,22 @@ internal static class Routines
                 return !Check(r);
             case Routine other:
                 if (other.IsDone) return false;
-                return WaitFor(r, other);
+                r.Kind = RoutineState.WaitKind.Awaiting;
+                r.Awaited = other;
+                return true;
             case IEnumerator nested:
-                var child = new Routine(r.Owner, nested);
+                var child = Rent(r.Owner);
+                child.Body = nested;
                 s_running.Add(child);
                 Advance(child);
                 if (child.IsDone) return false;
                 child.Parent = r;
-                r.Kind = Routine.WaitKind.Child;
+                r.Kind = RoutineState.WaitKind.Child;
                 r.Child = child;
                 return true;
             default:
-                r.Kind = Routine.WaitKind.Frame;
+                r.Kind = RoutineState.WaitKind.Frame;
                 return true;
         }
-    }
-
-    private static bool WaitFor(Routine r, Routine other)
-    {
-        r.Kind = Routine.WaitKind.Condition;
-        r.Condition = () => other.IsDone;
-        return true;
     }
 }

@@ -1,6 +1,7 @@
 namespace Stillshot.Engine;
 
-/// <summary>Wait in a routine for a number of game seconds; stands still while the time scale is 0.</summary>
+/// <summary>Wait in a routine for a number of game seconds; stands still while the time scale is 0.
+/// It holds no state of a run: keep one in a static field and yield it again to wait without allocating.</summary>
 public sealed class WaitForSeconds
 {
     /// <summary>Creates the wait.</summary>

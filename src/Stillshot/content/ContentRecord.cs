@@ -73,6 +73,17 @@ internal readonly struct ContentRecord
         return new Vector2(v[0], v[1]);
     }
 
+    /// <summary>A pair of angles in degrees, minimum first: both within −360 to 360 and the first not above the second.</summary>
+    public Vector2 AngleLimits(string field)
+    {
+        var v = Pair(field);
+        if (v.X < -360f || v.Y > 360f)
+            throw new ContentException(File, Record, field, "angles must lie within -360 to 360 degrees");
+        if (v.X > v.Y)
+            throw new ContentException(File, Record, field, "the minimum (first number) is above the maximum (second number)");
+        return v;
+    }
+
     public Vector3 Triple(string field)
     {
         var v = Numbers(field, 3);

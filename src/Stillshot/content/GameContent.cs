@@ -16,7 +16,7 @@ public static class GameContent
     private static Loaded? s_loaded;
     private static string? s_folder;
 
-    private sealed record Loaded(MenuManager.WeaponDetails[] Weapons, LevelScriptable[] Levels, OutsideLinks Links, IReadOnlyList<string> Problems);
+    private sealed record Loaded(MenuManager.WeaponDetails[] Weapons, LevelScriptable[] Levels, SurvivalScriptable[] SurvivalLevels, OutsideLinks Links, IReadOnlyList<string> Problems);
 
     /// <summary>The folder the records are read from.</summary>
     public static string Folder => s_folder
@@ -27,6 +27,16 @@ public static class GameContent
 
     /// <summary>The campaign levels indexed by level number − 1.</summary>
     public static LevelScriptable[] Levels => Get().Levels;
+
+    /// <summary>The survival levels indexed by level number − 1.</summary>
+    public static SurvivalScriptable[] SurvivalLevels => Get().SurvivalLevels;
+
+    /// <summary>The campaign record of a level number, or null when the number has none.</summary>
+    public static LevelScriptable? Level(int levelNumber) => Pick(Levels, levelNumber);
+
+    /// <summary>The record at level number − 1 of an array, or null when the array is missing or holds no such entry.</summary>
+    public static T? Pick<T>(T?[]? records, int levelNumber) where T : class =>
+        records is not null && levelNumber >= 1 && levelNumber <= records.Length ? records[levelNumber - 1] : null;
 
     /// <summary>The menu's outside addresses.</summary>
     public static OutsideLinks Links => Get().Links;
@@ -49,7 +59,8 @@ public static class GameContent
         var weapons = Read(() => WeaponCatalog.Load(folder), WeaponCatalog.Blank, problems);
         var links = Read(() => OutsideLinks.Load(folder), () => OutsideLinks.None, problems);
         var levels = Read(() => LevelCatalog.Load(folder), LevelCatalog.Blank, problems);
-        return new Loaded(weapons, levels, links, problems);
+        var survival = Read(() => SurvivalCatalog.Load(folder), SurvivalCatalog.Blank, problems);
+        return new Loaded(weapons, levels, survival, links, problems);
     }
 
     private static T Read<T>(Func<T> load, Func<T> blank, List<string> problems)

@@ -30,19 +30,27 @@ internal static class LevelCatalog
                 Mission = r.Text("Mission"),
                 missionDetail = r.Text("missionDetail"),
                 level_PlayerPosition = r.Triple("level_PlayerPosition"),
-                CameraAngleX = r.Pair("CameraAngleX"),
-                CameraAngleY = r.Pair("CameraAngleY"),
+                CameraAngleX = r.AngleLimits("CameraAngleX"),
+                CameraAngleY = r.AngleLimits("CameraAngleY"),
             };
         }
         return levels;
     }
 
-    /// <summary>Stand-ins while the file is unusable: numbered levels without briefing or reward.</summary>
+    /// <summary>Stand-ins while the file is unusable: numbered levels without briefing or reward, with the widest look limits.</summary>
     public static LevelScriptable[] Blank()
     {
         var levels = new LevelScriptable[PrefKeys.LastLevel];
         for (int i = 0; i < levels.Length; i++)
-            levels[i] = new LevelScriptable { levelNumber = i + 1, levelName = "Level " + (i + 1), enemyLength = 1, Mission = "Level " + (i + 1) };
+            levels[i] = new LevelScriptable
+            {
+                levelNumber = i + 1,
+                levelName = "Level " + (i + 1),
+                enemyLength = 1,
+                Mission = "Level " + (i + 1),
+                CameraAngleX = new(-85f, 85f),
+                CameraAngleY = new(-360f, 360f),
+            };
         return levels;
     }
 }

@@ -30,5 +30,6 @@ public static class GameScenes
         SceneManager.Register(Campaign, CampaignScene.Build);
         SceneManager.Register(FlightRangeScene.Name, FlightRangeScene.Build);
         SceneManager.Register(YardScene.Name, YardScene.Build);
+        SceneManager.Register(ActionCamScene.Name, ActionCamScene.Build);
     }
 }

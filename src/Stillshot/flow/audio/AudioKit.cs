@@ -27,6 +27,24 @@ public static class AudioKit
         return Stillshot.SoundManager.Instance ?? manager;
     }
 
+    /// <summary>
+    /// A scene's music whose clip may still be in the making (see <see cref="GameSounds.Prepare"/>). In a
+    /// window the scene does not wait for it: the loop starts on the first frame its clip is made. Headless
+    /// (tests, recordings) the clip is made at once, so the music starts with the scene and runs repeat.
+    /// </summary>
+    public static AudioSource SceneMusic(string name, Lazy<AudioClip> clip)
+    {
+        if (Application.IsHeadless || clip.IsValueCreated) return SceneMusic(name, clip.Value);
+        GameSounds.Prepare();
+        var source = new GameObject(name).AddComponent<AudioSource>();
+        source.OutputAudioMixerGroup = GameAudio.MusicGroup;
+        source.Loop = true;
+        var late = source.GameObject.AddComponent<MusicWhenMade>();
+        late.source = source;
+        late.clip = clip;
+        return source;
+    }
+
     /// <summary>A scene's music: a looping source on the "Music" group that starts with the scene.</summary>
     public static AudioSource SceneMusic(string name, AudioClip clip)
     {

@@ -66,6 +66,12 @@ public static class GameSounds
     /// <summary>A zombie's death.</summary>
     public static AudioClip Death => s_death.Value;
 
+    /// <summary>The menu's music loop while it may still be in the making (for <see cref="AudioKit.SceneMusic(string, Lazy{AudioClip})"/>).</summary>
+    public static Lazy<AudioClip> MenuMusicInTheMaking => s_menuMusic;
+
+    /// <summary>The mission's music loop while it may still be in the making.</summary>
+    public static Lazy<AudioClip> MissionMusicInTheMaking => s_missionMusic;
+
     /// <summary>The menu's music loop (about 21 s, seamless).</summary>
     public static AudioClip MenuMusic => s_menuMusic.Value;
 
@@ -84,10 +90,32 @@ public static class GameSounds
         s_missionMusic, s_shot, s_reload, s_groan, s_groan2, s_death,
     ];
 
-    /// <summary>Starts making every clip on a worker thread (once; later calls do nothing).</summary>
+    /// <summary>
+    /// Starts making every clip on a worker thread (once; later calls do nothing). In a window the worker
+    /// starts once the first frame is on screen: it would compete with opening the window and drawing it.
+    /// </summary>
     public static void Prepare()
     {
         if (Interlocked.Exchange(ref s_prepared, 1) != 0) return;
+        if (!Application.IsHeadless && Time.FrameCount < FramesBeforeWorker)
+        {
+            Runtime.FrameEnded += StartWhenShown;
+            return;
+        }
+        StartWorker();
+    }
+
+    private const int FramesBeforeWorker = 2;
+
+    private static void StartWhenShown()
+    {
+        if (Time.FrameCount < FramesBeforeWorker) return;
+        Runtime.FrameEnded -= StartWhenShown;
+        StartWorker();
+    }
+
+    private static void StartWorker()
+    {
         var worker = new Thread(() =>
         {
             foreach (var clip in s_all) _ = clip.Value;

@@ -18,6 +18,7 @@ internal static class LoadingPanel
         SceneKit.Label(t, "Loading Title", "LOADING", 18, Palette.Muted, new Vector2(0f, 28f), new Vector2(520f, 30f), TextAnchor.MiddleLeft);
         var percent = SceneKit.Label(t, "Loading Value", "0%", 20, Palette.Bone, new Vector2(0f, 28f), new Vector2(520f, 30f), TextAnchor.MiddleRight);
         var bar = SceneKit.Bar(t, "Loading Fill", Vector2.Zero, new Vector2(520f, 8f), Palette.Track, Palette.Amber);
+        LoadingSpinner.Build(t, new Vector2(0f, -64f), 44f);
 
         var loading = panel.AddComponent<Loading>();
         loading.fillImage = bar;

@@ -39,6 +39,7 @@ public static class StudioLogoScene
         intro.rule = rule;
         intro.tagline = tagline;
         intro.logoMove = logo.AddComponent<LogoMove>();
+        logo.AddComponent<LogoSkip>();
 
         logo.SetActive(true);
     }

@@ -18,7 +18,7 @@ public static class MainMenuScene
         var showcase = Showcase3D.Build(camera);
 
         AudioKit.SoundManager();
-        AudioKit.SceneMusic("Menu Music", GameSounds.MenuMusic);
+        AudioKit.SceneMusic("Menu Music", GameSounds.MenuMusicInTheMaking);
 
         var menu = new GameObject("Menu Manager").AddComponent<MenuManager>();
         menu.simpleClick = GameSounds.Click;

@@ -1,0 +1,18 @@
+namespace Stillshot;
+
+/// <summary>The zombies of one survival wave by how they start: on their feet, lying on the ground, or crawling.</summary>
+public sealed record SurvivalWaveMix(int Standing, int Lying, int Crawling)
+{
+    /// <summary>All zombies of the wave.</summary>
+    public int Total => Standing + Lying + Crawling;
+}
+
+/// <summary>
+/// A timed spawner joining one wave of a survival level: it makes up to <paramref name="Count"/> zombies at the
+/// far end of the street, at most <paramref name="MaxActive"/> alive at once and <paramref name="Delay"/> seconds
+/// apart, from when the wave (1-based <paramref name="Wave"/>) begins until it is cleared.
+/// </summary>
+public sealed record SurvivalSpawnerLayout(int Wave, int Count, int MaxActive, float Delay);
+
+/// <summary>What the waves of one survival level hold; read from content/survival_waves.json.</summary>
+public sealed record SurvivalWaveLayout(int LevelNumber, SurvivalWaveMix[] Waves, SurvivalSpawnerLayout? Spawner);

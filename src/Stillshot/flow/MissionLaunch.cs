@@ -1,0 +1,24 @@
+using Stillshot.Engine;
+
+namespace Stillshot;
+
+/// <summary>Starting a mission without the menu (the command line): the same hand-over the menu makes.</summary>
+public static class MissionLaunch
+{
+    /// <summary>
+    /// Applies the menu's first-run defaults, stores "Mod" and "CurrentMap" as mode selection does ("survival"
+    /// in any letter case is survival, anything else campaign) and selects the level. A level number without
+    /// a record still starts: the mission then plays with its stand-in set-up.
+    /// </summary>
+    public static void Prepare(string mode, int level)
+    {
+        PrefKeys.ApplyFirstRunDefaults();
+        bool survival = string.Equals(mode, PrefKeys.ModeSurvival, StringComparison.OrdinalIgnoreCase);
+        PrefKeys.HandOverMode(survival ? PrefKeys.ModeSurvival : PrefKeys.ModeCampaign);
+        MenuManager.levelNumber = level;
+        bool hasRecord = survival ? GameContent.Pick(GameContent.SurvivalLevels, level) is not null : GameContent.Level(level) is not null;
+        if (!hasRecord)
+            Log.Warning($"Level {level} has no level record; the mission starts without one.");
+        Log.Info($"Mission: {Prefs.GetString(PrefKeys.Mod)} level {level}.");
+    }
+}

@@ -1,0 +1,27 @@
+using Stillshot.Engine;
+
+namespace Stillshot;
+
+/// <summary>
+/// Keys of the mission's screens: Esc (or the "Pause" button) pauses and resumes; Enter presses play on the
+/// briefing once its button shows.
+/// </summary>
+public class MissionKeys : Behaviour
+{
+    public GameManager? manager;
+
+    protected override void Update()
+    {
+        if (manager == null) return;
+        if (Input.GetKeyDown(Key.Enter) && manager.playBtn != null && manager.playBtn.ActiveInHierarchy)
+        {
+            manager.StartGame();
+            return;
+        }
+        if (!Input.GetKeyDown(Key.Escape) && !TouchControls.GetButtonDown("Pause")) return;
+        if (manager.gamePaused_panel != null && manager.gamePaused_panel.ActiveSelf) manager.OnClickResume();
+        else if (manager.hud_panel != null && manager.hud_panel.ActiveSelf
+                 && manager.gamePlayMenu != null && manager.gamePlayMenu.ActiveSelf && !manager.IsGameOver)
+            manager.OnClickPause();
+    }
+}

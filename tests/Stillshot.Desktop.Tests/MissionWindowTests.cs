@@ -1,0 +1,63 @@
+using System.Globalization;
+
+namespace Stillshot.Desktop.Tests;
+
+/// <summary>The mission scene in a real window, started from the command line: briefing, then the HUD over the level.</summary>
+public sealed class MissionWindowTests : IDisposable
+{
+    private readonly ShotFolder _shots = new("stillshot-mission-");
+
+    public void Dispose() => _shots.Dispose();
+
+    private PngImage Shoot(string file, int frames, string? input, string size = "1280x720")
+    {
+        string shot = _shots.PathOf(file);
+        var environment = new Dictionary<string, string?> { ["STILLSHOT_TEST_INPUT"] = input, ["STILLSHOT_WINDOW_SIZE"] = size };
+        var run = ProgramRun.Start(environment, "--mission", "campaign:1", "--fixed-step", "--frames", frames.ToString(CultureInfo.InvariantCulture),
+            "--screenshot", shot, "--prefs", _shots.PathOf(file + ".prefs.json"));
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Error}");
+        return PngImage.Load(shot);
+    }
+
+    private static bool IsAccent((byte R, byte G, byte B, byte A) p) => p.R > 160 && p.G < 90 && p.B < 80;
+
+    private static int Count(PngImage img, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B, byte A), bool> test)
+    {
+        int n = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+                if (test(img[x, y])) n++;
+        return n;
+    }
+
+    [SkippableFact]
+    public void TheBriefingShowsItsPlayButtonOnceTimeStopsAndEnterBringsUpTheHud()
+    {
+        Display.Require();
+        var briefing = Shoot("briefing.png", 200, null);
+        Assert.True(IsAccent(briefing[829, 499]), $"play button {briefing[829, 499]}");
+        Assert.True(Count(briefing, 360, 260, 700, 300, p => p.R > 200 && p.G > 200) > 300, "the mission's title");
+
+        var hud = Shoot("hud.png", 240, "180:key:Enter");
+        Assert.False(IsAccent(hud[829, 499]), "the briefing has gone");
+        Assert.True(IsAccent(hud[1185, 590]), $"fire button {hud[1185, 590]}");
+        Assert.True(Count(hud, 520, 18, 760, 50, p => p.R > 200 && p.G > 200 && p.B > 200) > 150, "Zombies Left label");
+        Assert.True(Count(hud, 34, 40, 300, 48, IsAccent) == 0, "the health bar is survival's");
+        // The level itself: the street and its buildings fill the lower half with more than one tone.
+        var tones = new HashSet<(int, int, int)>();
+        for (int y = 380; y < 600; y += 8)
+            for (int x = 100; x < 1000; x += 8)
+                tones.Add((hud[x, y].R / 16, hud[x, y].G / 16, hud[x, y].B / 16));
+        Assert.True(tones.Count > 6, $"tones in the level: {tones.Count}");
+    }
+
+    [SkippableFact]
+    public void AtFullHdTheHudKeepsToTheCorners()
+    {
+        Display.Require();
+        var img = Shoot("hud-1080.png", 240, "180:key:Enter", "1920x1080");
+        Assert.Equal((1920, 1080), (img.Width, img.Height));
+        Assert.True(IsAccent(img[1778, 885]), $"fire button {img[1778, 885]}");
+        Assert.True(Count(img, 780, 27, 1140, 75, p => p.R > 200 && p.G > 200 && p.B > 200) > 300, "Zombies Left label");
+    }
+}

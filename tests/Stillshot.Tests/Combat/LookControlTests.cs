@@ -1,0 +1,170 @@
+using System.Numerics;
+using Stillshot.Engine;
+
+namespace Stillshot.Tests;
+
+public sealed class LookControlTests : EngineTest
+{
+    private static FirstPersonRig Rig(float? stored = 3f)
+    {
+        if (stored is { } s) Prefs.SetFloat(PrefKeys.Sensitivity, s);
+        return CombatFixture.Rig(PrefKeys.ModeCampaign);
+    }
+
+    private static float Yaw(Transform t) => MathUtil.Wrap180(t.EulerAngles.Y);
+    private static float Pitch(Transform t) => -MathUtil.Wrap180(t.EulerAngles.X);
+
+    [Fact]
+    public void WithNoStoredSensitivityTheFirstFrameStoresThree()
+    {
+        var rig = Rig(stored: null);
+        Runtime.Step();
+        Assert.Equal(3f, Prefs.GetFloat(PrefKeys.Sensitivity));
+        Assert.Equal((3f, 3f), (rig.Look.sensitivity, rig.Look.sensitivityAmt));
+    }
+
+    [Fact]
+    public void ZoomedTheSensitivityIsTheStoredValueOverOnePointThreeAndTheSightsSlowTheLook()
+    {
+        var rig = Rig(2f);
+        Runtime.Step();
+        rig.Player.ZoomClick();
+        Runtime.Step();
+        Runtime.Step();
+        Assert.Equal(2f / 1.3f, rig.Look.sensitivity, 5);
+        Assert.Equal(2f / 1.3f * rig.Weapon.zoomSensitivity, rig.Look.sensitivityAmt, 5);
+        Assert.False(rig.Player.crosshairEnabled);
+        Assert.True(StepUntil(() => rig.Camera.FieldOfView == rig.Weapon.zoomFOV, 2f));
+    }
+
+    [Fact]
+    public void TheViewTurnsByInputTimesTheFactorAndEasesTowardIt()
+    {
+        var rig = Rig();
+        var input = rig.Player.InputComponent!;
+        Runtime.Step();
+        StepUntil(() => Time.GameTime > 0.2f, 1f);
+        input.scriptedLookX = 10f / 3f;              // 10 degrees a frame at the factor 3
+        Runtime.Step();
+        input.scriptedLookX = 0f;
+        Assert.Equal(10f, rig.Look.rotationX, 3);
+        Assert.Equal(10f, rig.Look.horizontalDelta, 3);
+        Assert.Equal(3.5f, Yaw(rig.Camera.Transform), 2);    // eased by 0.35 of the way
+        Runtime.Step();
+        Assert.Equal(3.5f + 6.5f * 0.35f, Yaw(rig.Camera.Transform), 2);
+        Assert.True(StepUntil(() => MathF.Abs(Yaw(rig.Camera.Transform) - 10f) < 0.01f, 1f));
+        Assert.Equal(0f, MathUtil.Wrap180(rig.Camera.Transform.EulerAngles.Z), 3);
+
+        input.scriptedLookX = -20f / 3f;              // a turn to the left wraps to a negative change
+        Runtime.Step();
+        Assert.Equal(-20f, rig.Look.horizontalDelta, 3);
+    }
+
+    [Fact]
+    public void SlowMotionTurnsLessWhileTheEasingKeepsItsPace()
+    {
+        var rig = Rig();
+        var input = rig.Player.InputComponent!;
+        StepUntil(() => Time.GameTime > 0.2f, 1f);
+        Time.TimeScale = 0.25f;
+        Runtime.Step();
+        Runtime.Step();
+        float start = Yaw(rig.Camera.Transform);
+        input.scriptedLookX = 4f;                    // 12 degrees at full speed, 3 at a quarter
+        Runtime.Step();
+        input.scriptedLookX = 0f;
+        Assert.Equal(3f, rig.Look.rotationX, 3);
+        // The easing of 0.35 a frame is divided by the time scale, so the step is taken whole.
+        Assert.Equal(3f, Yaw(rig.Camera.Transform) - start, 2);
+    }
+
+    [Theory]
+    [InlineData(200f, 0f, 85f, 85f)]
+    [InlineData(-200f, 0f, -85f, -85f)]
+    [InlineData(80f, 5f, 80f, 85f)]       // pending recoil narrows the top of the window
+    [InlineData(-200f, 5f, -90f, -85f)]   // and widens the bottom
+    [InlineData(200f, 5f, 85f, 85f)]      // recoil above the room left is taken into the pitch at once
+    public void PitchStaysInsideItsLimitsShiftedByPendingRecoil(float input, float recoil, float pitch, float withRecoil)
+    {
+        var rig = Rig(1f);
+        Runtime.Step();
+        rig.Weapon.recoilRecovery = 0f;
+        rig.Look.recoilY = recoil;
+        rig.Player.InputComponent!.scriptedLookY = input;
+        Runtime.Step();
+        Assert.Equal(pitch, rig.Look.rotationY, 3);
+        Assert.Equal(withRecoil, rig.Look.inputY, 3);
+    }
+
+    [Fact]
+    public void TheLevelsArcHoldsTheYawAndTheLookBaseIsThePlayersFacing()
+    {
+        Prefs.SetFloat(PrefKeys.Sensitivity, 1f);
+        Prefs.SetString(PrefKeys.Mod, PrefKeys.ModeCampaign);
+        var rig = FirstPersonRig.Build(Vector3.Zero, MathUtil.FromEuler(0f, 90f, 0f));
+        rig.Look.minimumX = -30f;
+        rig.Look.maximumX = 30f;
+        Runtime.Step();
+        rig.Player.InputComponent!.scriptedLookX = 100f;
+        Runtime.Step();
+        Assert.Equal(30f, rig.Look.rotationX);
+        rig.Player.InputComponent.scriptedLookX = 0f;
+        Assert.True(StepUntil(() => MathF.Abs(Yaw(rig.Camera.Transform) - 120f) < 0.01f, 2f));
+        Assert.True(Vector3.Dot(rig.Camera.Transform.Forward, Vector3.Transform(Vector3.UnitZ, MathUtil.FromEuler(0f, 120f, 0f))) > 0.9999f);
+    }
+
+    [Fact]
+    public void UpInputLooksUp()
+    {
+        var rig = Rig(1f);
+        Runtime.Step();
+        rig.Player.InputComponent!.scriptedLookY = 20f;
+        Runtime.Step();
+        rig.Player.InputComponent.scriptedLookY = 0f;
+        Assert.True(StepUntil(() => rig.Camera.Transform.Forward.Y > 0.34f, 1f));
+        rig.Look.invertVerticalLook = true;
+        rig.Player.InputComponent.scriptedLookY = 40f;
+        Runtime.Step();
+        Assert.Equal(-20f, rig.Look.rotationY, 3);
+    }
+
+    [Fact]
+    public void WhilePausedTheCursorIsReleasedAndTheViewStays()
+    {
+        var rig = Rig();
+        Runtime.Step();
+        Assert.True(TouchControls.CursorLocked);
+        var before = rig.Camera.Transform.Rotation;
+        Time.TimeScale = 0f;
+        rig.Player.InputComponent!.scriptedLookX = 10f;
+        Runtime.Step();
+        Runtime.Step();
+        Assert.False(TouchControls.CursorLocked);
+        Assert.True(TouchControls.CursorVisible);
+        Assert.Equal(0f, rig.Look.rotationX);
+        Assert.Equal(before, rig.Camera.Transform.Rotation);
+    }
+
+    [Fact]
+    public void TheOrbitCircles()
+    {
+        var target = new GameObject("Target");
+        target.Transform.Position = new Vector3(1f, 2f, 3f);
+        var orbit = new GameObject("Orbit").AddComponent<CameraOrbit>();
+        orbit.target = target.Transform;
+        orbit.xRot = 20f;
+        StepUntil(() => Time.GameTime >= 1f - 1e-4f, 2f);
+        Assert.Equal(10f * Time.GameTime, orbit.yRot, 3);
+        var expected = target.Transform.Position + Vector3.Transform(new Vector3(0f, 0f, 5f), MathUtil.FromEuler(20f, orbit.yRot, 0f));
+        Assert.True(Vector3.Distance(expected, orbit.Transform.Position) < 1e-4f);
+        Assert.True(Vector3.Dot(orbit.Transform.Forward, Vector3.Normalize(target.Transform.Position - expected)) > 0.9999f);
+    }
+
+    [Theory]
+    [InlineData(380f, -360f, 360f, 20f)]
+    [InlineData(-400f, -360f, 360f, -40f)]
+    [InlineData(100f, -85f, 85f, 85f)]
+    [InlineData(-725f, -30f, 30f, -5f)]
+    public void ClampAngleReducesKeepingTheSignThenClamps(float angle, float min, float max, float expected)
+        => Assert.Equal(expected, SmoothMouseLook.ClampAngle(angle, min, max), 4);
+}

@@ -1,0 +1,107 @@
+using Stillshot.Engine;
+
+namespace Stillshot.Tests;
+
+/// <summary>The "campaign" scene headless, entered as the menu (or the command line) enters it.</summary>
+public sealed class CampaignSceneTests : EngineTest
+{
+    private static GameManager Enter(string mode, int level)
+    {
+        GameScenes.RegisterAll();
+        MissionLaunch.Prepare(mode, level);
+        Runtime.LoadFirstScene(GameScenes.Campaign);
+        Runtime.Step();
+        return GameManager.Instance!;
+    }
+
+    [Fact]
+    public void CampaignLevelThreeIsSetUpWithItsRecordItsAreaItsStartAndItsArc()
+    {
+        var m = Enter("campaign", 3);
+        var record = GameContent.Levels[2];
+        Assert.Equal(record.enemyLength, m.enemiesLength);
+        Assert.Equal(record.Mission, m.Mission!.Value);
+        Assert.Equal(record.missionDetail, m.missionBriefing!.Value);
+        Assert.True(GameObject.Find("Campaign Level 3") is { ActiveInHierarchy: true });
+        Assert.Null(GameObject.Find("Campaign Level 2"));   // look-ups skip inactive objects
+        Assert.Equal(GameObject.Find("Campaign Start 3")!.Transform.Position, m.fpsPlayer!.Transform.Position);
+        var look = EngineObject.FindObjectOfType<SmoothMouseLook>()!;
+        Assert.Equal((record.CameraAngleY.X, record.CameraAngleY.Y, record.CameraAngleX.X, record.CameraAngleX.Y),
+            (look.minimumX, look.maximumX, look.minimumY, look.maximumY));
+        Assert.Equal("Zombies Left: " + record.enemyLength, m.countEnemies!.Value);
+        Assert.True(m.missionMenu!.ActiveSelf);
+        Assert.False(m.gamePlayMenu!.ActiveSelf);
+        Assert.Equal(["HUD Panel"], new[] { m.hud_panel, m.gamePaused_panel, m.gameWin_panel, m.gameFailed_panel, m.loading_panel }
+            .Where(p => p!.ActiveSelf).Select(p => p!.Name));
+    }
+
+    [Fact]
+    public void EnterPlaysEscPausesAndResumesAndHomeGoesBackToTheMenu()
+    {
+        var m = Enter("campaign", 1);
+        Assert.True(StepUntil(() => Time.TimeScale == 0f, 3f));
+        Assert.True(m.playBtn!.ActiveSelf);
+        Press(Key.Enter);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(m.gamePlayMenu!.ActiveSelf);
+
+        Press(Key.Escape);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(m.gamePaused_panel!.ActiveSelf);
+        Press(Key.Escape);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(m.hud_panel!.ActiveSelf);
+
+        m.OnClickHome();
+        Assert.True(StepUntil(() => SceneManager.ActiveScene.Name == GameScenes.MainMenu, 3f));
+        Assert.Contains("Home", InfoLines);
+    }
+
+    [Fact]
+    public void AWinGoesOnToTheNextLevelThroughTheLoadingScreen()
+    {
+        var m = Enter("campaign", 1);
+        Assert.True(StepUntil(() => Time.TimeScale == 0f, 3f));
+        m.StartGame();
+        m.killCount = m.enemiesLength;
+        Assert.True(StepUntil(() => m.gameWin_panel!.ActiveSelf, 3f));
+        Assert.Equal(2, Prefs.GetInt(PrefKeys.ClassicModePrefCompleteLevel));
+        var next = m.nextBtn!.GetComponent<Button>()!;
+        next.Press();
+        Assert.True(StepUntil(() => GameManager.Instance is { } again && again != m, 3f));
+        Assert.Equal(2, MenuManager.levelNumber);
+        Runtime.Step();
+        Assert.Equal(GameContent.Levels[1].Mission, GameManager.Instance!.Mission!.Value);
+        GameContent.Levels[0].RewardRecieved = false;   // shared for the process: leave it as found
+    }
+
+    [Fact]
+    public void SurvivalShowsTheHealthBarAndItFollowsThePlayersHitPoints()
+    {
+        var m = Enter("survival", 2);
+        Assert.True(m.healthFillImg!.Transform.Parent!.GameObject.ActiveSelf);
+        Assert.Equal(GameContent.SurvivalLevels[1].Mission, m.Mission!.Value);
+        m.fpsPlayer!.ApplyDamage(25f);
+        Assert.Equal(0.75f, m.healthFillImg.FillAmount, 5);
+        Assert.Equal(GameObject.Find("Survival Start 2")!.Transform.Position, m.fpsPlayer.Transform.Position);
+    }
+
+    [Fact]
+    public void ACampaignMissionKeepsTheHealthBarHidden()
+    {
+        var m = Enter("campaign", 2);
+        Assert.False(m.healthFillImg!.Transform.Parent!.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("campaign", 11)]
+    [InlineData("survival", 42)]
+    public void ALevelNumberWithoutARecordStillStarts(string mode, int level)
+    {
+        var m = Enter(mode, level);
+        Runtime.RunFor(3f);
+        Assert.Equal(1, m.enemiesLength);
+        Assert.Equal(0f, Time.TimeScale);   // the briefing still stops time
+        Assert.Equal(new System.Numerics.Vector3(0f, 12f, -30f), m.fpsPlayer!.Transform.Position);   // the vantage point
+    }
+}
