@@ -12,8 +12,13 @@ public sealed class ContentProgramTests : IDisposable
     {
         string content = _dir.PathOf("content");
         Directory.CreateDirectory(content);
-        foreach (var f in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content"), "*.json"))
-            File.Copy(f, Path.Combine(content, Path.GetFileName(f)));
+        string shipped = Path.Combine(AppContext.BaseDirectory, "content");
+        foreach (var f in Directory.GetFiles(shipped, "*.json", SearchOption.AllDirectories))
+        {
+            string to = Path.Combine(content, Path.GetRelativePath(shipped, f));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(f, to);
+        }
         string weapons = Path.Combine(content, "weapons.json");
         string text = File.ReadAllText(weapons);
         int g28 = text.IndexOf("G28 Marksman", StringComparison.Ordinal);

@@ -60,4 +60,31 @@ public sealed class MissionWindowTests : IDisposable
         Assert.True(IsAccent(img[1778, 885]), $"fire button {img[1778, 885]}");
         Assert.True(Count(img, 780, 27, 1140, 75, p => p.R > 200 && p.G > 200 && p.B > 200) > 300, "Zombies Left label");
     }
+
+    [SkippableTheory]
+    [InlineData("1280x720", 1280, 720)]
+    [InlineData("1920x1080", 1920, 1080)]
+    public void TheScriptedPlayerHoldsTheSightOnAZombieUnderTheHud(string size, int width, int height)
+    {
+        Display.Require();
+        string shot = _shots.PathOf("autoplay-" + size + ".png");
+        var run = ProgramRun.Start(new Dictionary<string, string?> { ["STILLSHOT_WINDOW_SIZE"] = size },
+            "--mission", "campaign:1", "--autoplay", "--fixed-step", "--frames", "300", "--screenshot", shot, "--prefs", _shots.PathOf(size + ".prefs.json"));
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Error}");
+        var img = PngImage.Load(shot);
+        Assert.Equal((width, height), (img.Width, img.Height));
+        float k = height / 720f;
+        int S(float v) => (int)(v * k);
+
+        // The HUD: the kills-left label, the fire button, the ammo count.
+        int cx = width / 2, cy = height / 2;
+        Assert.True(Count(img, cx - S(120), S(18), cx + S(120), S(50), p => p.R > 200 && p.G > 200 && p.B > 200) > S(150), "Zombies Left label");
+        Assert.True(IsAccent(img[width - S(95), height - S(130)]), $"fire button {img[width - S(95), height - S(130)]}");
+        Assert.True(Count(img, width - S(150), height - S(250), width - S(30), height - S(225), p => p.R > 200 && p.G > 200 && p.B > 200) > 40, "ammo count");
+
+        // A zombie under the sight: its torn shirt and grey-green skin round the crosshair, not the concrete behind it.
+        static bool Figure((byte R, byte G, byte B, byte A) p) => p.R > p.G + 40 && p.R > p.B + 40 || p.G > p.R + 10 && p.G > p.B + 10;
+        int figure = Count(img, cx - S(12), cy + S(4), cx - 2, cy + S(40), Figure) + Count(img, cx + 3, cy + S(4), cx + S(12), cy + S(40), Figure);
+        Assert.True(figure > S(40), $"figure pixels under the sight: {figure}");
+    }
 }

@@ -26,7 +26,7 @@ public sealed class SceneChainTests : EngineTest
     {
         GameScenes.RegisterAll(); // a second call changes nothing
 
-        Assert.Equal(["Studio Logo", "Game Logo Loader", "MainMenu", "campaign", "FlightRange", "Yard", "ActionCam"], SceneManager.SceneNames);
+        Assert.Equal(["Studio Logo", "Game Logo Loader", "MainMenu", "campaign", "FlightRange", "Yard", "ActionCam", "Levels"], SceneManager.SceneNames);
         Assert.Equal(0, SceneManager.BuildIndexOf(GameScenes.FirstScene));
     }
 

@@ -45,8 +45,8 @@ internal static class GameHost
         if (options.PrefsPath is { } prefsPath) Prefs.Open(prefsPath);
         else Prefs.OpenDefault();
         if (options.Mission is { } mission) MissionLaunch.Prepare(mission.Mode, mission.Level);
-        if (options.Autoplay)
-            Log.Info("The scripted player is not available yet; starting normally.");
+        MissionLaunch.Autoplay = options.Autoplay;
+        if (options.Autoplay) Log.Info("Autoplay: the scripted player plays the mission.");
 
         if (SceneManager.SceneCount == 0)
         {

@@ -92,6 +92,8 @@ internal static class WindowLoop
         int frames = 0;
         bool shotTaken = false, shotSaved = true;
         var clock = Stopwatch.StartNew();
+        bool report = FrameTimeReport.Wanted;
+        if (report) FrameTimeReport.Begin(options.Frames ?? 3600);
         while (!Raylib.WindowShouldClose())
         {
             // A fixed-step run is not paced: its frames come as fast as they are drawn; nor is the first frame.
@@ -116,8 +118,10 @@ internal static class WindowLoop
             if (userShot) Screenshots.Save(Screenshots.NextBesidePrefs());
             if (last && options.Screenshot is { } path) { shotSaved = Screenshots.Save(path); shotTaken = true; }
             Raylib.EndDrawing();
+            if (report) FrameTimeReport.Lap();
             if (last) break;
         }
+        if (report) FrameTimeReport.Finish();
         // Closed from the window: draw the final state once more so the screenshot shows it.
         if (!shotTaken && options.Screenshot is { } closingShot)
         {

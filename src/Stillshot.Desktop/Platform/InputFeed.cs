@@ -34,6 +34,8 @@ internal static class InputFeed
             Input.SetMouseButton(engine, Raylib.IsMouseButtonDown(window) || (overWindow && PointerTaps.WasPressed(engine)));
         Input.SetMousePosition(Raylib.GetMousePosition());
         CursorFeed.Settle();
+        // The pointer's first readings, while the window comes up, are where it was, not a movement.
+        if (Time.FrameCount < 2) Input.ResyncPointer();
         var wheel = Raylib.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero) Input.AddScroll(wheel);
         for (int cp = Raylib.GetCharPressed(); cp > 0; cp = Raylib.GetCharPressed())

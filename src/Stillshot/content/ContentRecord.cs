@@ -99,6 +99,92 @@ internal readonly struct ContentRecord
         return s;
     }
 
+    /// <summary>Whether the record carries a field (for optional fields).</summary>
+    public bool Has(string field) => _element.TryGetProperty(field, out _);
+
+    /// <summary>The object held by a field, read as a record of its own name ("light", "start").</summary>
+    public ContentRecord Child(string field, string record)
+    {
+        var v = Field(field);
+        if (v.ValueKind != JsonValueKind.Object) throw Wrong(field, "expected an object { ... }", v);
+        return new ContentRecord(File, record, v);
+    }
+
+    /// <summary>The objects of a list field, each a record named by its kind and place ("zombie 3"); checks the count.</summary>
+    public List<ContentRecord> Items(string field, string itemName, int min, int max)
+    {
+        var v = List(field, min, max);
+        var items = new List<ContentRecord>(v.GetArrayLength());
+        int i = 1;
+        foreach (var e in v.EnumerateArray()) items.Add(new ContentRecord(File, itemName + " " + i++, e));
+        return items;
+    }
+
+    /// <summary>A list of ground points [[x, z], ...] with a count between the bounds.</summary>
+    public List<Vector2> Points(string field, int min, int max)
+    {
+        var v = List(field, min, max);
+        var points = new List<Vector2>(v.GetArrayLength());
+        int i = 1;
+        foreach (var item in v.EnumerateArray())
+        {
+            if (item.ValueKind != JsonValueKind.Array || item.GetArrayLength() != 2
+                || !item[0].TryGetSingle(out float x) || !item[1].TryGetSingle(out float z) || !float.IsFinite(x) || !float.IsFinite(z))
+                throw Wrong(field, $"expected points [x, z], item {i} is " + Describe(item), v);
+            points.Add(new Vector2(x, z));
+            i++;
+        }
+        return points;
+    }
+
+    /// <summary>A list of whole numbers within a range.</summary>
+    public int[] Wholes(string field, int min, int max, int maxCount)
+    {
+        var v = List(field, 0, maxCount);
+        var result = new int[v.GetArrayLength()];
+        int i = 0;
+        foreach (var item in v.EnumerateArray())
+        {
+            if (item.ValueKind != JsonValueKind.Number || !item.TryGetInt32(out int n))
+                throw Wrong(field, $"expected a list of whole numbers, item {i + 1} is " + Describe(item), v);
+            if (n < min || n > max)
+                throw new ContentException(File, Record, field, $"item {i + 1} ({n}) is outside {Range(min, max)}");
+            result[i++] = n;
+        }
+        return result;
+    }
+
+    /// <summary>A colour [r, g, b] with each part from 0 to 1.</summary>
+    public Engine.Color Colour(string field)
+    {
+        var v = Numbers(field, 3);
+        foreach (float c in v)
+            if (c < 0f || c > 1f) throw new ContentException(File, Record, field, "colour parts must lie within 0 to 1");
+        return new Engine.Color(v[0], v[1], v[2]);
+    }
+
+    /// <summary>One of an enumeration's members, written as its name with a lower-case first letter ("fuelStation").</summary>
+    public T Choice<T>(string field) where T : struct, Enum
+    {
+        string s = Text(field);
+        foreach (var value in Enum.GetValues<T>())
+        {
+            string name = value.ToString();
+            if (string.Equals(s, char.ToLowerInvariant(name[0]) + name[1..], StringComparison.Ordinal)) return value;
+        }
+        var names = string.Join(", ", Enum.GetNames<T>().Select(n => "\"" + char.ToLowerInvariant(n[0]) + n[1..] + "\""));
+        throw new ContentException(File, Record, field, $"\"{s}\" is not one of {names}");
+    }
+
+    private JsonElement List(string field, int min, int max)
+    {
+        var v = Field(field);
+        if (v.ValueKind != JsonValueKind.Array) throw Wrong(field, "expected a list [ ... ]", v);
+        int n = v.GetArrayLength();
+        if (n < min || n > max) throw new ContentException(File, Record, field, $"holds {n} items, expected {min} to {max}");
+        return v;
+    }
+
     private float[] Numbers(string field, int count)
     {
         var v = Field(field);

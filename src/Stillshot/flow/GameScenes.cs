@@ -31,5 +31,6 @@ public static class GameScenes
         SceneManager.Register(FlightRangeScene.Name, FlightRangeScene.Build);
         SceneManager.Register(YardScene.Name, YardScene.Build);
         SceneManager.Register(ActionCamScene.Name, ActionCamScene.Build);
+        SceneManager.Register(LevelsScene.Name, LevelsScene.Build);
     }
 }

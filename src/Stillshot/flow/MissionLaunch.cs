@@ -5,6 +5,9 @@ namespace Stillshot;
 /// <summary>Starting a mission without the menu (the command line): the same hand-over the menu makes.</summary>
 public static class MissionLaunch
 {
+    /// <summary>Whether the mission scene brings the built-in scripted player (<see cref="ScriptedPlayer"/>) along.</summary>
+    public static bool Autoplay { get; set; }
+
     /// <summary>
     /// Applies the menu's first-run defaults, stores "Mod" and "CurrentMap" as mode selection does ("survival"
     /// in any letter case is survival, anything else campaign) and selects the level. A level number without

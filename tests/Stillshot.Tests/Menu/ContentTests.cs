@@ -109,8 +109,13 @@ internal sealed class ContentFolder : IDisposable
     public ContentFolder()
     {
         Directory.CreateDirectory(_dir);
-        foreach (var f in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content"), "*.json"))
-            File.Copy(f, Path.Combine(_dir, Path.GetFileName(f)));
+        string shipped = Path.Combine(AppContext.BaseDirectory, "content");
+        foreach (var f in Directory.GetFiles(shipped, "*.json", SearchOption.AllDirectories))
+        {
+            string to = Path.Combine(_dir, Path.GetRelativePath(shipped, f));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(f, to);
+        }
         GameContent.UseFolder(_dir);
     }
 

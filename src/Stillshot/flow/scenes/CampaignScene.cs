@@ -32,14 +32,24 @@ public static class CampaignScene
     /// <summary>Builds the scene's objects.</summary>
     public static void Build()
     {
-        var levels = MissionWorld.Build();
-        var player = Player(out var look);
+        var levels = MissionWorld.Build(out var built);
+        var rig = FirstPersonRig.Build(MissionWorld.Vantage, Quaternion.Identity);
+        var player = rig.Player;
+        rig.Camera.ClearColor = MissionWorld.Sky;
+        rig.Look.rotationY = -StartPitch;
+        if (built is not null)
+        {
+            MissionCast.Populate(built);
+            var view = built.StartView;
+            rig.Look.rotationX = view.X;
+            rig.Look.rotationY = view.Y;
+        }
 
         var managerObject = new GameObject("Game Manager");
         managerObject.SetActive(false);
         var manager = managerObject.AddComponent<GameManager>();
         manager.fpsPlayer = player;
-        manager.weaponBehavior = player.weaponBehavior;
+        manager.weaponBehavior = rig.Weapon;
         var sounds = managerObject.Transform;
         manager.zombieChase = Loop(sounds, "Zombie Chase", GameSounds.Groan);
         manager.zombieChase2 = Loop(sounds, "Zombie Chase 2", GameSounds.Groan2);
@@ -47,13 +57,20 @@ public static class CampaignScene
         manager.zombieDeath.Clip = GameSounds.Death;
 
         var areas = new GameObject("Levels");
-        foreach (var area in levels.Campaign.Concat(levels.Survival)) area!.Transform.SetParent(areas.Transform, false);
+        foreach (var area in levels.Campaign.Concat(levels.Survival))
+            if (area != null) area.Transform.SetParent(areas.Transform, false);
         manager.Campaign_level = areas;
         manager.Survival_Level = areas;
 
         var canvas = Widgets.Canvas();
         var c = canvas.Transform;
-        MissionHud.Build(c, manager);
+        var hud = MissionHud.Build(c, manager);
+        var ammo = hud.AddComponent<AmmoDisplay>();
+        ammo.weapons = rig.Weapons;
+        ammo.label = FindLabel(hud.Transform, MissionHud.AmmoTextName);
+        var hider = canvas.GameObject.AddComponent<ResultViewHider>();
+        hider.manager = manager;
+        hider.weapons = rig.Weapons.GameObject;
         MissionPanels.Build(c, manager);
         var loading = LoadingPanel.Build(c, LoadingDelay);
         var tips = loading.GameObject.AddComponent<Tips>();
@@ -74,34 +91,17 @@ public static class CampaignScene
         AudioKit.SoundManager();
         AudioKit.SceneMusic("Mission Music", GameSounds.MissionMusic);
         managerObject.SetActive(true);
+        if (MissionLaunch.Autoplay) new GameObject("Scripted Player").AddComponent<ScriptedPlayer>();
     }
 
-    /// <summary>The kit's player at the vantage point: the camera (first child) with its control and look, the rifle under it.</summary>
-    private static FPSPlayer Player(out SmoothMouseLook look)
+    /// <summary>Degrees the view starts below the horizon, onto the street.</summary>
+    public const float StartPitch = 14f;
+
+    private static Text? FindLabel(Transform parent, string name)
     {
-        var go = new GameObject(PlayerName);
-        go.Transform.Position = MissionWorld.Vantage;
-        var player = go.AddComponent<FPSPlayer>();
-
-        var eye = new GameObject("Main Camera") { Tag = Tags.MainCamera };
-        eye.Transform.SetParent(go.Transform, false);
-        var camera = eye.AddComponent<Camera>();
-        camera.ClearColor = MissionWorld.Sky;
-        camera.FieldOfView = FieldOfView;
-        camera.NearClip = 0.1f;
-        camera.FarClip = 400f;
-        eye.Transform.LocalRotation = MathUtil.FromEuler(14f, 0f, 0f);
-        var control = eye.AddComponent<CameraControl>();
-        control.playerObj = go;
-        look = eye.AddComponent<SmoothMouseLook>();
-        look.playerObj = go;
-        look.FPSPlayerComponent = player;
-        player.CameraControlComponent = control;
-
-        var weapon = new GameObject("Weapon");
-        weapon.Transform.SetParent(eye.Transform, false);
-        player.weaponBehavior = weapon.AddComponent<WeaponBehavior>();
-        return player;
+        foreach (var text in parent.GetComponentsInChildren<Text>(true))
+            if (text.GameObject.Name == name) return text;
+        return null;
     }
 
     private static AudioSource Loop(Transform parent, string name, AudioClip clip)

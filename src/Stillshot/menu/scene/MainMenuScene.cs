@@ -44,7 +44,7 @@ public static class MainMenuScene
         MenuTopBar.Build(c, menu);
         var privacy = PrivacyPanel.Build(c, menu);
         var loading = LoadingPanel.Build(c, LoadingDelay);
-        var problems = ContentProblemPanel.Build(c, GameContent.Problems);
+        var problems = ContentProblemPanel.Build(c, [.. GameContent.Problems, .. LevelLayouts.Problems]);
 
         menu.mainMenuPanel = main;
         menu.cityLevelSelectionPanel = levels;

@@ -35,8 +35,32 @@ internal static class MissionWorld
     /// <summary>The level areas and start markers the level set-up chooses from.</summary>
     public sealed record Levels(GameObject?[] Campaign, GameObject?[] Survival, GameObject?[] CampaignStarts, GameObject?[] SurvivalStarts);
 
-    public static Levels Build()
+    /// <summary>
+    /// The areas of the mode being played: in a campaign mission the chosen level built from its layout (its own
+    /// ground, light, vantage point and start marker; the other nine are left out), in survival the shared
+    /// street, rooftop and one generated area per level.
+    /// </summary>
+    public static Levels Build(out BuiltLevel? campaignLevel)
     {
+        campaignLevel = null;
+        var campaign = new GameObject?[PrefKeys.LastLevel];
+        var survival = new GameObject?[PrefKeys.LastLevel];
+        var campaignStarts = new GameObject?[PrefKeys.LastLevel];
+        var survivalStarts = new GameObject?[PrefKeys.LastLevel];
+        int level = MenuManager.levelNumber;
+        if (Prefs.GetString(PrefKeys.Mod) != PrefKeys.ModeSurvival)
+        {
+            if (level >= 1 && level <= PrefKeys.LastLevel && LevelBuilder.Build(level) is { } built)
+            {
+                campaignLevel = built;
+                campaign[level - 1] = built.Root;
+                // The marker holds the eye; the player object stands that far below it.
+                campaignStarts[level - 1] = Marker("Campaign Start " + level,
+                    built.StartMarker.Transform.Position - new Vector3(0f, FirstPersonRig.EyeHeight, 0f));
+                return new Levels(campaign, survival, campaignStarts, survivalStarts);
+            }
+        }
+
         RenderSettings.AmbientColor = new Color(0.46f, 0.47f, 0.50f);
         RenderSettings.FogEnabled = true;
         RenderSettings.FogMode = FogMode.Linear;
@@ -58,15 +82,9 @@ internal static class MissionWorld
         RangeModels.Block(v, "Parapet", PrimitiveType.Cube, new Vector3(0f, 10.75f, -29.2f), new Vector3(16f, 0.7f, 0.4f), Parapet);
         vantage.AddComponent<StaticBatch>();
 
-        var campaign = new GameObject?[PrefKeys.LastLevel];
-        var survival = new GameObject?[PrefKeys.LastLevel];
-        var campaignStarts = new GameObject?[PrefKeys.LastLevel];
-        var survivalStarts = new GameObject?[PrefKeys.LastLevel];
         for (int i = 0; i < PrefKeys.LastLevel; i++)
         {
-            campaign[i] = Area("Campaign Level " + (i + 1), i);
             survival[i] = Area("Survival Level " + (i + 1), i);
-            campaignStarts[i] = Marker("Campaign Start " + (i + 1), Vantage + new Vector3((i % 3 - 1) * 2f, 0f, 0f));
             survivalStarts[i] = Marker("Survival Start " + (i + 1), Vantage);
         }
         return new Levels(campaign, survival, campaignStarts, survivalStarts);

@@ -1,0 +1,93 @@
+using Stillshot.Engine;
+
+namespace Stillshot.Bench;
+
+/// <summary>
+/// "soak [SEEDS] [FIRST-LAST]": every campaign level autoplayed headless by the scripted player with each seed,
+/// one engine for the whole run, a fresh store per mission. Prints one line per mission (outcome, kills, game
+/// seconds, errors, live objects once the mission has been left for an empty scene, managed memory) and a summary;
+/// exit code 1 when anything threw or the live objects grew.
+/// </summary>
+internal static class MissionSoak
+{
+    private const string IdleScene = "soak idle";
+    private const float MissionLimitSeconds = 420f;
+
+    public static int? TryRun(string[] args)
+    {
+        if (args.Length == 0 || args[0] != "soak") return null;
+        int seeds = args.Length > 1 && int.TryParse(args[1], out var s) ? s : 20;
+        int first = 1, last = PrefKeys.LastLevel;
+        if (args.Length > 2 && args[2].Split('-') is [var a, var b] && int.TryParse(a, out var f) && int.TryParse(b, out var l)) (first, last) = (f, l);
+        return Run(seeds, first, last);
+    }
+
+    private static int Run(int seeds, int first, int last)
+    {
+        Runtime.Reset();
+        Runtime.VirtualDelta = 1f / 60f;
+        Runtime.RethrowExceptions = false;
+        Log.ToConsole = false;
+        int errors = 0;
+        string? firstError = null;
+        Log.Written += (level, text) =>
+        {
+            if (level < LogLevel.Error) return;
+            errors++;
+            firstError ??= text;
+        };
+        GameScenes.RegisterAll();
+        SceneManager.Register(IdleScene, () => { });
+        MissionLaunch.Autoplay = true;
+
+        int wins = 0, fails = 0, undecided = 0, thrown = 0, baseline = -1, grown = 0;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (int level = first; level <= last; level++)
+            for (int seed = 0; seed < seeds; seed++)
+            {
+                Prefs.Reset();
+                EngineRandom.Seed(seed);
+                MissionLaunch.Prepare("campaign", level);
+                foreach (var record in GameContent.Levels) record.RewardRecieved = false;
+                int errorsBefore = errors;
+                string outcome;
+                int kills = 0;
+                double seconds = 0;
+                try
+                {
+                    if (SceneManager.ActiveScene.Name is null or "") Runtime.LoadFirstScene(GameScenes.Campaign);
+                    else { SceneManager.LoadScene(GameScenes.Campaign); Runtime.Step(); }
+                    Runtime.Step();
+                    if (EngineObject.FindObjectOfType<ScriptedPlayer>() is { } player) player.pressNext = false;
+                    var m = GameManager.Instance!;
+                    double start = Time.RealTimePrecise;
+                    while (!m.gameWin_panel!.ActiveSelf && !m.gameFailed_panel!.ActiveSelf && Time.RealTimePrecise - start < MissionLimitSeconds)
+                        Runtime.Step();
+                    seconds = Time.RealTimePrecise - start;
+                    kills = m.killCount;
+                    outcome = m.gameWin_panel.ActiveSelf ? "win" : m.gameFailed_panel!.ActiveSelf ? "fail" : "undecided";
+                }
+                catch (Exception e)
+                {
+                    thrown++;
+                    outcome = "threw " + e.GetType().Name + ": " + e.Message;
+                }
+                if (outcome == "win") wins++;
+                else if (outcome == "fail") fails++;
+                else if (outcome == "undecided") undecided++;
+
+                SceneManager.LoadScene(IdleScene);
+                Runtime.Step(3);
+                int live = EngineObject.FindObjectsOfType<Transform>(true).Length;
+                long memory = GC.GetTotalMemory(true);
+                if (baseline < 0) baseline = live;
+                else if (live > baseline) grown++;
+                Console.WriteLine($"level {level,2} seed {seed,2}: {outcome,-9} kills {kills,2}  {seconds,6:F1} s  errors {errors - errorsBefore}  live objects {live}  managed {memory / 1024} KiB");
+            }
+        MissionLaunch.Autoplay = false;
+        Console.WriteLine($"soak: {wins} wins, {fails} fails, {undecided} undecided, {thrown} thrown, {errors} errors logged, "
+            + $"live objects after the first mission {baseline}, missions after which they had grown {grown}, {clock.Elapsed.TotalSeconds:F0} s");
+        if (firstError is not null) Console.WriteLine("first error: " + firstError);
+        return thrown == 0 && errors == 0 && grown == 0 ? 0 : 1;
+    }
+}
