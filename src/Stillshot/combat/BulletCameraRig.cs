@@ -92,14 +92,15 @@ public static class BulletCameraRig
         var ps = go.AddComponent<ParticleSystem>();
         ps.EmissionRate = 0f;
         ps.Looping = true;
-        ps.StartLifetime = 1.2f;
+        ps.StartLifetime = 0.7f;
         ps.StartSpeed = 0.1f;
         ps.SpeedVariation = 0.8f;
         ps.Shape = ParticleShape.Sphere;
         ps.ShapeRadius = 0.01f;
         ps.StartSize = 0.03f;
         ps.EndSizeFactor = 3f;
-        ps.StartColor = new Color(0.92f, 0.90f, 0.86f, 0.45f);
+        // Faint, so a trail seen end-on through the scope does not hide what it hit.
+        ps.StartColor = new Color(0.92f, 0.90f, 0.86f, 0.22f);
         ps.EndColor = new Color(0.70f, 0.72f, 0.78f, 0f);
         ps.Drag = 2f;
         ps.MaxParticles = 4000;

@@ -66,8 +66,9 @@ public static class ScopeOverlay
     {
         var right = new Vector2(1f, 0.5f);
         var frame = SceneKit.Node(parent, "Zoom Bar").AddComponent<UIElement>();
-        frame.Place(right, new Vector2(-60f, 0f), new Vector2(26f, 380f), SceneKit.Centre);
-        var track = SceneKit.Box(frame.Transform, "Track", Palette.Track.WithAlpha(0.9f), Vector2.Zero, new Vector2(26f, 380f));
+        // Upper right, clear of the mission HUD's ammo count and fire button below it.
+        frame.Place(right, new Vector2(-60f, 60f), new Vector2(26f, 260f), SceneKit.Centre);
+        var track = SceneKit.Box(frame.Transform, "Track", Palette.Track.WithAlpha(0.9f), Vector2.Zero, new Vector2(26f, 260f));
         track.CornerRadius = 6f;
         track.RaycastTarget = true;
         var handle = SceneKit.Box(frame.Transform, "Handle", Palette.Amber, Vector2.Zero, new Vector2(-6f, 0f));  // stretched along the track by the bar
@@ -77,9 +78,9 @@ public static class ScopeOverlay
         bar.HandleRect = handle;
         bar.Size = 0.1f;
         bar.SetValueWithoutNotify(StartZoom);
-        SceneKit.Label(frame.Transform, "Zoom Label", "ZOOM", 14, Palette.Bone, new Vector2(0f, 210f), new Vector2(80f, 20f));
-        var readout = SceneKit.Label(frame.Transform, "Zoom Readout", "1.0x", 16, Palette.Amber, new Vector2(0f, -212f), new Vector2(80f, 22f));
-        SceneKit.Label(frame.Transform, "Zoom Hint", "wheel", 11, Palette.Muted, new Vector2(0f, -232f), new Vector2(80f, 16f));
+        SceneKit.Label(frame.Transform, "Zoom Label", "ZOOM", 14, Palette.Bone, new Vector2(0f, 150f), new Vector2(80f, 20f));
+        var readout = SceneKit.Label(frame.Transform, "Zoom Readout", "1.0x", 16, Palette.Amber, new Vector2(-50f, -98f), new Vector2(80f, 22f));
+        SceneKit.Label(frame.Transform, "Zoom Hint", "wheel", 11, Palette.Muted, new Vector2(-50f, -118f), new Vector2(80f, 16f));
         return (bar, readout);
     }
 

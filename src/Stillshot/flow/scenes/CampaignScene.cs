@@ -63,7 +63,8 @@ public static class CampaignScene
         manager.Campaign_level = areas;
         manager.Survival_Level = areas;
 
-        var canvas = Widgets.Canvas();
+        // Above the scope overlay: the HUD buttons and the panels stay on top of the dark vignette.
+        var canvas = Widgets.Canvas("Canvas", 10);
         var c = canvas.Transform;
         rig.BulletTime.canvas = canvas.GameObject;
         var hud = MissionHud.Build(c, manager);
