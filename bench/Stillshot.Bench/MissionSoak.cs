@@ -3,7 +3,8 @@ using Stillshot.Engine;
 namespace Stillshot.Bench;
 
 /// <summary>
-/// "soak [SEEDS] [FIRST-LAST]": every campaign level autoplayed headless by the scripted player with each seed,
+/// "soak [SEEDS] [FIRST-LAST] [campaign|survival|both]": every campaign level, every survival level or both
+/// (the default) autoplayed headless by the scripted player with each seed,
 /// one engine for the whole run, a fresh store per mission. Prints one line per mission (outcome, kills, game
 /// seconds, errors, live objects once the mission has been left for an empty scene, managed memory) and a summary;
 /// exit code 1 when anything threw or the live objects grew.
@@ -19,10 +20,16 @@ internal static class MissionSoak
         int seeds = args.Length > 1 && int.TryParse(args[1], out var s) ? s : 20;
         int first = 1, last = PrefKeys.LastLevel;
         if (args.Length > 2 && args[2].Split('-') is [var a, var b] && int.TryParse(a, out var f) && int.TryParse(b, out var l)) (first, last) = (f, l);
-        return Run(seeds, first, last);
+        string[] modes = args.Length > 3 ? args[3] switch
+        {
+            "campaign" => ["campaign"],
+            "survival" => ["survival"],
+            _ => ["campaign", "survival"],
+        } : ["campaign", "survival"];
+        return Run(seeds, first, last, modes);
     }
 
-    private static int Run(int seeds, int first, int last)
+    private static int Run(int seeds, int first, int last, string[] modes)
     {
         Runtime.Reset();
         Runtime.VirtualDelta = 1f / 60f;
@@ -42,12 +49,13 @@ internal static class MissionSoak
 
         int wins = 0, fails = 0, undecided = 0, thrown = 0, baseline = -1, grown = 0;
         var clock = System.Diagnostics.Stopwatch.StartNew();
+        foreach (var mode in modes)
         for (int level = first; level <= last; level++)
             for (int seed = 0; seed < seeds; seed++)
             {
                 Prefs.Reset();
                 EngineRandom.Seed(seed);
-                MissionLaunch.Prepare("campaign", level);
+                MissionLaunch.Prepare(mode, level);
                 foreach (var record in GameContent.Levels) record.RewardRecieved = false;
                 int errorsBefore = errors;
                 string outcome;
@@ -64,7 +72,7 @@ internal static class MissionSoak
                     while (!m.gameWin_panel!.ActiveSelf && !m.gameFailed_panel!.ActiveSelf && Time.RealTimePrecise - start < MissionLimitSeconds)
                         Runtime.Step();
                     seconds = Time.RealTimePrecise - start;
-                    kills = m.killCount;
+                    kills = mode == "survival" ? m.totalKills : m.killCount;
                     outcome = m.gameWin_panel.ActiveSelf ? "win" : m.gameFailed_panel!.ActiveSelf ? "fail" : "undecided";
                 }
                 catch (Exception e)
@@ -82,7 +90,7 @@ internal static class MissionSoak
                 long memory = GC.GetTotalMemory(true);
                 if (baseline < 0) baseline = live;
                 else if (live > baseline) grown++;
-                Console.WriteLine($"level {level,2} seed {seed,2}: {outcome,-9} kills {kills,2}  {seconds,6:F1} s  errors {errors - errorsBefore}  live objects {live}  managed {memory / 1024} KiB");
+                Console.WriteLine($"{mode,-8} level {level,2} seed {seed,2}: {outcome,-9} kills {kills,2}  {seconds,6:F1} s  errors {errors - errorsBefore}  live objects {live}  managed {memory / 1024} KiB");
             }
         MissionLaunch.Autoplay = false;
         Console.WriteLine($"soak: {wins} wins, {fails} fails, {undecided} undecided, {thrown} thrown, {errors} errors logged, "

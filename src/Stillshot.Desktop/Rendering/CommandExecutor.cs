@@ -16,11 +16,12 @@ namespace Stillshot.Desktop;
 /// A list that ends in a blit from the camera's image to its target with a pass that copies its source
 /// wherever one temporary target is zero (see <see cref="ShaderPass.PassThroughWhereZero"/>), that
 /// temporary made and cleared in the list and drawn into only by renderers, can composite: the last
-/// blit copies the image into the target as it is and draws the pass only over the parts where
-/// renderers drew into that temporary. The picture is the same as the full-screen pass.
+/// blit draws the image into the target as it is and the pass only over the parts where renderers
+/// drew into that temporary (their projected bounds, known before the scene is drawn; see
+/// <see cref="ProjectCovered"/>). The picture is the same as the full-screen pass.
 /// </para>
 /// </summary>
-internal sealed class CommandExecutor : IDisposable
+internal sealed partial class CommandExecutor : IDisposable
 {
     /// <summary>Property id of the camera's off-screen image while its effects run.</summary>
     public static readonly int CameraColour = Shader.PropertyToID("_CameraColorTexture");
@@ -31,12 +32,15 @@ internal sealed class CommandExecutor : IDisposable
     private readonly GpuTextures _textures;
     private readonly MeshCache _meshes;
     private readonly FullScreenTriangle _triangle = new();
+    private CompiledPass? _copy;
     private readonly Dictionary<int, GpuTarget> _temporaries = new();
     private readonly List<int> _release = new();
     private FrameContext _frame = null!;
     private GpuTarget _source = null!;
     private GpuTarget? _cameraTarget;
     private GpuTarget? _current;
+    private GpuTarget? _bound;
+    private GpuTarget? _paired;
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private bool _composite;
     private int _coverageId;
@@ -105,23 +109,27 @@ internal sealed class CommandExecutor : IDisposable
     /// <summary>
     /// Runs the commands. <paramref name="source"/> is the camera's off-screen image (bound on entry);
     /// <paramref name="cameraTarget"/> is the camera's own target, null for the screen. With
-    /// <paramref name="composite"/> (see <see cref="CanComposite"/>) the last blit copies the image and
-    /// draws its pass only where renderers drew into its coverage target.
+    /// <paramref name="composite"/> (see <see cref="CanComposite"/>; <see cref="ProjectCovered"/> was
+    /// called for this list) the last blit copies the image and draws its pass only where renderers drew
+    /// into its coverage target; <paramref name="pairedCoverage"/>, the source's second attachment, then
+    /// stands in for that target (see <see cref="CanPair"/>).
     /// </summary>
-    public void Run(CommandBuffer commands, FrameContext frame, GpuTarget source, GpuTarget? cameraTarget, bool composite)
+    public void Run(CommandBuffer commands, FrameContext frame, GpuTarget source, GpuTarget? cameraTarget, bool composite, GpuTarget? pairedCoverage = null)
     {
         _frame = frame;
         _composite = composite;
+        _paired = composite ? pairedCoverage : null;
         _source = source;
         _cameraTarget = cameraTarget;
         _current = source;
+        _bound = source;
         RendererDraws = 0;
         CompositePixels = 0;
-        _rectCount = 0;
-        _coverageId = 0;
-        if (composite && commands.Commands[^1].Sheet is { } sheet
-            && sheet.Shader.Passes[commands.Commands[^1].ShaderPass].PassThroughWhereZero is { } through)
-            _coverageId = Shader.PropertyToID(through);
+        if (!composite)
+        {
+            _rectCount = 0;
+            _coverageId = 0;
+        }
         _textures.SetGlobal("_CameraColorTexture", source.Colour);
         var list = commands.Commands;
         for (int i = 0; i < list.Length; i++)
@@ -138,21 +146,31 @@ internal sealed class CommandExecutor : IDisposable
                 case RenderCommandKind.GetTemporaryRT: GetTemporary(c); break;
                 case RenderCommandKind.ReleaseTemporaryRT: ReleaseTemporary(c.NameId); break;
                 case RenderCommandKind.SetRenderTarget: Bind(Resolve(c.Source, out _)); break;
-                case RenderCommandKind.ClearRenderTarget: Clear(c.ClearDepth, c.ClearColor, c.BackgroundColor); break;
+                case RenderCommandKind.ClearRenderTarget:
+                    if (_composite && IsCoverage(_current)) ClearCovered(c.ClearColor, c.BackgroundColor);
+                    else Clear(c.ClearDepth, c.ClearColor, c.BackgroundColor);
+                    break;
                 case RenderCommandKind.DrawRenderer: DrawRenderer(c); break;
                 case RenderCommandKind.BlitFullscreenTriangle: Blit(c); break;
             }
+        }
+        if (_paired is not null && ReferenceEquals(_bound, _source))
+        {
+            Rlgl.DrawRenderBatchActive();
+            GlNative.WriteAllAttachments();
         }
         foreach (var id in _temporaries.Keys) _release.Add(id);
         foreach (var id in _release) ReleaseTemporary(id);
         _release.Clear();
         _textures.RemoveGlobal("_CameraColorTexture");
+        _paired = null;
     }
 
     private void GetTemporary(in RenderCommand c)
     {
         ReleaseTemporary(c.NameId);
-        var target = _textures.Temporary(c.Width, c.Height, c.Format, c.DepthBuffer > 0, c.Filter);
+        var target = _paired is not null && c.NameId == _coverageId ? _paired
+            : _textures.Temporary(c.Width, c.Height, c.Format, c.DepthBuffer > 0, c.Filter);
         _temporaries[c.NameId] = target;
         _textures.SetGlobal(Shader.PropertyName(c.NameId), target.Colour);
     }
@@ -189,9 +207,20 @@ internal sealed class CommandExecutor : IDisposable
     private void Bind(GpuTarget? target)
     {
         Rlgl.DrawRenderBatchActive();
+        if (_paired is not null && ReferenceEquals(target, _paired))
+        {
+            // The coverage target is the image's second attachment: stay on the image, write only the second.
+            if (!ReferenceEquals(_bound, _source)) _source.Bind();
+            GlNative.WriteAttachments(false, true);
+            _bound = _source;
+            _current = target;
+            return;
+        }
+        if (_paired is not null && ReferenceEquals(_bound, _source)) GlNative.WriteAllAttachments();
         if (target is null) Raylib.EndTextureMode();
         else target.Bind();
         _current = target;
+        _bound = target;
     }
 
     private static void Clear(bool depth, bool colour, Stillshot.Engine.Color background)
@@ -234,15 +263,13 @@ internal sealed class CommandExecutor : IDisposable
         for (int p = 0; p < shader.Passes.Count; p++)
         {
             if (c.ShaderPass >= 0 ? p != c.ShaderPass : !material.GetShaderPassEnabled(shader.Passes[p].Name)) continue;
-            var pass = _shaders.Get(shader, p);
+            var pass = _paired is not null && ReferenceEquals(_current, _paired) ? _shaders.GetSecond(shader, p) : _shaders.Get(shader, p);
             if (pass is null) continue;
             pass.Apply(null, material, _textures, null, w, h);
             Raylib.DrawMesh(gpu, pass.Material, world);
             RendererDraws++;
         }
         RestoreState();
-        if (_composite && _current is not null && _temporaries.TryGetValue(_coverageId, out var covered) && ReferenceEquals(covered, _current))
-            Cover(renderer, _current.Width, _current.Height);
     }
 
     /// <summary>Widens the covered rectangle (bottom-left pixels of the coverage target) by a renderer's projected bounds.</summary>
@@ -302,7 +329,7 @@ internal sealed class CommandExecutor : IDisposable
         _rects[_rectCount++] = (x0, y0, x1, y1);
     }
 
-    private void DrawParts(CompiledPass pass, PropertySheet sheet, Texture2D source, int w, int h, int parts)
+    private void DrawParts(CompiledPass pass, PropertySheet sheet, Texture2D source, int w, int h, (int X0, int Y0, int X1, int Y1)[] rects, int parts)
     {
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
@@ -316,7 +343,7 @@ internal sealed class CommandExecutor : IDisposable
         int pixels = 0;
         for (int i = 0; i < parts; i++)
         {
-            var r = _rects[i];
+            var r = rects[i];
             Rlgl.Scissor(r.X0, r.Y0, r.X1 - r.X0, r.Y1 - r.Y0);
             Raylib.DrawMesh(_triangle.Mesh, pass.Material, Matrix4x4.Identity);
             pixels += (r.X1 - r.X0) * (r.Y1 - r.Y0);
@@ -337,21 +364,61 @@ internal sealed class CommandExecutor : IDisposable
         var destination = _cameraTarget;
         Bind(destination);
         var (w, h) = Size(destination);
-        Rlgl.DrawRenderBatchActive();
-        GlNative.CopyFramebuffer(_source.FramebufferId, destination?.FramebufferId ?? 0, w, h);
+        CopyImage(_source.Colour, w, h);
         // Nothing drawn into the coverage target: the pass would copy the image unchanged.
         if (pass is null || _rectCount == 0 || !_temporaries.TryGetValue(_coverageId, out var coverage)) return;
-        float sx = w / (float)coverage.Width, sy = h / (float)coverage.Height;
+        int parts = ToTarget(coverage.Width, coverage.Height, w, h, _rects);
+        DrawParts(pass, sheet, _source.Colour, w, h, _rects, parts);
+    }
+
+    /// <summary>
+    /// Scales the covered rectangles from the coverage target to a target of a size, a texel wider each
+    /// way, into <paramref name="into"/> (which may be the covered rectangles themselves); returns how many.
+    /// </summary>
+    private int ToTarget(int coverageWidth, int coverageHeight, int w, int h, (int X0, int Y0, int X1, int Y1)[] into)
+    {
+        float sx = w / (float)coverageWidth, sy = h / (float)coverageHeight;
         int parts = 0;
         for (int i = 0; i < _rectCount; i++)
         {
             var r = _rects[i];
             int x0 = Math.Clamp((int)MathF.Floor((r.X0 - 1) * sx), 0, w), y0 = Math.Clamp((int)MathF.Floor((r.Y0 - 1) * sy), 0, h);
             int x1 = Math.Clamp((int)MathF.Ceiling((r.X1 + 1) * sx), 0, w), y1 = Math.Clamp((int)MathF.Ceiling((r.Y1 + 1) * sy), 0, h);
-            if (x1 > x0 && y1 > y0) _rects[parts++] = (x0, y0, x1, y1);
+            if (x1 > x0 && y1 > y0) into[parts++] = (x0, y0, x1, y1);
         }
-        DrawParts(pass, sheet, _source.Colour, w, h, parts);
+        return parts;
     }
+
+    /// <summary>
+    /// Draws the camera's image into the bound target of the same size, texel for texel. A draw, not a
+    /// framebuffer blit: a blit goes through a framebuffer of its own, and a software rasteriser
+    /// finishes all pending drawing at every change of framebuffer.
+    /// </summary>
+    private void CopyImage(Texture2D image, int w, int h)
+    {
+        _copy ??= new CompiledPass(new ShaderPass("Copy", CopySource), "Copy");
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetBlendFactors(1, 0, GlFuncAdd);
+        Rlgl.SetBlendMode(BlendMode.Custom);
+        _copy.Apply(null, null, _textures, image, w, h);
+        Raylib.DrawMesh(_triangle.Mesh, _copy.Material, Matrix4x4.Identity);
+        RestoreState();
+    }
+
+    private const string CopySource = """
+        #version 330
+        uniform sampler2D _MainTex;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texelFetch(_MainTex, ivec2(gl_FragCoord.xy), 0);
+        }
+        """;
 
     private void Blit(in RenderCommand c)
     {
@@ -417,5 +484,7 @@ internal sealed class CommandExecutor : IDisposable
         foreach (var t in _temporaries.Values) _textures.Release(t);
         _temporaries.Clear();
         _triangle.Dispose();
+        _copy?.Dispose();
+        _copy = null;
     }
 }

@@ -34,14 +34,30 @@ internal sealed unsafe partial class CompiledPass : IDisposable
     [GeneratedRegex(@"uniform\s+(float|int|bool|vec2|vec3|vec4|sampler2D)\s+(\w+)\s*;")]
     private static partial Regex UniformDeclaration();
 
-    public CompiledPass(ShaderPass pass, string shaderName)
+    [GeneratedRegex(@"(?m)^\s*out\s+vec4\s+(\w+)\s*;")]
+    private static partial Regex ColourOutput();
+
+    /// <summary>
+    /// Compiles a pass; with <paramref name="secondAttachment"/> its one colour output goes to the second
+    /// colour attachment of the target (an <see cref="InvalidOperationException"/> when it has not exactly
+    /// one output without a location of its own).
+    /// </summary>
+    public CompiledPass(ShaderPass pass, string shaderName, bool secondAttachment = false)
     {
-        var shader = Raylib.LoadShaderFromMemory(pass.VertexSource ?? ShaderPass.StandardVertex, pass.FragmentSource);
+        string fragment = pass.FragmentSource;
+        if (secondAttachment)
+        {
+            var outputs = ColourOutput().Matches(fragment);
+            if (outputs.Count != 1 || fragment.Contains("layout", StringComparison.Ordinal))
+                throw new InvalidOperationException($"The shader \"{shaderName}\" (pass \"{pass.Name}\") cannot draw into a second attachment.");
+            fragment = ColourOutput().Replace(fragment, "layout(location = 1) out vec4 $1;", 1);
+        }
+        var shader = Raylib.LoadShaderFromMemory(pass.VertexSource ?? ShaderPass.StandardVertex, fragment);
         if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException($"The shader \"{shaderName}\" (pass \"{pass.Name}\") did not compile.");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = shader;
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var source in new[] { pass.VertexSource ?? "", pass.FragmentSource })
+        foreach (var source in new[] { pass.VertexSource ?? "", fragment })
             foreach (Match m in UniformDeclaration().Matches(source))
             {
                 string name = m.Groups[2].Value;
@@ -70,6 +86,9 @@ internal sealed unsafe partial class CompiledPass : IDisposable
         _texelSize = Raylib.GetShaderLocation(shader, "_MainTex_TexelSize");
         Material.Shader = shader;
     }
+
+    /// <summary>Whether the pass declares a sampler of a name.</summary>
+    public bool Samples(string name) => _samplers.Contains(name);
 
     /// <summary>The raylib material carrying the compiled shader and, after <see cref="Apply"/>, the textures.</summary>
     public RlMaterial Material;

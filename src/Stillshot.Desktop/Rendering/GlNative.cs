@@ -4,9 +4,9 @@ namespace Stillshot.Desktop;
 
 /// <summary>
 /// The few OpenGL calls raylib does not offer: re-specifying a texture as two 32-bit float channels
-/// (raylib knows no two-channel float format) and copying one framebuffer's colour into another.
+/// (raylib knows no two-channel float format) and choosing which colour attachments drawing writes.
 /// Resolved from the system's OpenGL library, which is the one raylib's context runs on; where it
-/// cannot be found callers fall back (four channels, a full-screen pass instead of a copy).
+/// cannot be found callers fall back (four channels, the full-screen pass instead of compositing).
 /// </summary>
 internal static partial class GlNative
 {
@@ -25,23 +25,23 @@ internal static partial class GlNative
     [LibraryImport(Library, EntryPoint = "glGetError")]
     private static partial uint GetError();
 
-    [LibraryImport(Library, EntryPoint = "glBlitFramebuffer")]
-    private static partial void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, uint mask, uint filter);
+    [LibraryImport(Library, EntryPoint = "glColorMaski")]
+    private static partial void ColorMaski(uint buffer, [MarshalAs(UnmanagedType.U1)] bool r, [MarshalAs(UnmanagedType.U1)] bool g, [MarshalAs(UnmanagedType.U1)] bool b, [MarshalAs(UnmanagedType.U1)] bool a);
 
-    [LibraryImport(Library, EntryPoint = "glBindFramebuffer")]
-    private static partial void BindFramebuffer(uint target, uint framebuffer);
+    [LibraryImport(Library, EntryPoint = "glColorMask")]
+    private static partial void ColorMask([MarshalAs(UnmanagedType.U1)] bool r, [MarshalAs(UnmanagedType.U1)] bool g, [MarshalAs(UnmanagedType.U1)] bool b, [MarshalAs(UnmanagedType.U1)] bool a);
 
     private static bool s_unavailable;
 
-    /// <summary>Copies the colour of one framebuffer (0: the window) into another of the same size, then leaves the second bound.</summary>
-    public static void CopyFramebuffer(uint from, uint to, int width, int height)
+    /// <summary>Lets drawing write the colour attachments of the bound framebuffer: the first, the second, or both.</summary>
+    public static void WriteAttachments(bool first, bool second)
     {
-        const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40, ColourBit = 0x4000, Nearest = 0x2600;
-        BindFramebuffer(ReadFramebuffer, from);
-        BindFramebuffer(DrawFramebuffer, to);
-        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColourBit, Nearest);
-        BindFramebuffer(Framebuffer, to);
+        ColorMaski(0, first, first, first, first);
+        ColorMaski(1, second, second, second, second);
     }
+
+    /// <summary>Lets drawing write every colour attachment again.</summary>
+    public static void WriteAllAttachments() => ColorMask(true, true, true, true);
 
     /// <summary>Whether the calls here can be made (checked once).</summary>
     public static bool Available

@@ -74,8 +74,30 @@ internal sealed class GpuTarget : IDisposable
     public bool Matches(int width, int height, RenderTextureFormat format, bool depth, FilterMode filter)
         => Width == width && Height == height && Format == format && HasDepth == depth && Filter == filter;
 
-    /// <summary>Makes this the image drawn into (the viewport covers it).</summary>
-    public void Bind() => Raylib.BeginTextureMode(_rt);
+    /// <summary>A target of the same size attached as this one's second colour attachment, or null.</summary>
+    public GpuTarget? Second { get; private set; }
+
+    /// <summary>
+    /// Attaches a target of the same size as the second colour attachment. Drawing into this target
+    /// writes only the first unless a caller lets it write the second (see <see cref="GlNative.WriteAttachments"/>).
+    /// </summary>
+    public void AttachSecond(GpuTarget second)
+    {
+        if (second.Width != Width || second.Height != Height) throw new ArgumentException("The second attachment must have the same size.", nameof(second));
+        Rlgl.FramebufferAttach(_rt.Id, second.Colour.Id, FramebufferAttachType.ColorChannel1, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.EnableFramebuffer(_rt.Id);
+        Rlgl.ActiveDrawBuffers(2);
+        Rlgl.DisableFramebuffer();
+        if (!Rlgl.FramebufferComplete(_rt.Id)) throw new InvalidOperationException($"A {Width} × {Height} framebuffer with a {second.Format} second attachment is not supported here.");
+        Second = second;
+    }
+
+    /// <summary>Makes this the image drawn into (the viewport covers it; with a second attachment, only the first is written).</summary>
+    public void Bind()
+    {
+        Raylib.BeginTextureMode(_rt);
+        if (Second is not null) GlNative.WriteAttachments(true, false);
+    }
 
     public void Dispose()
     {

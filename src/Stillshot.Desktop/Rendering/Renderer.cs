@@ -20,6 +20,7 @@ internal sealed class Renderer : IDisposable
     private readonly GpuTextures _textures;
     private readonly CommandExecutor _executor;
     private readonly FrameContext _frame;
+    private readonly PairedImage _paired = new();
 
     public Renderer()
     {
@@ -88,10 +89,23 @@ internal sealed class Renderer : IDisposable
                 post = layer.Render(context) > 0 && context.command.Count > 0;
             }
         }
-        GpuTarget? image = null;
+        bool composite = post && CommandExecutor.CanComposite(layer!.Context.command);
+        GpuTarget? image = null, coverage = null;
+        if (composite)
+        {
+            var commands = layer!.Context.command;
+            // Nothing for the effects to change: the scene goes straight into the target.
+            if (_executor.ProjectCovered(commands, _frame) == 0) post = composite = false;
+            else if (_executor.CanPair(commands, _frame.Width, _frame.Height, out var format, out var filter)
+                && _paired.TryGet(_frame.Width, _frame.Height, format, filter, out var paired, out var second))
+            {
+                image = paired;
+                coverage = second;
+            }
+        }
         if (post)
         {
-            image = _textures.Temporary(_frame.Width, _frame.Height, RenderTextureFormat.ARGB32, true, FilterMode.Bilinear);
+            image ??= _textures.Temporary(_frame.Width, _frame.Height, RenderTextureFormat.ARGB32, true, FilterMode.Bilinear);
             image.Bind();
         }
         else target?.Bind();
@@ -104,9 +118,9 @@ internal sealed class Renderer : IDisposable
         {
             bool depth = (cam!.DepthTextureMode & DepthTextureMode.Depth) != 0;
             if (depth) _textures.SetGlobal("_CameraDepthTexture", image!.DepthTexture);
-            _executor.Run(layer!.Context.command, _frame, image!, target, CommandExecutor.CanComposite(layer!.Context.command));
+            _executor.Run(layer!.Context.command, _frame, image!, target, composite, coverage);
             if (depth) _textures.RemoveGlobal("_CameraDepthTexture");
-            _textures.Release(image!);
+            if (coverage is null) _textures.Release(image!);
         }
         if (post || target is not null)
         {
@@ -133,6 +147,7 @@ internal sealed class Renderer : IDisposable
         foreach (var p in _passes) p.Dispose();
         _passes.Clear();
         _executor.Dispose();
+        _paired.Dispose();
         _shaders.Dispose();
         _textures.Dispose();
         _frame.Textures.Dispose();

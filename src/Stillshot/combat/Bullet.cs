@@ -141,6 +141,13 @@ public class Bullet : Behaviour
         }
     }
 
+    /// <summary>Delivers the head strike at once, when the bullet has not struck yet (a bullet camera cut short).</summary>
+    public void Arrive()
+    {
+        if (!GameObject.CompareTag(BulletTag) || hitTransform is null || !hitTransform) return;
+        if (hitTransform.GetComponent<Collider>() is { } head && head) StrikeHead(head);
+    }
+
     /// <summary>Delivers a body hit to one of the kit's armed characters.</summary>
     public void ShootEnemy(Transform hitTransform, NPCBrain? enemy)
     {

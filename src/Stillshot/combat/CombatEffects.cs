@@ -8,6 +8,10 @@ public static class CombatEffects
 {
     private static readonly Color Brass = new(0.85f, 0.66f, 0.28f);
     private static readonly Color Copper = new(0.72f, 0.38f, 0.2f);
+    private static readonly Color Groove = new(0.25f, 0.12f, 0.07f);
+
+    private static Matrix4x4 RiflingMark(float degrees)
+        => Matrix4x4.CreateScale(0.014f, 0.008f, 0.17f) * Matrix4x4.CreateTranslation(0f, 0.026f, 0f) * Matrix4x4.CreateRotationZ(degrees * MathUtil.Deg2Rad);
 
     /// <summary>
     /// The bullet template, inactive, named "Bullet" and tagged "Bullet": a trigger sphere on a rigid body without
@@ -30,6 +34,10 @@ public static class CombatEffects
             (Primitives.Cylinder, Matrix4x4.CreateScale(0.05f, 0.11f, 0.05f) * Matrix4x4.CreateRotationX(MathF.PI / 2f), Brass),
             (Primitives.Sphere, Matrix4x4.CreateScale(0.05f, 0.05f, 0.12f) * Matrix4x4.CreateTranslation(0f, 0f, 0.11f), Copper),
             (Primitives.Cube, Matrix4x4.CreateScale(0.052f, 0.052f, 0.02f) * Matrix4x4.CreateTranslation(0f, 0f, -0.11f), Brass),
+            // Dark rifling marks along the jacket: they show the spin.
+            (Primitives.Cube, RiflingMark(0f), Groove),
+            (Primitives.Cube, RiflingMark(120f), Groove),
+            (Primitives.Cube, RiflingMark(240f), Groove),
         ], "Bullet Round");
         visual.AddComponent<MeshRenderer>().Material = new Material();
         var bullet = go.AddComponent<Bullet>();

@@ -32,6 +32,12 @@ public sealed class FirstPersonRig
     /// <summary>The weapons, index = weapon number − 1.</summary>
     public WeaponBehavior[] Rifles { get; }
 
+    /// <summary>The bullet camera every rifle starts after a launched bullet; set its <see cref="BulletTimeController.canvas"/> to the scene's interface.</summary>
+    public BulletTimeController BulletTime { get; }
+
+    /// <summary>The scope every rifle uses (set it as the mission manager's <c>scopeController</c>).</summary>
+    public ScopeController Scope { get; }
+
     /// <summary>The weapon in hand.</summary>
     public WeaponBehavior Weapon => (WeaponBehavior?)Weapons.CurrentWeaponBehavior ?? Rifles[0];
 
@@ -118,5 +124,7 @@ public sealed class FirstPersonRig
         sights.FPSPlayerComponent = Player;
         Look.FPSPlayerComponent = Player;
         Weapons.EquipStored();
+        BulletTime = BulletCameraRig.Attach(Player, Camera, Rifles, out var scope);
+        Scope = scope;
     }
 }

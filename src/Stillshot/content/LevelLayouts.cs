@@ -58,7 +58,7 @@ public static class LevelLayouts
         return s_layouts = layouts;
     }
 
-    /// <summary>Open ground seen from a roof, with as many standing zombies as the level record asks for (3 to 15).</summary>
+    /// <summary>An empty football ground seen from a roof, with as many standing zombies as the level record asks for (3 to 15).</summary>
     internal static LevelLayout StandIn(int level)
     {
         var record = level >= 1 && level <= GameContent.Levels.Length ? GameContent.Levels[level - 1] : null;
@@ -67,7 +67,7 @@ public static class LevelLayouts
         {
             level = level,
             name = record?.levelName ?? "Level " + level,
-            environment = LevelEnvironment.FuelStation,
+            environment = LevelEnvironment.Stadium,
             seed = level,
             groundMin = new(-30f, 0f),
             groundMax = new(30f, 50f),

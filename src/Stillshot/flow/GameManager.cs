@@ -71,6 +71,9 @@ public partial class GameManager : Behaviour
     /// <summary>Kills counted towards <see cref="enemiesLength"/> (reset at the start of each survival wave).</summary>
     public int killCount;
 
+    /// <summary>The scope the bullet camera turns off and on again.</summary>
+    public ScopeController? scopeController;
+
     /// <summary>Raised while the slow-motion kill sequence runs.</summary>
     public bool isActionSequenceStarted;
 

@@ -26,6 +26,7 @@ public static partial class PrefKeys
         new(Mod, PrefKind.String),
         new(CurrentMap, PrefKind.String),
         new(isZoomed, PrefKind.Int),
+        new(BulletCamera, PrefKind.Int, PrefValue.Int(1)),
         new(EnergiesRemained, PrefKind.Int, PrefValue.Int(EnergiesAtStart)),
         new(dateQuit, PrefKind.String),
     ];

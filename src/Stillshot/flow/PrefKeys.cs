@@ -35,6 +35,9 @@ public static partial class PrefKeys
     public const string CurrentMap = "CurrentMap";
     public const string isZoomed = "isZoomed";
 
+    /// <summary>The settings toggle "Bullet camera": 1 films head shots with the bullet camera (default), 0 keeps the first-person view.</summary>
+    public const string BulletCamera = "BulletCamera";
+
     // Energy allowance.
     public const string EnergiesRemained = "EnergiesRemained";
     public const string dateQuit = "dateQuit";

@@ -37,7 +37,9 @@ internal sealed class RangeHud : Behaviour
 
     protected override void Start()
     {
-        if (rig is not null) rig.Player.onPausePressed.AddListener(TogglePause);
+        if (rig is null) return;
+        rig.Player.onPausePressed.AddListener(TogglePause);
+        rig.BulletTime.canvas = _canvas!.GameObject;
     }
 
     protected override void OnDestroy()
@@ -137,10 +139,9 @@ internal sealed class RangeHud : Behaviour
         if (zoomed != _shownZoom)
         {
             _shownZoom = zoomed;
-            _scope!.SetActive(zoomed);
+            // The rig's scope shows its overlay and puts the rifle away; the plain picture is for a rig without one.
+            _scope!.SetActive(zoomed && rig.Scope is null);
             _crosshair!.SetActive(!zoomed);
-            var parts = weapon.GetParts();
-            for (int i = 0; i < parts.Length; i++) if (parts[i]) parts[i].GameObject.SetActive(!zoomed);
         }
         int number = rig.Weapons.currentWeapon + 1;
         if (number != _shownWeapon)
@@ -148,7 +149,7 @@ internal sealed class RangeHud : Behaviour
             _shownWeapon = number;
             var records = GameContent.Weapons;
             _rifle!.Value = number + "  " + (number < records.Length ? records[number].weaponName.ToUpperInvariant() : "RIFLE");
-            foreach (var r in rig.Rifles) foreach (var p in r.GetParts()) if (p) p.GameObject.SetActive(!zoomed);
+            foreach (var r in rig.Rifles) if (r != weapon) foreach (var p in r.GetParts()) if (p) p.GameObject.SetActive(true);
         }
         if (weapon.bulletsLeft != _shownClip || weapon.ammo != _shownAmmo || weapon.doReload != _shownReload)
         {

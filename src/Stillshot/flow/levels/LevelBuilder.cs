@@ -81,11 +81,17 @@ public static class LevelBuilder
         return new Vector2(MathF.Atan2(d.X, d.Z) * MathUtil.Rad2Deg, MathF.Atan2(d.Y, flat) * MathUtil.Rad2Deg);
     }
 
+    /// <summary>Layer of the levels' walkable ground ("Ground").</summary>
+    public const int GroundLayer = 8;
+
     private static NavSurface Ground(Transform root, LevelLayout layout)
     {
         var min = layout.groundMin;
         var max = layout.groundMax;
-        var ground = new GameObject("Ground") { Tag = "Ground" };
+        // The ground has a layer of its own: a clearance check that rejects scenery on "Default" must
+        // not reject every camera rail that touches the floor.
+        Layers.SetName(GroundLayer, "Ground");
+        var ground = new GameObject("Ground") { Tag = "Ground", Layer = GroundLayer };
         ground.Transform.SetParent(root, false);
         ground.Transform.LocalPosition = new Vector3((min.X + max.X) * 0.5f, -0.5f, (min.Y + max.Y) * 0.5f);
         ground.AddComponent<BoxCollider>().Size = new Vector3(max.X - min.X, 1f, max.Y - min.Y);

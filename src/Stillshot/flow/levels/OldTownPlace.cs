@@ -30,8 +30,8 @@ internal static class OldTownPlace
         site.Patch("Gutter", new(LaneHalf - 0.2f, min.Y), new(LaneHalf + 0.2f, max.Y), new Color(0.38f, 0.36f, 0.32f), 0.015f);
 
         // Four blocks of houses between the lanes, each a row of houses facing the lane.
-        Block(site, -LaneHalf - 1f, min.X - 6f, min.Y + 4f, CrossZ0 - 1f);
-        Block(site, LaneHalf + 1f, max.X + 6f, min.Y + 4f, CrossZ0 - 1f);
+        Block(site, -LaneHalf - 1f, min.X - 6f, min.Y + 9f, CrossZ0 - 1f);
+        Block(site, LaneHalf + 1f, max.X + 6f, min.Y + 9f, CrossZ0 - 1f);
         Block(site, -LaneHalf - 1f, min.X - 6f, CrossZ1 + 1f, max.Y - 6f);
         Block(site, LaneHalf + 1f, max.X + 6f, CrossZ1 + 1f, max.Y - 6f);
 

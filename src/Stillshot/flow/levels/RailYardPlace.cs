@@ -19,7 +19,7 @@ internal static class RailYardPlace
         foreach (float z in Tracks)
         {
             site.Patch("Ballast", new(-150f, z - 1.6f), new(150f, z + 1.6f), new Color(0.36f, 0.34f, 0.32f), 0.015f);
-            for (float x = -70f; x < 70f; x += 1.4f) site.Box("Sleeper", new Vector3(x, 0.06f, z), new Vector3(0.3f, 0.1f, 2.6f), Sleeper);
+            for (float x = -56f; x < 56f; x += 1.6f) site.Box("Sleeper", new Vector3(x, 0.06f, z), new Vector3(0.3f, 0.1f, 2.6f), Sleeper);
             site.Box("Rail", new Vector3(0f, 0.16f, z - 0.72f), new Vector3(300f, 0.14f, 0.1f), Steel);
             site.Box("Rail", new Vector3(0f, 0.16f, z + 0.72f), new Vector3(300f, 0.14f, 0.1f), Steel);
         }

@@ -50,6 +50,7 @@ public static class CampaignScene
         var manager = managerObject.AddComponent<GameManager>();
         manager.fpsPlayer = player;
         manager.weaponBehavior = rig.Weapon;
+        manager.scopeController = rig.Scope;
         var sounds = managerObject.Transform;
         manager.zombieChase = Loop(sounds, "Zombie Chase", GameSounds.Groan);
         manager.zombieChase2 = Loop(sounds, "Zombie Chase 2", GameSounds.Groan2);
@@ -62,8 +63,10 @@ public static class CampaignScene
         manager.Campaign_level = areas;
         manager.Survival_Level = areas;
 
-        var canvas = Widgets.Canvas();
+        // Above the scope overlay: the HUD buttons and the panels stay on top of the dark vignette.
+        var canvas = Widgets.Canvas("Canvas", 10);
         var c = canvas.Transform;
+        rig.BulletTime.canvas = canvas.GameObject;
         var hud = MissionHud.Build(c, manager);
         var ammo = hud.AddComponent<AmmoDisplay>();
         ammo.weapons = rig.Weapons;
@@ -93,6 +96,8 @@ public static class CampaignScene
         AudioKit.SoundManager();
         AudioKit.SceneMusic("Mission Music", GameSounds.MissionMusic);
         managerObject.SetActive(true);
+        // The scripted player sits through every bullet camera sequence so runs show all of it.
+        BulletTimeController.SkipAllowed = !MissionLaunch.Autoplay;
         if (MissionLaunch.Autoplay) new GameObject("Scripted Player").AddComponent<ScriptedPlayer>();
     }
 

@@ -3,7 +3,7 @@ using Stillshot.Engine;
 
 namespace Stillshot;
 
-/// <summary>The settings: sound and music switches, three quality levels, look sensitivity with − and +.</summary>
+/// <summary>The settings: sound and music switches, three quality levels, look sensitivity with − and +, the bullet camera switch.</summary>
 internal static class SettingsPanel
 {
     private static readonly Vector2 Switch = new(220f, 48f);
@@ -20,25 +20,25 @@ internal static class SettingsPanel
         var t = panel.Transform;
         SceneKit.Label(t, "Heading", "SETTINGS", 40, Palette.Bone, new Vector2(-600f + 200f, 212f), new Vector2(400f, 50f), TextAnchor.MiddleLeft);
 
-        var card = MenuWidgets.Card(t, "Settings Card", new Vector2(0f, -10f), new Vector2(780f, 420f));
+        var card = MenuWidgets.Card(t, "Settings Card", new Vector2(0f, -30f), new Vector2(780f, 470f));
         var c = card.Transform;
 
-        Row(c, "SOUND EFFECTS", 140f);
-        menu.soundOnBtn = MenuWidgets.Button(c, "Sound On", "ON", new Vector2(ControlX, 140f), Switch, ButtonStyle.Primary, () => menu.SoundOnOffBtn(0), 20).GameObject;
-        menu.soundOffBtn = MenuWidgets.Button(c, "Sound Off", "OFF", new Vector2(ControlX, 140f), Switch, ButtonStyle.Plain, () => menu.SoundOnOffBtn(1), 20, active: false).GameObject;
+        Row(c, "SOUND EFFECTS", 170f);
+        menu.soundOnBtn = MenuWidgets.Button(c, "Sound On", "ON", new Vector2(ControlX, 170f), Switch, ButtonStyle.Primary, () => menu.SoundOnOffBtn(0), 20).GameObject;
+        menu.soundOffBtn = MenuWidgets.Button(c, "Sound Off", "OFF", new Vector2(ControlX, 170f), Switch, ButtonStyle.Plain, () => menu.SoundOnOffBtn(1), 20, active: false).GameObject;
 
-        Row(c, "MUSIC", 66f);
-        menu.musicOnBtn = MenuWidgets.Button(c, "Music On", "ON", new Vector2(ControlX, 66f), Switch, ButtonStyle.Primary, () => menu.MusicOnOffBtn(0), 20).GameObject;
-        menu.musicOffBtn = MenuWidgets.Button(c, "Music Off", "OFF", new Vector2(ControlX, 66f), Switch, ButtonStyle.Plain, () => menu.MusicOnOffBtn(1), 20, active: false).GameObject;
+        Row(c, "MUSIC", 100f);
+        menu.musicOnBtn = MenuWidgets.Button(c, "Music On", "ON", new Vector2(ControlX, 100f), Switch, ButtonStyle.Primary, () => menu.MusicOnOffBtn(0), 20).GameObject;
+        menu.musicOffBtn = MenuWidgets.Button(c, "Music Off", "OFF", new Vector2(ControlX, 100f), Switch, ButtonStyle.Plain, () => menu.MusicOnOffBtn(1), 20, active: false).GameObject;
 
-        Row(c, "GRAPHICS QUALITY", -8f);
+        Row(c, "GRAPHICS QUALITY", 30f);
         string[] names = ["LOW", "MEDIUM", "HIGH"];
         var buttons = new GameObject?[names.Length];
         var marks = new GameObject?[names.Length];
         for (int i = 0; i < names.Length; i++)
         {
             int level = i;
-            var at = new Vector2(ControlX - 120f + i * 120f, -8f);
+            var at = new Vector2(ControlX - 120f + i * 120f, 30f);
             buttons[i] = MenuWidgets.Button(c, "Quality " + names[i], names[i], at, new Vector2(110f, 44f), ButtonStyle.Ghost, () => menu.QualitySetting(level), 16).GameObject;
             var mark = SceneKit.Box(c, "Quality Mark " + names[i], Palette.Accent, at, new Vector2(110f, 44f));
             mark.CornerRadius = MenuWidgets.Radius;
@@ -49,15 +49,21 @@ internal static class SettingsPanel
         menu.qualitySettingBtns = buttons;
         menu.qualitySettingBtnsSelected = marks;
 
-        Row(c, "AIM SENSITIVITY", -82f);
-        MenuWidgets.Button(c, "Sensitivity Down", "−", new Vector2(ControlX - 150f, -82f), new Vector2(48f, 44f), ButtonStyle.Plain, () => menu.SensitivityBtns(-1), 26);
-        MenuWidgets.Button(c, "Sensitivity Up", "+", new Vector2(ControlX + 150f, -82f), new Vector2(48f, 44f), ButtonStyle.Plain, () => menu.SensitivityBtns(1), 26);
-        menu.sensitivitySlider = SensitivitySlider(c, menu, new Vector2(ControlX, -82f));
+        Row(c, "AIM SENSITIVITY", -40f);
+        MenuWidgets.Button(c, "Sensitivity Down", "−", new Vector2(ControlX - 150f, -40f), new Vector2(48f, 44f), ButtonStyle.Plain, () => menu.SensitivityBtns(-1), 26);
+        MenuWidgets.Button(c, "Sensitivity Up", "+", new Vector2(ControlX + 150f, -40f), new Vector2(48f, 44f), ButtonStyle.Plain, () => menu.SensitivityBtns(1), 26);
+        menu.sensitivitySlider = SensitivitySlider(c, menu, new Vector2(ControlX, -40f));
 
-        SceneKit.Box(c, "Divider", MenuWidgets.PanelEdge, new Vector2(0f, -136f), new Vector2(700f, 2f));
+        Row(c, "BULLET CAMERA", -110f);
+        var toggle = panel.AddComponent<BulletCameraSetting>();
+        toggle.onBtn = MenuWidgets.Button(c, "Bullet Camera On", "ON", new Vector2(ControlX, -110f), Switch, ButtonStyle.Primary, () => toggle.Set(false), 20).GameObject;
+        toggle.offBtn = MenuWidgets.Button(c, "Bullet Camera Off", "OFF", new Vector2(ControlX, -110f), Switch, ButtonStyle.Plain, () => toggle.Set(true), 20, active: false).GameObject;
+        toggle.Show();
+
+        SceneKit.Box(c, "Divider", MenuWidgets.PanelEdge, new Vector2(0f, -156f), new Vector2(700f, 2f));
         SceneKit.Label(c, "Privacy Note", "Progress and settings are kept on this computer only.", 15, Palette.Muted,
-            new Vector2(-120f, -172f), new Vector2(460f, 24f), TextAnchor.MiddleLeft);
-        MenuWidgets.Button(c, "Privacy Policy Button", "PRIVACY POLICY", new Vector2(250f, -172f), new Vector2(200f, 40f), ButtonStyle.Ghost, menu.OnClickPrivacyPolicy, 14);
+            new Vector2(-120f, -192f), new Vector2(460f, 24f), TextAnchor.MiddleLeft);
+        MenuWidgets.Button(c, "Privacy Policy Button", "PRIVACY POLICY", new Vector2(250f, -192f), new Vector2(200f, 40f), ButtonStyle.Ghost, menu.OnClickPrivacyPolicy, 14);
 
         MenuWidgets.Button(t, "Back Button", "BACK", new Vector2(-640f + 60f + 80f, -360f + 44f), new Vector2(160f, 44f), ButtonStyle.Ghost,
             () => menu.BackToMainMenu(panel), 16).ClickOnBack = true;

@@ -1,0 +1,12 @@
+namespace Stillshot;
+
+/// <summary>A rail that follows the bullet, usable while the bullet-to-target distance lies strictly inside the band.</summary>
+[Serializable]
+public class BulletTrackingSetup : TargetTrackingSetup
+{
+    /// <summary>Lower end of the distance band (exclusive).</summary>
+    public float minDistance;
+
+    /// <summary>Upper end of the distance band (exclusive).</summary>
+    public float maxDistance;
+}
