@@ -36,6 +36,8 @@ public sealed class BossLevelTests : EngineTest
         Assert.True(bar.Transform.IsChildOf(m.gamePlayMenu!.Transform));   // shown with the HUD, not over the briefing
         Assert.Equal(3, boss!.vehicals!.Length);
         Assert.All(EngineObject.FindObjectsOfType<ZombieMovement>(), z => Assert.NotNull(z.GetComponentInChildren<UpdateZombieHealth>()));
+        // Every floating bar turns to the bullet camera while it flies, to the player's camera otherwise.
+        Assert.All(EngineObject.FindObjectsOfType<UpdateZombieHealth>(), b => Assert.True(b.bulletCam != null && b.mainCam != null));
         Assert.NotNull(GameObject.Find("Kill Volume"));
         Assert.NotNull(GameObject.Find("Fence"));
         Assert.NotNull(GameObject.Find("Crates"));

@@ -84,7 +84,7 @@ public static class CampaignScene
         canvas.GameObject.AddComponent<MissionKeys>().manager = manager;
         SurvivalPlaces.Build(levels.Survival, levels.SurvivalStarts, manager);
 
-        if (built is not null) MissionSetPieces.Build(built, player, rig.Camera.Transform, manager.gamePlayMenu!.Transform, manager);
+        if (built is not null) MissionSetPieces.Build(built, player, rig.Camera.Transform, rig.BulletTime.cameraBrain?.Transform, manager.gamePlayMenu!.Transform, manager);
 
         var controller = new GameObject("Level Controller").AddComponent<LevelController>();
         controller.levels = levels.Campaign;

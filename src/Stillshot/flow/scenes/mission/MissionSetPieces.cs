@@ -31,13 +31,14 @@ public static class MissionSetPieces
     /// <summary>How far below the ground the kill volume's top lies, m.</summary>
     public const float KillDepth = 6f;
 
-    /// <summary>Dresses a level; returns the boss stage, or null in a level without a boss.</summary>
-    public static BossStage? Build(BuiltLevel level, FPSPlayer player, Transform mainCam, Transform hudCanvas, GameManager manager)
+    /// <summary>Dresses a level; returns the boss stage, or null in a level without a boss. The floating bars face
+    /// <paramref name="bulletCam"/> while it is active, else <paramref name="mainCam"/>.</summary>
+    public static BossStage? Build(BuiltLevel level, FPSPlayer player, Transform mainCam, Transform? bulletCam, Transform hudCanvas, GameManager manager)
     {
         var root = level.Root.Transform;
         int number = level.Layout.level;
         foreach (var zombie in root.GetComponentsInChildren<ZombieMovement>(true))
-            EnemyHealthBars.Attach(zombie.Transform, BarHeight, mainCam);
+            EnemyHealthBars.Attach(zombie.Transform, BarHeight, mainCam, bulletCam);
 
         if (number == FollowerLevel && level.HostageSpots.Length == 1)
         {
@@ -56,7 +57,7 @@ public static class MissionSetPieces
 
         manager.bossesInLevel = 0;
         if (BossRoutes.ForLevel(number) is not { } route) return null;
-        var stage = BossStage.Build(route, root, player, mainCam, null, hudCanvas);
+        var stage = BossStage.Build(route, root, player, mainCam, bulletCam, hudCanvas);
         manager.bossesInLevel = 1;
         var watch = stage.Root.AddComponent<StrayBulletBoss>();
         watch.boss = stage.Boss;
