@@ -33,6 +33,7 @@ public sealed class AutoplayTests : EngineTest
         var (m, player) = Enter(1);
         int before = Prefs.GetInt(PrefKeys.PlayerScore);
         var record = GameContent.Levels[0];
+        record.RewardRecieved = false;   // the records are shared by the whole test run: start from a first win
         try
         {
             Assert.True(StepFrames(() => m.gameWin_panel!.ActiveSelf || m.gameFailed_panel!.ActiveSelf, 60 * 90));
