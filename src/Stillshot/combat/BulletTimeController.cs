@@ -64,7 +64,8 @@ public class BulletTimeController : Behaviour, IBulletTimeSequence
     /// <summary>The scope when there is no mission manager; the manager's scope comes first.</summary>
     public ScopeController? scope;
 
-    /// <summary>Whether a key, click or pad button may skip the sequence. The scripted player turns it off.</summary>
+    /// <summary>Whether a key, click or pad button may skip the sequence. The scripted player never skips:
+    /// while one plays, nothing skips whatever this says.</summary>
     public static bool SkipAllowed { get; set; } = true;
 
     /// <summary>Whether the stored "Bullet camera" setting is on (default on).</summary>
@@ -179,7 +180,7 @@ public class BulletTimeController : Behaviour, IBulletTimeSequence
     protected override void Update()
     {
         if (!IsRunning) return;
-        if (SkipAllowed && Time.FrameCount > _startFrame && Input.AnyKeyDown)
+        if (SkipAllowed && Time.FrameCount > _startFrame && Input.AnyKeyDown && FindObjectOfType<ScriptedPlayer>() is null)
         {
             Skip();
             return;

@@ -20,6 +20,12 @@ public sealed class AutoplayBulletCameraTests : EngineTest
         var m = GameManager.Instance!;
         EngineObject.FindObjectOfType<ScriptedPlayer>()!.pressNext = false;
         var camera = EngineObject.FindObjectOfType<BulletTimeController>()!;
+        try { PlayEveryShot(m, camera); }
+        finally { GameContent.Levels[0].RewardRecieved = false; }   // the records are shared by the whole test run
+    }
+
+    private static void PlayEveryShot(GameManager m, BulletTimeController camera)
+    {
 
         // Every head shot of the mission: launched at time scale 1, restored to 1 when the sequence
         // ends, the kill counted only once the bullet is gone. A shot whose target rail has free

@@ -30,10 +30,10 @@ public sealed class AutoplayTests : EngineTest
     [Fact]
     public void LevelOneIsWonAndPaysTheRewardAndAHundredPerKill()
     {
-        var record = GameContent.Levels[0];
-        record.RewardRecieved = false;   // the records are shared by the process: an earlier win must not hide the reward
         var (m, player) = Enter(1);
         int before = Prefs.GetInt(PrefKeys.PlayerScore);
+        var record = GameContent.Levels[0];
+        record.RewardRecieved = false;   // the records are shared by the whole test run: start from a first win
         try
         {
             Assert.True(StepFrames(() => m.gameWin_panel!.ActiveSelf || m.gameFailed_panel!.ActiveSelf, 60 * 90));

@@ -96,8 +96,6 @@ public static class CampaignScene
         AudioKit.SoundManager();
         AudioKit.SceneMusic("Mission Music", GameSounds.MissionMusic);
         managerObject.SetActive(true);
-        // The scripted player sits through every bullet camera sequence so runs show all of it.
-        BulletTimeController.SkipAllowed = !MissionLaunch.Autoplay;
         if (MissionLaunch.Autoplay) new GameObject("Scripted Player").AddComponent<ScriptedPlayer>();
     }
 
