@@ -17,7 +17,7 @@ public class LevelAtmosphere : Behaviour
 
     protected override void Start() => Apply();
 
-    /// <summary>Sets ambient light, fog and the main camera's clear colour now.</summary>
+    /// <summary>Sets ambient light, fog and the clear colour of every camera (the first-person and the bullet camera) now.</summary>
     public void Apply()
     {
         RenderSettings.AmbientColor = light.ambient;
@@ -26,7 +26,7 @@ public class LevelAtmosphere : Behaviour
         RenderSettings.FogColor = light.sky;
         RenderSettings.FogStart = light.fogStart;
         RenderSettings.FogEnd = light.fogEnd;
-        if (Camera.Main is { } camera) camera.ClearColor = light.sky;
+        foreach (var camera in FindObjectsOfType<Camera>(true)) camera.ClearColor = light.sky;
     }
 
     /// <summary>The level's sun under a parent, turned and coloured as the settings say.</summary>
