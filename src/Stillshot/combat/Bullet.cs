@@ -57,6 +57,7 @@ public class Bullet : Behaviour
 
     [NonSerialized] private float _launchTime;
     [NonSerialized] private bool _launched;
+    [NonSerialized] private bool _hitAhead;
     [NonSerialized] private Rigidbody? _body;
 
     /// <summary>Flight speed for a distance to the target: 15 beyond 50, 10 beyond 40, else 7.</summary>
@@ -80,6 +81,8 @@ public class Bullet : Behaviour
         isEnemyShot = false;
         _launchTime = Time.GameTime;
         _launched = true;
+        // Only a bullet that starts short of its hit point can pass it; one launched away from it goes by time.
+        _hitAhead = Vector3.Dot(hitPoint - from, Transform.Forward) > 0f;
     }
 
     /// <summary>The launch force.</summary>
@@ -98,7 +101,7 @@ public class Bullet : Behaviour
         if (!_body) _body = GetComponent<Rigidbody>();
         if (_body) _body!.Velocity = forward * Speed;
         if (!_launched) return;
-        bool past = removeDistancePastHit > 0f && Vector3.Dot(Transform.Position - hitPoint, forward) > removeDistancePastHit;
+        bool past = _hitAhead && removeDistancePastHit > 0f && Vector3.Dot(Transform.Position - hitPoint, forward) > removeDistancePastHit;
         bool late = removeSecondsPastFlight > 0f && Time.GameTime - _launchTime > magnitude / Speed + removeSecondsPastFlight;
         if (past || late) Destroy(GameObject);
     }

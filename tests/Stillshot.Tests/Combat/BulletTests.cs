@@ -83,6 +83,20 @@ public sealed class BulletTests : EngineTest
     }
 
     [Fact]
+    public void ABulletLaunchedAwayFromItsHitFliesOnUntilItsTimeIsUp()
+    {
+        var target = new GameObject("Target");
+        target.Transform.Position = new Vector3(0f, 0f, -45f);
+        var bullet = Launch(Vector3.Zero, target.Transform, target.Transform.Position);
+        Runtime.RunFor(1f);
+        Assert.NotNull(CombatFixture.FlyingBullet);                // not taken for one already past its hit
+        Assert.Equal(10f, bullet.GetComponent<Rigidbody>()!.Velocity.Z, 3);
+        // 45 units at 10 a second take 4.5 s; 3 s more are allowed.
+        Assert.False(StepUntil(() => CombatFixture.FlyingBullet is null, 6.4f));
+        Assert.True(StepUntil(() => CombatFixture.FlyingBullet is null, 0.2f));
+    }
+
+    [Fact]
     public void ABulletHeldShortOfItsHitGoesAFewSecondsAfterItsFlightTime()
     {
         var target = new GameObject("Target");
