@@ -11,7 +11,7 @@ namespace Stillshot;
 /// come back and the bullet is removed. Any key, click or pad button during the sequence skips to that end (unless
 /// <see cref="SkipAllowed"/> is off); with the stored "Bullet camera" setting off the bullet flies unfilmed at normal speed.
 /// </summary>
-public class BulletTimeController : Behaviour, IBulletTimeSequence
+public partial class BulletTimeController : Behaviour, IBulletTimeSequence
 {
     /// <summary>The game's interface; hidden during the sequence.</summary>
     public GameObject? canvas;

@@ -15,7 +15,7 @@ public class BulletCameraTests : EngineTest
         brain.AddComponent<Camera>();
         c.cameraBrain = brain.AddComponent<CameraBrain>();
         brain.SetActive(false);
-        c.bulletTackingSetup = bands.Select((b, i) => new BulletTrackingSetup
+        c.bulletTackingSetup = bands.Select((b, i) => new BulletTimeController.BulletTrackingSetup
         {
             avaliableTrack = Rail<RailBulletPathController>("Band " + i),
             avaliableDolly = Cart("Cart " + i),
@@ -99,7 +99,7 @@ public class BulletCameraTests : EngineTest
     {
         EngineRandom.Seed(7);
         var c = Controller((0f, 100f), (0f, 100f), (0f, 100f));
-        var setups = c.bulletTackingSetup.Cast<TargetTrackingSetup>().ToList();
+        var setups = c.bulletTackingSetup.Cast<BulletTimeController.TargetTrackingSetup>().ToList();
         var counts = new int[3];
         var from = new GameObject("From").Transform;
         for (int i = 0; i < 3000; i++)
