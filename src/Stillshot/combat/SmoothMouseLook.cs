@@ -86,6 +86,10 @@ public class SmoothMouseLook : LookControl
         return Math.Clamp(angle, MathF.Min(min, max), MathF.Max(min, max));
     }
 
+    /// <summary>The same reduction and clamp, for a caller that holds a look component
+    /// (<c>look.ClampAngle(a, min, max)</c> binds here, <c>SmoothMouseLook.ClampAngle</c> to the static form).</summary>
+    public float ClampAngle(double angle, double min, double max) => ClampAngle((float)angle, (float)min, (float)max);
+
     /// <summary>Takes the sensitivity from the slider.</summary>
     public void SensitivitySpeed()
     {
@@ -139,13 +143,17 @@ public class SmoothMouseLook : LookControl
 
         float previous = rotationX;
         float lookX = 0f, lookY = 0f;
-        if (!dzAiming && InputComponent)
+        if (InputComponent)
         {
             lookX = InputComponent!.LookX * sensitivityAmt * scale;
             lookY = InputComponent.LookY * sensitivityAmt * scale;
+        }
+        if (!dzAiming)
+        {
             rotationX += lookX;
             rotationY += invertVerticalLook ? -lookY : lookY;
         }
+        // The recoil test weighs the look input even while it is ignored (aiming) or inverted.
         if (recoilY > maximumY - lookY) { rotationY += recoilY; recoilY = 0f; }
         if (recoilX > maximumX - lookX) { rotationX += recoilX; recoilX = 0f; }
 

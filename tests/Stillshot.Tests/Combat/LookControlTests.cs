@@ -84,10 +84,12 @@ public sealed class LookControlTests : EngineTest
     [InlineData(80f, 5f, 80f, 85f)]       // pending recoil narrows the top of the window
     [InlineData(-200f, 5f, -90f, -85f)]   // and widens the bottom
     [InlineData(200f, 5f, 85f, 85f)]      // recoil above the room left is taken into the pitch at once
-    public void PitchStaysInsideItsLimitsShiftedByPendingRecoil(float input, float recoil, float pitch, float withRecoil)
+    [InlineData(200f, 5f, 5f, 5f, true)]  // so too while aiming ignores the input itself
+    public void PitchStaysInsideItsLimitsShiftedByPendingRecoil(float input, float recoil, float pitch, float withRecoil, bool aiming = false)
     {
         var rig = Rig(1f);
         Runtime.Step();
+        rig.Look.dzAiming = aiming;
         rig.Weapon.recoilRecovery = 0f;
         rig.Look.recoilY = recoil;
         rig.Player.InputComponent!.scriptedLookY = input;
@@ -166,5 +168,9 @@ public sealed class LookControlTests : EngineTest
     [InlineData(100f, -85f, 85f, 85f)]
     [InlineData(-725f, -30f, 30f, -5f)]
     public void ClampAngleReducesKeepingTheSignThenClamps(float angle, float min, float max, float expected)
-        => Assert.Equal(expected, SmoothMouseLook.ClampAngle(angle, min, max), 4);
+    {
+        Assert.Equal(expected, SmoothMouseLook.ClampAngle(angle, min, max), 4);
+        var look = new GameObject("Look").AddComponent<SmoothMouseLook>();
+        Assert.Equal(expected, look.ClampAngle(angle, min, max), 4);   // called on the component as well
+    }
 }
