@@ -67,10 +67,11 @@ public class Bullet : Behaviour
     public float Speed => FlightSpeed(magnitude);
 
     /// <summary>Prepares the flight toward a hit the hit scan decided.</summary>
-    public void Launch(float shootingForce, Transform hitTransform, Vector3 hitPoint)
+    public void Launch(float shootingForce, Transform? hitTransform, Vector3 hitPoint)
     {
         var from = Transform.Position;
-        point = hitTransform.Position;
+        // Without a struck transform the hit point stands in for it.
+        point = hitTransform is not null && hitTransform ? hitTransform.Position : hitPoint;
         magnitude = Vector3.Distance(point, from);
         var d = hitPoint - from;
         float length = d.Length();

@@ -157,6 +157,7 @@ public partial class BulletTimeController : Behaviour, IBulletTimeSequence
     public TargetTrackingSetup? SelectTrackingSetup(Transform trans, IReadOnlyList<TargetTrackingSetup> setups, Quaternion orientation)
     {
         clearTracks.Clear();
+        if (setups is null || trans is null || !trans) return null;
         for (int i = 0; i < setups.Count; i++)
         {
             var setup = setups[i];
@@ -174,7 +175,10 @@ public partial class BulletTimeController : Behaviour, IBulletTimeSequence
 
     /// <summary>Asks the rail whether its space is free, with the distance from <paramref name="trans"/> to the target.</summary>
     public bool CheckIfPathIsClear(RailPathController path, Transform trans, Quaternion orientation)
-        => path.CheckIfPathISClear(trans, Vector3.Distance(trans.Position, targetPosition), orientation);
+    {
+        if (path is null || !path || trans is null || !trans) return false;
+        return path.CheckIfPathISClear(trans, Vector3.Distance(trans.Position, targetPosition), orientation);
+    }
 
     /// <inheritdoc />
     protected override void Update()

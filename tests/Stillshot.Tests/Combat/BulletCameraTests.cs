@@ -106,6 +106,11 @@ public class BulletCameraTests : EngineTest
             counts[setups.IndexOf(c.SelectTrackingSetup(from, setups, Quaternion.Identity)!)]++;
         Assert.All(counts, n => Assert.InRange(n, 880, 1120));
         Assert.Equal(3, c.clearTracks.Count);
+        // Nothing to choose from, or no transform to check from: none, and the working list is emptied.
+        Assert.Null(c.SelectTrackingSetup(from, null!, Quaternion.Identity));
+        Assert.Null(c.SelectTrackingSetup(null!, setups, Quaternion.Identity));
+        Assert.Empty(c.clearTracks);
+        Assert.False(c.CheckIfPathIsClear(null!, from, Quaternion.Identity));
     }
 
     [Fact]

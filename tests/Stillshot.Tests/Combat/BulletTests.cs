@@ -36,6 +36,17 @@ public sealed class BulletTests : EngineTest
     }
 
     [Fact]
+    public void WithoutAStruckTransformTheHitPointStandsInForIt()
+    {
+        var bullet = Launch(Vector3.Zero, null, new Vector3(0f, 0f, 45f));
+        Assert.Equal((45f, new Vector3(0f, 0f, 45f), Vector3.UnitZ), (bullet.magnitude, bullet.point, bullet.direction));
+        Assert.True(StepUntil(() => Time.FixedTime > 0f, 0.1f));
+        Assert.Equal(10f, bullet.GetComponent<Rigidbody>()!.Velocity.Z, 3);
+        bullet.Arrive();                                            // nothing to strike
+        Assert.Equal("Bullet", bullet.GameObject.Tag);
+    }
+
+    [Fact]
     public void OneBulletThroughTwoHeadsKillsBothAndAStruckHeadCountsOnce()
     {
         var manager = CombatFixture.Manager();
@@ -120,7 +131,7 @@ public sealed class BulletTests : EngineTest
         Assert.True(Vector3.Distance(Vector3.UnitZ, bullet.visualTransform.Forward) < 1e-4f);
     }
 
-    private static Bullet Launch(Vector3 from, Transform target, Vector3 hitPoint, Quaternion? rotation = null)
+    private static Bullet Launch(Vector3 from, Transform? target, Vector3 hitPoint, Quaternion? rotation = null)
     {
         var template = CombatEffects.BulletTemplate();
         var copy = EngineObject.Instantiate(template, from, rotation ?? Quaternion.Identity);
