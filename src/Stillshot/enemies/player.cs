@@ -33,10 +33,12 @@ public class player : Behaviour
     /// <summary>Followed once the hostage is dead.</summary>
     public Transform? playerPos;
 
-    public float hitPoints;
+    /// <summary>Health; a standing follower dies at 0 or less. Starts as an ordinary zombie's, so a follower
+    /// given no value hunts instead of falling dead on its first frame.</summary>
+    public float hitPoints = 100f;
 
     /// <summary>Agent speed.</summary>
-    public float speed;
+    public float speed = 1f;
 
     /// <summary>Frozen by a bullet.</summary>
     public bool timePaused;

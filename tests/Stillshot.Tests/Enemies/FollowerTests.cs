@@ -55,6 +55,22 @@ public sealed class FollowerTests : EngineTest
     }
 
     [Fact]
+    public void AFollowerGivenNoValuesHuntsAtAZombiesPaceInsteadOfFallingDead()
+    {
+        var go = new GameObject("Bare Follower");
+        go.Transform.Position = new Vector3(4f, 0f, 0f);
+        go.AddComponent<NavMeshAgent>();
+        go.AddComponent<Animator>().RuntimeAnimatorController = CharacterControllers.Zombie;
+        var f = go.AddComponent<player>();
+        f.npcTarget = _hostage.Transform;
+        Runtime.Step(3);
+        Assert.False(f.anime!.GetBool(P.Death));
+        Assert.True(f.agent!.enabled);
+        Assert.Equal(1f, f.agent.speed);
+        Assert.True(f.anime.GetBool(P.Walk));
+    }
+
+    [Fact]
     public void ItClosesOnTheHostageAndStops()
     {
         var f = Follower(new Vector3(6f, 0f, 0f), speed: 2f);
