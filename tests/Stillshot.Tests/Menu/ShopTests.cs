@@ -195,4 +195,17 @@ public sealed class ShopTests : EngineTest
         Assert.Equal(["OWNED", "1000", "EQUIPPED", "3000"], _rig.Below);
         Assert.Equal([false, true, false, true], M.SilverIcons.Select(i => i!.ActiveSelf));
     }
+    [Fact]
+    public void TheWeaponAssetsRecordsCarryTheShopRecordsFieldsInTheirOrder()
+    {
+        static (string, Type)[] Fields(Type t) =>
+            t.GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance)
+             .OrderBy(f => f.MetadataToken).Select(f => (f.Name, f.FieldType)).ToArray();
+
+        Assert.Equal(Fields(typeof(MenuManager.WeaponDetails)), Fields(typeof(WeaponDetail)));
+        Assert.Equal(10, Fields(typeof(WeaponDetail)).Length);
+        var asset = new WeaponSystemAsset();
+        asset.WeaponsDetail.Add(new WeaponDetail { weaponName = "SVD", coinsForWeapon = 1000 });
+        Assert.Equal("SVD", Assert.Single(asset.WeaponsDetail).weaponName);
+    }
 }
