@@ -208,4 +208,18 @@ public sealed class ShopTests : EngineTest
         asset.WeaponsDetail.Add(new WeaponDetail { weaponName = "SVD", coinsForWeapon = 1000 });
         Assert.Equal("SVD", Assert.Single(asset.WeaponsDetail).weaponName);
     }
+    [Fact]
+    public void EachMenuWorksOnItsOwnCopyOfTheRifleRecords()
+    {
+        var first = new GameObject("First").AddComponent<MenuManager>();
+        first.weaponData[2].GoldForWeapon = 1;
+        first.weaponData[3].isWeaponBought = true;
+        var second = new GameObject("Second").AddComponent<MenuManager>();
+
+        Assert.NotSame(first.weaponData, second.weaponData);
+        Assert.Equal(GameContent.Weapons[2].GoldForWeapon, second.weaponData[2].GoldForWeapon);
+        Assert.NotEqual(1, GameContent.Weapons[2].GoldForWeapon);
+        Assert.False(GameContent.Weapons[3].isWeaponBought || second.weaponData[3].isWeaponBought);
+        Assert.True(second.weaponData[1].isWeaponBought);
+    }
 }
