@@ -231,6 +231,22 @@ public sealed class SceneUtilitiesTests : FlightFixture, IDisposable
         Assert.Equal(new Color(0f, 0f, 0f, 1f), second.m_backGroundColor);
     }
 
+    [Fact]
+    public void NoInstanceOnceTheSettingsAreGone()
+    {
+        var settings = new GameObject("Settings").AddComponent<GameSettings>();
+        EngineObject.DestroyImmediate(settings.GameObject);
+        Assert.Null(GameSettings.GetInstance());
+
+        // A fresh engine (a new scene set) has no settings, whatever the last one held.
+        new GameObject("Old").AddComponent<GameSettings>().m_allDebug = true;
+        GameClock.Reset();
+        Assert.Null(GameSettings.GetInstance());
+        var display = new GameObject("Overlay").AddComponent<FPSDisplay>();
+        display.m_debug = false;
+        Assert.False(display.IsShown());
+    }
+
     // ---- particle effects ----
 
     private static PlayParticleEffect Effect(string name, Transform? parent = null, bool startStopped = true)

@@ -29,6 +29,6 @@ public class GameSettings : Behaviour
         }
     }
 
-    /// <summary>The most recently created settings, or null.</summary>
-    public static GameSettings? GetInstance() => instance;
+    /// <summary>The most recently created settings, or null while none exists (a destroyed one is none).</summary>
+    public static GameSettings? GetInstance() => instance == null ? null : instance;
 }
