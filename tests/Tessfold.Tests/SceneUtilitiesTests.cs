@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Reflection;
 using System.Text.RegularExpressions;
 using Stillshot.Engine;
 
@@ -229,6 +230,19 @@ public sealed class SceneUtilitiesTests : FlightFixture, IDisposable
         Assert.Same(second, GameSettings.GetInstance());
         Assert.Same(second, GameSettings.instance);
         Assert.Equal(new Color(0f, 0f, 0f, 1f), second.m_backGroundColor);
+    }
+
+    [Theory]
+    [InlineData(typeof(FlyingCameraController), "m_cameraAngle", "Angle above [degrees]")]
+    [InlineData(typeof(GameSettings), "m_allDebug", "Activates all debug displays")]
+    public void EditorHelpTexts(Type type, string field, string tooltip) =>
+        Assert.Equal(tooltip, type.GetField(field)!.GetCustomAttribute<TooltipAttribute>()!.Tooltip);
+
+    [Fact]
+    public void TheFrameRateEditorOffersMinusOneTo144()
+    {
+        var range = typeof(GameSettings).GetField("m_targetFramerate")!.GetCustomAttribute<RangeAttribute>()!;
+        Assert.Equal((-1f, 144f), (range.Min, range.Max));
     }
 
     [Fact]
