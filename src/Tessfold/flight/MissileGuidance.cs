@@ -17,6 +17,9 @@ public abstract class MissileGuidance
     /// <summary>Time for the nose to catch up with the velocity, seconds.</summary>
     private const float AttitudeTime = 0.1f;
 
+    // Per law type: whether it reads its target state its own way instead of through the estimator.
+    private static readonly Dictionary<Type, bool> s_ownTargetState = new();
+
     public enum GuidanceType
     {
         PROPORTIONALNAVIGATION = 0,
@@ -180,6 +183,22 @@ public abstract class MissileGuidance
         }
         pos = state.GetPos();
         vel = state.GetVel();
+    }
+
+    /// <summary>Whether <see cref="GetTargetState"/> reports a target that exists: always for a law with a
+    /// read-out of its own; for the estimator read-out, only with an estimator made on an existing object
+    /// (one made on a missing object reads zeros, which are no position).</summary>
+    public bool HasTargetState => OwnsTargetState(GetType()) || m_targetState is { IsValid: true };
+
+    private static bool OwnsTargetState(Type type)
+    {
+        if (!s_ownTargetState.TryGetValue(type, out bool own))
+        {
+            Type byRef = typeof(Vector3).MakeByRefType();
+            own = type.GetMethod(nameof(GetTargetState), new[] { byRef, byRef })?.DeclaringType != typeof(MissileGuidance);
+            s_ownTargetState[type] = own;
+        }
+        return own;
     }
 
     /// <summary>True while the missile, its rigid body and the settings are all there.</summary>

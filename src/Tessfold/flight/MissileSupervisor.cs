@@ -319,7 +319,7 @@ public class MissileSupervisor : Behaviour
         {
             return m_interceptStatus;
         }
-        if (guidance.m_targetState is not { IsValid: true })
+        if (!guidance.HasTargetState)
         {
             // The law has no target to follow (none was given, or it has no settings): its zeros
             // are no position, so there is nothing to intercept.
