@@ -123,6 +123,7 @@ public abstract class MissileGuidance
 
     protected MissileGuidance(GameObject? missile, GuidanceSettings? settings)
     {
+        _ownTargetState = OwnsTargetState(GetType());
         m_currentCommand = Vector3.Zero;
         m_eventNextWayPoint = new IntEvent();
         m_firstCommand = true;
@@ -188,7 +189,9 @@ public abstract class MissileGuidance
     /// <summary>Whether <see cref="GetTargetState"/> reports a target that exists: always for a law with a
     /// read-out of its own; for the estimator read-out, only with an estimator made on an existing object
     /// (one made on a missing object reads zeros, which are no position).</summary>
-    public bool HasTargetState => OwnsTargetState(GetType()) || m_targetState is { IsValid: true };
+    public bool HasTargetState => _ownTargetState || m_targetState is { IsValid: true };
+
+    private readonly bool _ownTargetState;
 
     private static bool OwnsTargetState(Type type)
     {
