@@ -81,6 +81,20 @@ public sealed class MissileSupervisorTests : FlightFixture
     }
 
     [Fact]
+    public void AddingTheSupervisorAddsItsRigidBodyBeforeTheObjectWakes()
+    {
+        var go = new GameObject("m");
+        go.SetActive(false);
+        var s = go.AddComponent<MissileSupervisor>();
+        var rb = go.GetComponent<Rigidbody>();
+        Assert.NotNull(rb);
+        Assert.Null(s.m_rb);
+        go.SetActive(true);
+        Assert.Same(rb, s.m_rb);
+        Assert.Single(go.GetComponents<Rigidbody>());
+    }
+
+    [Fact]
     public void AutoLaunchWithoutDelayTracksForOnePhysicsStep()
     {
         var s = Missile(Vector3.Zero, m =>

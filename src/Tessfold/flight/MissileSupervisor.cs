@@ -11,8 +11,9 @@ namespace Tessfold.Veltrane;
 /// (law, first motor stage and a velocity kick), then every physics step drives the motor, applies the
 /// guidance command and tests for the closest approach to the target, until an intercept or the flight
 /// time ends the flight. Raises an event at launch and at the first in-range intercept of a flight.
-/// Needs a rigid body on its object; one is added on creation when missing.
+/// Needs a rigid body on its object: adding the supervisor adds one when the object has none.
 /// </summary>
+[RequireComponent(typeof(Rigidbody))]
 public class MissileSupervisor : Behaviour
 {
     public enum PhaseEnum
@@ -109,6 +110,7 @@ public class MissileSupervisor : Behaviour
 
     protected override void Awake()
     {
+        // The body is added with the supervisor; it may have been removed since.
         Rigidbody? rb = GetComponent<Rigidbody>();
         if (rb is null)
         {
