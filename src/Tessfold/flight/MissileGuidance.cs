@@ -42,16 +42,21 @@ public abstract class MissileGuidance
         public GuidanceType m_guidanceType = GuidanceType.PROPORTIONALNAVIGATION;
         public GameObject? m_target;
         public bool m_loopPath;
-        /// <summary>Look-ahead time of path following, seconds (editor range 0.01 to 10).</summary>
+        /// <summary>Look-ahead time of path following, seconds.</summary>
+        [Range(0.01f, 10f)]
         public float m_tTurnIn = 0.5f;
-        /// <summary>Waypoint switching margin of path following (editor range −1 to 1).</summary>
+        /// <summary>Waypoint switching margin of path following.</summary>
+        [Range(-1f, 1f)]
         public float m_turnMarginSimple;
-        /// <summary>Gain of path following (editor range 2 to 20).</summary>
+        /// <summary>Gain of path following.</summary>
+        [Range(2f, 20f)]
         public float m_pathN = 4f;
-        /// <summary>Kept with the record (editor range 2 to 20); no law reads it.</summary>
+        /// <summary>Kept with the record; no law reads it.</summary>
+        [Range(2f, 20f)]
         public float m_CLOSN = 4f;
         public List<GameObject?> m_pathObjs = new();
-        /// <summary>Navigation constant of proportional navigation (editor range 2 to 20).</summary>
+        /// <summary>Navigation constant of proportional navigation.</summary>
+        [Range(2f, 20f)]
         public float m_N = 4f;
         /// <summary>Buffer reused by <see cref="GetPathPositions"/>.</summary>
         public List<Vector3> m_lastObjPos = new();

@@ -54,7 +54,8 @@ public class MissileSupervisor : Behaviour
     public float m_trackingDelay;
     public bool m_stopAtIntercept;
     public bool m_destroyAtHit;
-    /// <summary>Miss distance that counts as a hit, metres (editor range 0 to 1000).</summary>
+    /// <summary>Miss distance that counts as a hit, metres.</summary>
+    [Range(0f, 1000f)]
     public float m_interceptRange = 1f;
     public bool m_limitFlightTime;
     public float m_flightTime = 100f;
