@@ -59,6 +59,27 @@ public sealed class ActionCamTests : EngineTest
     }
 
     [Fact]
+    public void ACameraStageAddedAfterTheControlsIsStillDriven()
+    {
+        ActionCam_Controller controls = null!;
+        GameObject go = null!;
+        Scene(() =>
+        {
+            go = new GameObject("Late Action Camera");
+            controls = go.AddComponent<ActionCam_Controller>();
+        });
+        go.AddComponent<VirtualCamera>();
+        var framing = go.AddComponent<FramingTransposer>();
+        framing.CameraDistance = 4f;
+        controls.SetCameraDistance(8f);
+        controls.SetCameraDamping(2f);
+        Runtime.Step(90);
+        Assert.InRange(framing.CameraDistance, 7.8f, 8f);
+        Assert.Equal(2f, framing.XDamping);
+        Assert.Same(framing, controls._framingTransposer);
+    }
+
+    [Fact]
     public void TheDampingRampStartsFromZeroAndEndsOnTheTargetInOneRealSecond()
     {
         ActionCam_Controller controls = null!;

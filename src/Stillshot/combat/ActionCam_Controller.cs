@@ -24,11 +24,26 @@ public class ActionCam_Controller : Behaviour
 
     protected override void OnEnable()
     {
+        FindCamera();
+        _defaultFixedTime = Time.FixedDeltaTime;
+        ResetSettings();
+    }
+
+    private void FindCamera()
+    {
         actionCamera = GetComponent<VirtualCamera>();
         _componentBase = actionCamera?.GetStageComponent(CameraStage.Body);
         _framingTransposer = _componentBase as FramingTransposer ?? actionCamera?.GetStageComponent<FramingTransposer>();
-        _defaultFixedTime = Time.FixedDeltaTime;
-        ResetSettings();
+    }
+
+    // A camera stage added after this component was enabled is found when it is first needed.
+    private FramingTransposer? Framing
+    {
+        get
+        {
+            if (_framingTransposer == null) FindCamera();
+            return _framingTransposer;
+        }
     }
 
     public void SlowTime(float _timeScale) => Time.TimeScale = _timeScale;
@@ -47,11 +62,11 @@ public class ActionCam_Controller : Behaviour
     {
         Time.TimeScale = 1f;
         Time.FixedDeltaTime = 0.01f;
-        if (_framingTransposer == null) return;
-        _framingTransposer!.CameraDistance = 0.01f;
-        _framingTransposer.XDamping = _startDampingValueX;
-        _framingTransposer.YDamping = _startDampingValueY;
-        _framingTransposer.ZDamping = _startDampingValueZ;
+        if (Framing is not { } framing) return;
+        framing.CameraDistance = 0.01f;
+        framing.XDamping = _startDampingValueX;
+        framing.YDamping = _startDampingValueY;
+        framing.ZDamping = _startDampingValueZ;
     }
 
     /// <summary>Eases the time scale from where it is to the target, the fixed step following it; ends
@@ -88,7 +103,7 @@ public class ActionCam_Controller : Behaviour
 
     private IEnumerator DistanceRamp(float target)
     {
-        float start = _framingTransposer == null ? 0f : _framingTransposer!.CameraDistance;
+        float start = Framing is { } framing ? framing.CameraDistance : 0f;
         float elapsed = 0f;
         while (elapsed < RampSeconds)
         {
@@ -101,9 +116,9 @@ public class ActionCam_Controller : Behaviour
 
     private void SetDamping(float value)
     {
-        if (_framingTransposer == null) return;
-        _framingTransposer!.XDamping = value;
-        _framingTransposer.YDamping = value;
-        _framingTransposer.ZDamping = value;
+        if (Framing is not { } framing) return;
+        framing.XDamping = value;
+        framing.YDamping = value;
+        framing.ZDamping = value;
     }
 }

@@ -226,6 +226,8 @@ public partial class BulletTimeController : Behaviour, IBulletTimeSequence
                 dollyInstance = CopyCart(setup.avaliableDolly);
                 _bulletCart = dollyInstance?.GameObject;
                 dollyInstance?.InitDolly(trackInstance, hit, 0f);
+                // One added to this object after creation is taken up here.
+                if (timeScaleController is null || !timeScaleController) timeScaleController = GetComponent<TimeScaleController>();
                 if (timeScaleController is not null && timeScaleController) timeScaleController.SlowDownTime();
             }
         }

@@ -159,6 +159,25 @@ public class BulletCameraTests : EngineTest
     }
 
     [Fact]
+    public void ASlowMotionAddedAfterTheCameraStillSlowsTimeAtTheTarget()
+    {
+        var go = new GameObject("Late Bullet Time");
+        var c = go.AddComponent<BulletTimeController>();
+        c.bulletTackingSetup = [new BulletTrackingSetup { avaliableTrack = Rail<RailBulletPathController>("Band"), avaliableDolly = Cart("Cart"), maxDistance = 100f }];
+        c.enemyTrackingSetup = [new BulletTimeController.TargetTrackingSetup { avaliableTrack = Rail<RailEnemyPathController>("Arc"), avaliableDolly = Cart("Arc Cart", 2f) }];
+        go.AddComponent<TimeScaleController>().slowTimeScale = 0.25f;
+        var head = new GameObject("Head").Transform;
+        head.Position = new Vector3(0f, 1.6f, 20f);
+        var bullet = BulletAt(Vector3.Zero, head.Position);
+        bullet.hitTransform = head;
+        c.StartSequence(bullet, head.Position);
+        bullet.Transform.Position = head.Position - new Vector3(0f, 0f, 1f);
+        Runtime.Step();
+        Assert.Equal("Arc Path(Clone)", c.trackInstance!.GameObject.Name);
+        Assert.Equal(0.25f, Time.TimeScale);
+    }
+
+    [Fact]
     public void ABulletGoneBeforeTheTargetStillEndsTheSequence()
     {
         var f = new BulletCameraFixture(30f);
