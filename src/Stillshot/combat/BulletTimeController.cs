@@ -92,19 +92,40 @@ public partial class BulletTimeController : Behaviour, IBulletTimeSequence
     /// <summary>Starts filming <paramref name="bullet"/> on its way to <paramref name="targetPosition"/>, when a bullet rail is free.</summary>
     public void StartSequence(Bullet activeBullet, Vector3 targetPosition)
     {
-        if (IsRunning) return;
+        // A second bullet while one is filmed (a round through two heads) takes the camera over: the first one's
+        // rails go, and when the new bullet has no free rail the running sequence ends as it would have.
+        bool wasRunning = IsRunning;
+        if (wasRunning)
+        {
+            if (_finishing is not null) StopCoroutine(_finishing);
+            _finishing = null;
+            DestroyRails();
+        }
+        var previous = this.activeBullet;
         ResetState();
-        if (activeBullet is null || !activeBullet || !SettingOn) return;
-        float d = Vector3.Distance(activeBullet.Transform.Position, targetPosition);
-        var setup = SelectBulletRail(activeBullet.Transform, d, targetPosition);
-        if (setup is null || setup.avaliableTrack is not { } rail || !rail || rail.path is not { } path || !path) return;
+        BulletTrackingSetup? setup = null;
+        float d = 0f;
+        if (activeBullet is not null && activeBullet && SettingOn)
+        {
+            d = Vector3.Distance(activeBullet.Transform.Position, targetPosition);
+            setup = SelectBulletRail(activeBullet.Transform, d, targetPosition);
+        }
+        if (setup is null || setup.avaliableTrack is not { } rail || !rail || rail.path is not { } path || !path)
+        {
+            if (wasRunning)
+            {
+                this.activeBullet = previous;
+                Finish();
+            }
+            return;
+        }
 
         this.activeBullet = activeBullet;
         this.targetPosition = targetPosition;
         if (GameManager.Instance is { } manager) manager.isActionSequenceStarted = true;
         _startFrame = Time.FrameCount;
 
-        var railCopy = Instantiate(path.GameObject, activeBullet.Transform);
+        var railCopy = Instantiate(path.GameObject, activeBullet!.Transform);
         railCopy.Transform.LocalPosition = path.Transform.Position;
         railCopy.Transform.LocalRotation = path.Transform.Rotation;
         railCopy.SetActive(true);

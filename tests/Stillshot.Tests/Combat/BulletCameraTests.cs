@@ -159,6 +159,38 @@ public class BulletCameraTests : EngineTest
     }
 
     [Fact]
+    public void ASecondBulletTakesTheCameraOverAndOneWithoutARailEndsTheSequence()
+    {
+        var c = Controller((0f, 50f));
+        var manager = CombatFixture.Manager();
+        var canvas = new GameObject("Interface");
+        c.canvas = canvas;
+        var first = BulletAt(Vector3.Zero, new Vector3(0f, 0f, 30f));
+        c.StartSequence(first, new Vector3(0f, 0f, 30f));
+        var firstRail = c.trackInstance!.GameObject;
+        Runtime.Step();
+
+        var second = BulletAt(new Vector3(1f, 0f, 0f), new Vector3(1f, 0f, 40f));
+        c.StartSequence(second, new Vector3(1f, 0f, 40f));
+        Assert.Same(second, c.activeBullet);
+        Assert.Same(second.Transform, c.trackInstance!.Transform.Parent);
+        Runtime.Step();
+        Assert.True(firstRail == null);                          // the first bullet's rail is gone
+        Assert.True(c.cameraBrain!.GameObject.ActiveSelf);
+        Assert.False(canvas.ActiveSelf);
+
+        var third = BulletAt(Vector3.Zero, new Vector3(0f, 0f, 80f));   // outside every band
+        c.StartSequence(third, new Vector3(0f, 0f, 80f));
+        Runtime.Step();
+        Assert.Null(c.activeBullet);
+        Assert.Null(c.trackInstance);
+        Assert.False(c.cameraBrain.GameObject.ActiveSelf);
+        Assert.True(canvas.ActiveSelf);
+        Assert.False(manager.isActionSequenceStarted);
+        Assert.True(second == null);                             // the filmed bullet went with the sequence
+    }
+
+    [Fact]
     public void ASlowMotionAddedAfterTheCameraStillSlowsTimeAtTheTarget()
     {
         var go = new GameObject("Late Bullet Time");
