@@ -32,6 +32,10 @@ public class BulletCameraBenchmarks
         manager.fpsPlayer = _rig.Player;
         manager.scopeController = _rig.Scope;
         _rig.BulletTime.canvas = new GameObject("Interface");
+        // Ground for the struck head to land on: one left falling for ever costs more every frame as its sweep grows.
+        var ground = new GameObject("Ground");
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(100f, 1f, 200f);
         var figure = CharacterFactory.CreateZombie(ZombieKind.Standing, 0, new Vector3(0f, 0f, 60f), MathUtil.FromEuler(0f, 180f, 0f));
         if (figure.agent) figure.agent!.enabled = false;
         figure.GameObject.AddComponent<ZombieMovement>();
