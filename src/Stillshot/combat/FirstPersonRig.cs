@@ -61,6 +61,8 @@ public sealed class FirstPersonRig
         Camera.FieldOfView = DefaultFov;
         Camera.NearClip = 0.05f;
         Camera.FarClip = 400f;
+        // The bullet's trail is the bullet camera's: seen end-on from the eye it would pile up over the target.
+        Camera.CullingMask = ~(1 << BulletCameraRig.BulletCameraOnlyLayer);
         var control = eye.AddComponent<CameraControl>();
         control.playerObj = root;
         Look = eye.AddComponent<SmoothMouseLook>();
@@ -80,6 +82,7 @@ public sealed class FirstPersonRig
 
         var bullet = CombatEffects.BulletTemplate();
         var dust = CombatEffects.ImpactDust();
+        var flecks = CombatEffects.FleshImpact();
         Rifles = new WeaponBehavior[PrefKeys.LastWeapon];
         var order = new GameObject[PrefKeys.LastWeapon];
         for (int n = PrefKeys.FirstWeapon; n <= PrefKeys.LastWeapon; n++)
@@ -112,6 +115,7 @@ public sealed class FirstPersonRig
             weapon.fireSnd = GameSounds.Shot;
             weapon.reloadSnd = GameSounds.Reload;
             weapon.impactEffect = dust;
+            weapon.fleshImpactEffect = flecks;
             weapon.weaponParts = [model.Transform, sleeve.Transform];
             weapon.bulletPrefab = bullet;
             weapon.bulletSpawnTransform = muzzle.Transform;
