@@ -77,7 +77,7 @@ public sealed class FirstPersonRig
 
         var hands = new GameObject("Weapons");
         hands.Transform.SetParent(eye.Transform, false);
-        hands.Transform.LocalPosition = new Vector3(0.17f, -0.18f, 0.3f);
+        hands.Transform.LocalPosition = new Vector3(0.07f, -0.2f, 0.3f);
         Weapons = hands.AddComponent<PlayerWeapons>();
 
         var bullet = CombatEffects.BulletTemplate();
