@@ -228,6 +228,18 @@ public class BulletCameraTests : EngineTest
     }
 
     [Fact]
+    public void TheBulletsTrailIsFilmedByTheBulletCameraAndLeftOutOfTheFirstPersonView()
+    {
+        // Seen end-on from the eye the trail piles up into a blob over the target.
+        var f = new BulletCameraFixture(30f);
+        var trail = f.Rig.Weapon.bulletPrefab!.GetComponent<BulletTrail>()!.emitter!;
+        var bulletCamera = f.BrainObject.GetComponent<Camera>()!;
+        Assert.False(Layers.InMask(trail.GameObject.Layer, f.Rig.Camera.CullingMask));
+        Assert.True(Layers.InMask(trail.GameObject.Layer, bulletCamera.CullingMask));
+        Assert.True(Layers.InMask(Layers.Default, f.Rig.Camera.CullingMask));
+    }
+
+    [Fact]
     public void SkippingRestoresExactlyWhatTheEndRestores()
     {
         var natural = new BulletCameraFixture(30f);
