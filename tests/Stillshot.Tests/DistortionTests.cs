@@ -156,6 +156,21 @@ public sealed class DistortionTests : EngineTest
     }
 
     [Fact]
+    public void EffectsLeftBehindByAFreshEngineAreNoLongerListed()
+    {
+        Distorter("old A");
+        Distorter("old B");
+        // A fresh engine destroys every object at once, without disabling anything first.
+        Runtime.Reset();
+        Assert.Empty(DistortionManager.Instance._distortionEffects);
+
+        var a = Distorter("A");
+        Assert.Equal(new[] { a }, DistortionManager.Instance._distortionEffects);
+        var (_, context) = Recorded(CameraOfSize(640, 360));
+        Assert.Single(context.command.Commands.ToArray(), c => c.Kind == RenderCommandKind.DrawRenderer);
+    }
+
+    [Fact]
     public void AnEffectOnABareObjectBringsItsRendererAlong()
     {
         var effect = new GameObject("Bare").AddComponent<DistortionEffect>();

@@ -22,6 +22,19 @@ public sealed class MissileGuidanceTests : FlightFixture
     }
 
     [Theory]
+    [InlineData(typeof(MissileGuidance.GuidanceSettings), "m_tTurnIn", 0.01f, 10f)]
+    [InlineData(typeof(MissileGuidance.GuidanceSettings), "m_turnMarginSimple", -1f, 1f)]
+    [InlineData(typeof(MissileGuidance.GuidanceSettings), "m_pathN", 2f, 20f)]
+    [InlineData(typeof(MissileGuidance.GuidanceSettings), "m_CLOSN", 2f, 20f)]
+    [InlineData(typeof(MissileGuidance.GuidanceSettings), "m_N", 2f, 20f)]
+    [InlineData(typeof(MissileSupervisor), "m_interceptRange", 0f, 1000f)]
+    public void EditorRangesOfTheSettings(Type type, string field, float min, float max)
+    {
+        var range = type.GetField(field)!.GetCustomAttributes(typeof(RangeAttribute), false).Cast<RangeAttribute>().Single();
+        Assert.Equal((min, max), (range.Min, range.Max));
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData(3)]
     public void PathSettingsGivePathFollowingWithoutComplaint(int guidanceType)

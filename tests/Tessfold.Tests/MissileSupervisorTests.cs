@@ -81,6 +81,20 @@ public sealed class MissileSupervisorTests : FlightFixture
     }
 
     [Fact]
+    public void AddingTheSupervisorAddsItsRigidBodyBeforeTheObjectWakes()
+    {
+        var go = new GameObject("m");
+        go.SetActive(false);
+        var s = go.AddComponent<MissileSupervisor>();
+        var rb = go.GetComponent<Rigidbody>();
+        Assert.NotNull(rb);
+        Assert.Null(s.m_rb);
+        go.SetActive(true);
+        Assert.Same(rb, s.m_rb);
+        Assert.Single(go.GetComponents<Rigidbody>());
+    }
+
+    [Fact]
     public void AutoLaunchWithoutDelayTracksForOnePhysicsStep()
     {
         var s = Missile(Vector3.Zero, m =>
@@ -341,6 +355,33 @@ public sealed class MissileSupervisorTests : FlightFixture
         Assert.Equal(PhaseEnum.FLIGHT, s.m_phase);
         AssertClose(new Vector3(100f, 0f, 0f), s.m_rb!.Velocity, 1e-3f);
         Assert.Contains("A valid target object must be provided when instantiating PN. (missile obj: missile)", Errors);
+    }
+
+    /// <summary>A law that reports a fixed target point of its own and commands nothing.</summary>
+    private sealed class FixedPointLaw : MissileGuidance
+    {
+        private readonly Vector3 _point;
+
+        public FixedPointLaw(GameObject missile, Vector3 point) : base(missile, new GuidanceSettings()) => _point = point;
+
+        public override Vector3 GetCommand() => Vector3.Zero;
+
+        public override void GetTargetState(out Vector3 pos, out Vector3 vel) => (pos, vel) = (_point, Vector3.Zero);
+    }
+
+    [Theory]
+    [InlineData(0.5f, InterceptEnum.INRANGE, 1)]
+    [InlineData(3f, InterceptEnum.OUTSIDERANGE, 0)]
+    public void LawWithATargetStateOfItsOwnIsJudged(float missDistance, InterceptEnum status, int hits)
+    {
+        // No target object and no estimator: the law's own read-out is the target.
+        var s = Missile(new Vector3(-1f, 0f, 0f), m => m.m_autoLaunch = false);
+        s.m_guidance = new FixedPointLaw(s.GameObject, new Vector3(0f, missDistance, 0f));
+        s.m_rb!.Velocity = new Vector3(10f, 0f, 0f);
+        Assert.Equal(InterceptEnum.NONE, s.CheckIntercept());
+        s.Transform.Position = new Vector3(1f, 0f, 0f);
+        Assert.Equal(status, s.CheckIntercept());
+        Assert.Equal(hits, _hits.Count);
     }
 
     [Fact]

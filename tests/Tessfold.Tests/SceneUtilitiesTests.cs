@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Reflection;
 using System.Text.RegularExpressions;
 using Stillshot.Engine;
 
@@ -229,6 +230,35 @@ public sealed class SceneUtilitiesTests : FlightFixture, IDisposable
         Assert.Same(second, GameSettings.GetInstance());
         Assert.Same(second, GameSettings.instance);
         Assert.Equal(new Color(0f, 0f, 0f, 1f), second.m_backGroundColor);
+    }
+
+    [Theory]
+    [InlineData(typeof(FlyingCameraController), "m_cameraAngle", "Angle above [degrees]")]
+    [InlineData(typeof(GameSettings), "m_allDebug", "Activates all debug displays")]
+    public void EditorHelpTexts(Type type, string field, string tooltip) =>
+        Assert.Equal(tooltip, type.GetField(field)!.GetCustomAttribute<TooltipAttribute>()!.Tooltip);
+
+    [Fact]
+    public void TheFrameRateEditorOffersMinusOneTo144()
+    {
+        var range = typeof(GameSettings).GetField("m_targetFramerate")!.GetCustomAttribute<RangeAttribute>()!;
+        Assert.Equal((-1f, 144f), (range.Min, range.Max));
+    }
+
+    [Fact]
+    public void NoInstanceOnceTheSettingsAreGone()
+    {
+        var settings = new GameObject("Settings").AddComponent<GameSettings>();
+        EngineObject.DestroyImmediate(settings.GameObject);
+        Assert.Null(GameSettings.GetInstance());
+
+        // A fresh engine (a new scene set) has no settings, whatever the last one held.
+        new GameObject("Old").AddComponent<GameSettings>().m_allDebug = true;
+        GameClock.Reset();
+        Assert.Null(GameSettings.GetInstance());
+        var display = new GameObject("Overlay").AddComponent<FPSDisplay>();
+        display.m_debug = false;
+        Assert.False(display.IsShown());
     }
 
     // ---- particle effects ----

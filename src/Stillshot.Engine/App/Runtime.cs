@@ -29,6 +29,12 @@ public static class Runtime
     /// <summary>Called once per fixed step after integration; systems such as gizmo collection hook here.</summary>
     internal static event Action? AfterPhysicsStep;
 
+    /// <summary>
+    /// Called at the end of every <see cref="Reset"/>, so process-wide state outside the engine (shared records,
+    /// a mixer made once) starts afresh with the engine. Unlike the other events it is kept across resets.
+    /// </summary>
+    public static event Action? AfterReset;
+
     /// <summary>Called at the very end of each frame, after the scene change.</summary>
     public static event Action? FrameEnded;
 
@@ -66,6 +72,7 @@ public static class Runtime
         RethrowExceptions = false;
         FrameEnded = null;
         AfterPhysicsStep = null;
+        AfterReset?.Invoke();
     }
 
     /// <summary>Loads a scene at once (no frame needed); used to start the program or a test.</summary>

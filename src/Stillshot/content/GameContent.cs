@@ -53,6 +53,16 @@ public static class GameContent
 
     private static Loaded Get() => s_loaded ??= Load(Folder);
 
+    static GameContent() => Runtime.AfterReset += ForgetRunFlags;
+
+    // A fresh engine is a fresh run of the application: no level reward has been paid in it yet.
+    private static void ForgetRunFlags()
+    {
+        if (s_loaded is null) return;
+        foreach (var level in s_loaded.Levels)
+            if (level is not null) level.RewardRecieved = false;
+    }
+
     private static Loaded Load(string folder)
     {
         var problems = new List<string>();

@@ -12,6 +12,7 @@ public class EnemyAnimationController : Behaviour
     /// <summary>Disables the animator.</summary>
     public void DisableAnimator()
     {
+        if (!animator) animator = GetComponent<Animator>();
         if (animator) animator!.Enabled = false;
     }
 }

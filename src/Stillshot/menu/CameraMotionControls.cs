@@ -41,6 +41,8 @@ public class CameraMotionControls : Behaviour
 
     protected override void Start()
     {
+        // A camera added after this component still serves.
+        if (camera == null) camera = GetComponent<Camera>();
         if (camera != null) cameraFieldOfView = camera.FieldOfView;
         xRotationAxis = rotationSpeed != 0f ? startRotation / rotationSpeed : 0f;
     }

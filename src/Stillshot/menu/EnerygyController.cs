@@ -90,7 +90,7 @@ public class EnerygyController : Behaviour
 
         if (quit.Length > 0)
         {
-            if (TryParseQuitTime(quit, out var quitAt)) CreditTimeAway(LocalNow() - quitAt);
+            if (TryParseQuitTime(quit, out var quitAt)) CreditTimeAway(WholeSeconds(LocalNow()) - quitAt);
             else Log.Warning($"Energy: the stored quit time \"{quit}\" is not a date and time; no credit for the time away.");
         }
 
@@ -107,6 +107,12 @@ public class EnerygyController : Behaviour
         if (away.TotalMinutes > AdCooldown_InMinutes) AllowAdsToPlay();
         if (away.TotalMinutes > EnergyRegenerateTime_InSeconds / 60) tempEnergies = totalEnergies;
     }
+
+    /// <summary>
+    /// The time cut to whole seconds: the stored quit time carries no fraction of a second, so the time away
+    /// is measured at the same precision (five minutes away is not read as five minutes and a bit).
+    /// </summary>
+    private static DateTime WholeSeconds(DateTime t) => new(t.Ticks - t.Ticks % TimeSpan.TicksPerSecond, t.Kind);
 
     /// <summary>The quit time as written (the current culture's general form), else in the invariant form.</summary>
     public static bool TryParseQuitTime(string text, out DateTime value)

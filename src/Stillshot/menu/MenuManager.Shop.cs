@@ -35,8 +35,11 @@ public partial class MenuManager
     public AudioClip? nextWeaponSfx;
     public AudioClip? selectWeapon;
 
-    /// <summary>The rifles, index = weapon number 1 to 4 (entry 0 is not a weapon); the shared content records by default.</summary>
-    public WeaponDetails[] weaponData = GameContent.Weapons;
+    /// <summary>
+    /// The rifles, index = weapon number 1 to 4 (entry 0 is not a weapon); by default this menu's own copy of
+    /// the content records, so its working flags and any edits stay with this menu.
+    /// </summary>
+    public WeaponDetails[] weaponData = (WeaponDetails[])GameContent.Weapons.Clone();
 
     /// <summary>The weapon on show.</summary>
     public int currentWeapon;

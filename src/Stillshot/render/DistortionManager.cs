@@ -15,8 +15,19 @@ public sealed class DistortionManager
     /// <summary>An empty manager.</summary>
     public DistortionManager() => _distortionEffects = new List<DistortionEffect>();
 
-    /// <summary>The shared instance, made on first access.</summary>
-    public static DistortionManager Instance => _instance ??= new DistortionManager();
+    // Destroyed without being disabled first (a whole engine reset does that) still counts as gone.
+    private static readonly Predicate<DistortionEffect> s_isGone = e => e == null;
+
+    /// <summary>The shared instance, made on first access; effects destroyed without being disabled are dropped from it.</summary>
+    public static DistortionManager Instance
+    {
+        get
+        {
+            var manager = _instance ??= new DistortionManager();
+            manager._distortionEffects.RemoveAll(s_isGone);
+            return manager;
+        }
+    }
 
     /// <summary>Appends an effect (no duplicate check).</summary>
     public void Register(DistortionEffect distortionEffect) => _distortionEffects.Add(distortionEffect);

@@ -17,6 +17,9 @@ public abstract class MissileGuidance
     /// <summary>Time for the nose to catch up with the velocity, seconds.</summary>
     private const float AttitudeTime = 0.1f;
 
+    // Per law type: whether it reads its target state its own way instead of through the estimator.
+    private static readonly Dictionary<Type, bool> s_ownTargetState = new();
+
     public enum GuidanceType
     {
         PROPORTIONALNAVIGATION = 0,
@@ -39,16 +42,21 @@ public abstract class MissileGuidance
         public GuidanceType m_guidanceType = GuidanceType.PROPORTIONALNAVIGATION;
         public GameObject? m_target;
         public bool m_loopPath;
-        /// <summary>Look-ahead time of path following, seconds (editor range 0.01 to 10).</summary>
+        /// <summary>Look-ahead time of path following, seconds.</summary>
+        [Range(0.01f, 10f)]
         public float m_tTurnIn = 0.5f;
-        /// <summary>Waypoint switching margin of path following (editor range −1 to 1).</summary>
+        /// <summary>Waypoint switching margin of path following.</summary>
+        [Range(-1f, 1f)]
         public float m_turnMarginSimple;
-        /// <summary>Gain of path following (editor range 2 to 20).</summary>
+        /// <summary>Gain of path following.</summary>
+        [Range(2f, 20f)]
         public float m_pathN = 4f;
-        /// <summary>Kept with the record (editor range 2 to 20); no law reads it.</summary>
+        /// <summary>Kept with the record; no law reads it.</summary>
+        [Range(2f, 20f)]
         public float m_CLOSN = 4f;
         public List<GameObject?> m_pathObjs = new();
-        /// <summary>Navigation constant of proportional navigation (editor range 2 to 20).</summary>
+        /// <summary>Navigation constant of proportional navigation.</summary>
+        [Range(2f, 20f)]
         public float m_N = 4f;
         /// <summary>Buffer reused by <see cref="GetPathPositions"/>.</summary>
         public List<Vector3> m_lastObjPos = new();
@@ -120,6 +128,7 @@ public abstract class MissileGuidance
 
     protected MissileGuidance(GameObject? missile, GuidanceSettings? settings)
     {
+        _ownTargetState = OwnsTargetState(GetType());
         m_currentCommand = Vector3.Zero;
         m_eventNextWayPoint = new IntEvent();
         m_firstCommand = true;
@@ -180,6 +189,24 @@ public abstract class MissileGuidance
         }
         pos = state.GetPos();
         vel = state.GetVel();
+    }
+
+    /// <summary>Whether <see cref="GetTargetState"/> reports a target that exists: always for a law with a
+    /// read-out of its own; for the estimator read-out, only with an estimator made on an existing object
+    /// (one made on a missing object reads zeros, which are no position).</summary>
+    public bool HasTargetState => _ownTargetState || m_targetState is { IsValid: true };
+
+    private readonly bool _ownTargetState;
+
+    private static bool OwnsTargetState(Type type)
+    {
+        if (!s_ownTargetState.TryGetValue(type, out bool own))
+        {
+            Type byRef = typeof(Vector3).MakeByRefType();
+            own = type.GetMethod(nameof(GetTargetState), new[] { byRef, byRef })?.DeclaringType != typeof(MissileGuidance);
+            s_ownTargetState[type] = own;
+        }
+        return own;
     }
 
     /// <summary>True while the missile, its rigid body and the settings are all there.</summary>

@@ -11,8 +11,9 @@ namespace Tessfold.Veltrane;
 /// (law, first motor stage and a velocity kick), then every physics step drives the motor, applies the
 /// guidance command and tests for the closest approach to the target, until an intercept or the flight
 /// time ends the flight. Raises an event at launch and at the first in-range intercept of a flight.
-/// Needs a rigid body on its object; one is added on creation when missing.
+/// Needs a rigid body on its object: adding the supervisor adds one when the object has none.
 /// </summary>
+[RequireComponent(typeof(Rigidbody))]
 public class MissileSupervisor : Behaviour
 {
     public enum PhaseEnum
@@ -53,7 +54,8 @@ public class MissileSupervisor : Behaviour
     public float m_trackingDelay;
     public bool m_stopAtIntercept;
     public bool m_destroyAtHit;
-    /// <summary>Miss distance that counts as a hit, metres (editor range 0 to 1000).</summary>
+    /// <summary>Miss distance that counts as a hit, metres.</summary>
+    [Range(0f, 1000f)]
     public float m_interceptRange = 1f;
     public bool m_limitFlightTime;
     public float m_flightTime = 100f;
@@ -109,6 +111,7 @@ public class MissileSupervisor : Behaviour
 
     protected override void Awake()
     {
+        // The body is added with the supervisor; it may have been removed since.
         Rigidbody? rb = GetComponent<Rigidbody>();
         if (rb is null)
         {
@@ -319,7 +322,7 @@ public class MissileSupervisor : Behaviour
         {
             return m_interceptStatus;
         }
-        if (guidance.m_targetState is not { IsValid: true })
+        if (!guidance.HasTargetState)
         {
             // The law has no target to follow (none was given, or it has no settings): its zeros
             // are no position, so there is nothing to intercept.

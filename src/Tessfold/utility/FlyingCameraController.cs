@@ -23,7 +23,8 @@ public class FlyingCameraController : Behaviour
     public Rigidbody? m_rb;
     /// <summary>Distance from the object in third-person view (saved scenes name it "CameraDistanceMin").</summary>
     public float CameraDistance = 1.5f;
-    /// <summary>Angle above [degrees]: elevation of the camera above the object's horizontal plane.</summary>
+    /// <summary>Elevation of the camera above the object's horizontal plane, degrees.</summary>
+    [Tooltip("Angle above [degrees]")]
     public float m_cameraAngle = 25f;
     [NonSerialized] public Filter? m_filterCameraMovement;
     public CameraType m_cameraType = CameraType.FIRSTPERSON;

@@ -6,10 +6,12 @@ namespace Tessfold;
 public class GameSettings : Behaviour
 {
     /// <summary>Frames per second to aim at; −1 leaves the platform's default rate (editor range −1 to 144).</summary>
+    [Range(-1f, 144f)]
     public int m_targetFramerate = -1;
     /// <summary>Background colour; stored with the scene, read by nothing.</summary>
     public Color m_backGroundColor = new(0f, 0f, 0f, 1f);
-    /// <summary>Activates all debug displays.</summary>
+    /// <summary>Shows every debug display, whatever its own switch.</summary>
+    [Tooltip("Activates all debug displays")]
     public bool m_allDebug;
 
     /// <summary>The most recently created settings (destroyed ones compare equal to null).</summary>
@@ -29,6 +31,6 @@ public class GameSettings : Behaviour
         }
     }
 
-    /// <summary>The most recently created settings, or null.</summary>
-    public static GameSettings? GetInstance() => instance;
+    /// <summary>The most recently created settings, or null while none exists (a destroyed one is none).</summary>
+    public static GameSettings? GetInstance() => instance == null ? null : instance;
 }

@@ -166,14 +166,19 @@ public sealed class EnemyUtilityTests : EngineTest
         Assert.Equal([area], registry.areas);
     }
 
-    [Fact]
-    public void TheAnimationSwitchDisablesTheAnimator()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)] // the animator added after the switch
+    public void TheAnimationSwitchDisablesTheAnimator(bool animatorFirst)
     {
         var go = new GameObject("Enemy");
-        var animator = go.AddComponent<Animator>();
+        var animator = animatorFirst ? go.AddComponent<Animator>() : null;
         var sw = go.AddComponent<EnemyAnimationController>();
-        Assert.Same(animator, sw.animator);
+        animator ??= go.AddComponent<Animator>();
         sw.DisableAnimator();
         Assert.False(animator.Enabled);
+        Assert.Same(animator, sw.animator);
+
+        new GameObject("No Animator").AddComponent<EnemyAnimationController>().DisableAnimator();
     }
 }

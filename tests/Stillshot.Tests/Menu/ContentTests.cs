@@ -46,6 +46,20 @@ public sealed class ContentTests : EngineTest
         finally { GameContent.Levels[2].RewardRecieved = false; }
     }
 
+    [Fact]
+    public void AFreshEngineIsAFreshRunNoRewardPaidAndTheMixerAtFullLevels()
+    {
+        GameContent.Levels[2].RewardRecieved = true;
+        GameAudio.Mixer.SetFloat(GameAudio.Music, GameAudio.SilentLevel);
+        GameAudio.Mixer.SetFloat(GameAudio.Sfx, GameAudio.NormalLevel);
+
+        Runtime.Reset();
+
+        Assert.All(GameContent.Levels, l => Assert.False(l.RewardRecieved));
+        Assert.True(GameAudio.Mixer.GetFloat(GameAudio.Music, out float music) & GameAudio.Mixer.GetFloat(GameAudio.Sfx, out float sfx));
+        Assert.Equal((0f, 0f), (music, sfx));
+    }
+
     public static TheoryData<string, Action<JsonNode>, string> BadWeapons => new()
     {
         { "text price", w => w[2]!["coinsForWeapon"] = "lots", "content/weapons.json, record 3 (\"G28 Marksman\"), field \"coinsForWeapon\": expected a whole number, found \"lots\"" },

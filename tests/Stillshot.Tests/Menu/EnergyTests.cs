@@ -41,14 +41,17 @@ public sealed class EnergyTests : EngineTest
     }
 
     [Theory]
-    [InlineData(330, 10)]  // 5.5 minutes > 5: a full refill
-    [InlineData(300, 2)]   // exactly 5 minutes: nothing
-    [InlineData(240, 2)]
-    [InlineData(-600, 2)]  // a quit time in the future: nothing
-    public void TimeAwayRefillsOnlyWhenLongerThanThePeriod(int secondsAway, int expected)
+    [InlineData(330, 0, 10)]  // 5.5 minutes > 5: a full refill
+    [InlineData(300, 0, 2)]   // exactly 5 minutes: nothing
+    [InlineData(300, 900, 2)] // still exactly 5 minutes when the start falls late in the second (the stored time has no fraction)
+    [InlineData(301, 0, 10)]
+    [InlineData(240, 0, 2)]
+    [InlineData(-600, 0, 2)]  // a quit time in the future: nothing
+    public void TimeAwayRefillsOnlyWhenLongerThanThePeriod(int secondsAway, int startMilliseconds, int expected)
     {
         Prefs.SetInt(PrefKeys.EnergiesRemained, 2);
         QuitAgo(TimeSpan.FromSeconds(secondsAway));
+        EnerygyController.LocalNow = () => Now.AddMilliseconds(startMilliseconds);
         var (e, _, _, remaining) = Rig();
         Assert.Equal(expected, e.tempEnergies);
         Assert.Equal(expected.ToString(CultureInfo.InvariantCulture), remaining.Value);

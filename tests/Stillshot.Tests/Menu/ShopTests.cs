@@ -195,4 +195,31 @@ public sealed class ShopTests : EngineTest
         Assert.Equal(["OWNED", "1000", "EQUIPPED", "3000"], _rig.Below);
         Assert.Equal([false, true, false, true], M.SilverIcons.Select(i => i!.ActiveSelf));
     }
+    [Fact]
+    public void TheWeaponAssetsRecordsCarryTheShopRecordsFieldsInTheirOrder()
+    {
+        static (string, Type)[] Fields(Type t) =>
+            t.GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance)
+             .OrderBy(f => f.MetadataToken).Select(f => (f.Name, f.FieldType)).ToArray();
+
+        Assert.Equal(Fields(typeof(MenuManager.WeaponDetails)), Fields(typeof(WeaponDetail)));
+        Assert.Equal(10, Fields(typeof(WeaponDetail)).Length);
+        var asset = new WeaponSystemAsset();
+        asset.WeaponsDetail.Add(new WeaponDetail { weaponName = "SVD", coinsForWeapon = 1000 });
+        Assert.Equal("SVD", Assert.Single(asset.WeaponsDetail).weaponName);
+    }
+    [Fact]
+    public void EachMenuWorksOnItsOwnCopyOfTheRifleRecords()
+    {
+        var first = new GameObject("First").AddComponent<MenuManager>();
+        first.weaponData[2].GoldForWeapon = 1;
+        first.weaponData[3].isWeaponBought = true;
+        var second = new GameObject("Second").AddComponent<MenuManager>();
+
+        Assert.NotSame(first.weaponData, second.weaponData);
+        Assert.Equal(GameContent.Weapons[2].GoldForWeapon, second.weaponData[2].GoldForWeapon);
+        Assert.NotEqual(1, GameContent.Weapons[2].GoldForWeapon);
+        Assert.False(GameContent.Weapons[3].isWeaponBought || second.weaponData[3].isWeaponBought);
+        Assert.True(second.weaponData[1].isWeaponBought);
+    }
 }

@@ -5,22 +5,25 @@ namespace Stillshot.Tests;
 
 public sealed class ShowcaseTests : EngineTest
 {
-    private static (CameraMotionControls Controls, Camera Camera, Transform Target) Orbit()
+    private static (CameraMotionControls Controls, Camera Camera, Transform Target) Orbit(bool cameraFirst = true)
     {
         var target = new GameObject("Weapon").Transform;
         target.Position = new Vector3(1f, 2f, 3f);
         var go = new GameObject("Showcase Camera");
-        var camera = go.AddComponent<Camera>();
-        camera.FieldOfView = 60f;
+        var camera = cameraFirst ? go.AddComponent<Camera>() : null;
         var c = go.AddComponent<CameraMotionControls>();
+        camera ??= go.AddComponent<Camera>();
+        camera.FieldOfView = 60f;
         c.target = target;
         return (c, camera, target);
     }
 
-    [Fact]
-    public void TheFirstFrameLooksFromBehindAtTheLowestPitchAndTheDefaultDistance()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)] // the camera added after the controls
+    public void TheFirstFrameLooksFromBehindAtTheLowestPitchAndTheDefaultDistance(bool cameraFirst)
     {
-        var (c, camera, target) = Orbit();
+        var (c, camera, target) = Orbit(cameraFirst);
         Runtime.VirtualDelta = 0f; // no automatic orbit in the measured frame
         Runtime.Step();
 
@@ -31,6 +34,8 @@ public sealed class ShowcaseTests : EngineTest
         Assert.Equal(0.45f, Vector3.Distance(camera.Transform.Position, target.Position), 4);
         // From behind: the camera sits on the far side of +Z, a little above the weapon.
         Assert.True(camera.Transform.Position.Z > target.Position.Z && camera.Transform.Position.Y > target.Position.Y);
+        Assert.Same(camera, c.camera);
+        Assert.Equal(60f, c.cameraFieldOfView);
     }
 
     [Fact]

@@ -250,6 +250,22 @@ public sealed class GameManagerTests : EngineTest
         Assert.Equal(0, Prefs.GetInt(PrefKeys.PlayerScore));
     }
 
+    [Theory]
+    [InlineData(0, 0, -80f, -80f)]   // switched off in the menu: the menu's silent levels hold
+    [InlineData(1, 0, 0f, -80f)]     // music on: −5 at start, then 0 dB on the first frame with the HUD up
+    [InlineData(0, 1, -80f, -5f)]
+    public void TheMissionStartRaisesOnlyWhatIsSwitchedOn(int music, int sound, float musicLevel, float sfxLevel)
+    {
+        Prefs.SetInt(PrefKeys.MusicOnOffBtn, music);
+        Prefs.SetInt(PrefKeys.SoundOnOffBtn, sound);
+        GameAudio.Mixer.SetFloat(GameAudio.Music, -80f);
+        GameAudio.Mixer.SetFloat(GameAudio.Sfx, -80f);
+        var rig = new MissionRig();
+        Assert.Equal((musicLevel, sfxLevel), (MissionRig.Music, MissionRig.Sfx));
+        Assert.Equal((sound != 0, sound == 0), (rig.Manager.SoundOnBtn!.ActiveSelf, rig.Manager.SoundOffBtn!.ActiveSelf));
+        Assert.Equal((music != 0, music == 0), (rig.Manager.MusicOnBtn!.ActiveSelf, rig.Manager.MusicOffBtn!.ActiveSelf));
+    }
+
     [Fact]
     public void TheMusicIsSilencedWhileABulletFliesAndComesBackWithTheHud()
     {

@@ -41,9 +41,17 @@ public static class GameAudio
                 mixer.ExposeVolume(Music, s_music);
                 mixer.ExposeVolume(Sfx, s_sfx);
                 s_mixer = mixer;
+                Runtime.AfterReset += FullLevels;
             }
             return s_mixer;
         }
+    }
+
+    // A fresh engine starts the mixer at its exposed defaults, as a new run of the application would.
+    private static void FullLevels()
+    {
+        s_mixer?.SetFloat(Music, FullLevel);
+        s_mixer?.SetFloat(Sfx, FullLevel);
     }
 
     /// <summary>The group music sources feed.</summary>
