@@ -20,7 +20,7 @@ public static class BulletCameraRig
     /// <summary>Real seconds the target rail runs.</summary>
     public const float FinishingSeconds = 2.6f;
 
-    /// <summary>Layer of what only the bullet camera films (the bullet's trail); the first-person camera leaves it out.</summary>
+    /// <summary>Layer of what only the bullet camera films (the bullet's round and trail); the first-person camera leaves it out.</summary>
     public const int BulletCameraOnlyLayer = 10;
 
     /// <summary>Builds the pieces for a player and its rifles; returns the bullet camera.</summary>

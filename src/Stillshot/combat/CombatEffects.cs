@@ -15,7 +15,8 @@ public static class CombatEffects
 
     /// <summary>
     /// The bullet template, inactive, named "Bullet" and tagged "Bullet": a trigger sphere on a rigid body without
-    /// gravity, and a visible round (larger than life, so that it reads from behind at a distance) that spins.
+    /// gravity, and a visible round (larger than life, so that it reads from behind at a distance) that spins, seen
+    /// by the bullet camera alone.
     /// </summary>
     public static GameObject BulletTemplate()
     {
@@ -27,7 +28,8 @@ public static class CombatEffects
         var trigger = go.AddComponent<SphereCollider>();
         trigger.Radius = 0.12f;
         trigger.IsTrigger = true;
-        var visual = new GameObject("Round");
+        // Only the bullet camera films the round: from the eye, through the scope, it would cover the target it flies at.
+        var visual = new GameObject("Round") { Layer = BulletCameraRig.BulletCameraOnlyLayer };
         visual.Transform.SetParent(go.Transform, false);
         visual.AddComponent<MeshFilter>().Mesh = Mesh.Combine(
         [

@@ -61,7 +61,7 @@ public sealed class FirstPersonRig
         Camera.FieldOfView = DefaultFov;
         Camera.NearClip = 0.05f;
         Camera.FarClip = 400f;
-        // The bullet's trail is the bullet camera's: seen end-on from the eye it would pile up over the target.
+        // The bullet's round and trail are the bullet camera's: seen from the eye they would sit over the target.
         Camera.CullingMask = ~(1 << BulletCameraRig.BulletCameraOnlyLayer);
         var control = eye.AddComponent<CameraControl>();
         control.playerObj = root;

@@ -228,14 +228,19 @@ public class BulletCameraTests : EngineTest
     }
 
     [Fact]
-    public void TheBulletsTrailIsFilmedByTheBulletCameraAndLeftOutOfTheFirstPersonView()
+    public void TheBulletsRoundAndTrailAreFilmedByTheBulletCameraAndLeftOutOfTheFirstPersonView()
     {
-        // Seen end-on from the eye the trail piles up into a blob over the target.
+        // Seen from the eye, the round and the trail behind it sit right over the target.
         var f = new BulletCameraFixture(30f);
-        var trail = f.Rig.Weapon.bulletPrefab!.GetComponent<BulletTrail>()!.emitter!;
+        var template = f.Rig.Weapon.bulletPrefab!;
+        var trail = template.GetComponent<BulletTrail>()!.emitter!.GameObject;
+        var round = template.GetComponent<Bullet>()!.visualTransform!.GameObject;
         var bulletCamera = f.BrainObject.GetComponent<Camera>()!;
-        Assert.False(Layers.InMask(trail.GameObject.Layer, f.Rig.Camera.CullingMask));
-        Assert.True(Layers.InMask(trail.GameObject.Layer, bulletCamera.CullingMask));
+        foreach (var shown in new[] { trail, round })
+        {
+            Assert.False(Layers.InMask(shown.Layer, f.Rig.Camera.CullingMask), shown.Name);
+            Assert.True(Layers.InMask(shown.Layer, bulletCamera.CullingMask), shown.Name);
+        }
         Assert.True(Layers.InMask(Layers.Default, f.Rig.Camera.CullingMask));
     }
 
