@@ -91,4 +91,30 @@ public sealed class MissionWindowTests : IDisposable
         int figure = Count(img, cx - S(12), cy + S(4), cx - 2, cy + S(40), Figure) + Count(img, cx + 3, cy + S(4), cx + S(12), cy + S(40), Figure);
         Assert.True(figure > S(40), $"figure pixels under the sight: {figure}");
     }
+
+    [SkippableTheory]
+    [InlineData(1, "1280x720", 1280, 720)]
+    [InlineData(4, "1920x1080", 1920, 1080)]
+    public void TheRifleStaysClearOfTheFireAndZoomButtons(int weapon, string size, int width, int height)
+    {
+        Display.Require();
+        string shot = _shots.PathOf("rifle-" + weapon + ".png");
+        string prefs = _shots.PathOf("rifle-" + weapon + ".prefs.json");
+        File.WriteAllText(prefs, "{\"WeaponEquiped\": {\"int\": " + weapon + "}}");
+        var run = ProgramRun.Start(new Dictionary<string, string?> { ["STILLSHOT_TEST_INPUT"] = "180:key:Enter", ["STILLSHOT_WINDOW_SIZE"] = size },
+            "--mission", "campaign:1", "--fixed-step", "--frames", "240", "--screenshot", shot, "--prefs", prefs);
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Error}");
+        var img = PngImage.Load(shot);
+        Assert.Equal((width, height), (img.Width, img.Height));
+        float k = height / 720f;
+        int S(float v) => (int)(v * k);
+
+        // The rifle is near black; the ground beside the zoom button and under the fire button is not. The largest
+        // rifle (4) reached over both before the view kept it to the lower middle.
+        static bool RifleBlack((byte R, byte G, byte B, byte A) p) => Math.Max(p.R, Math.Max(p.G, p.B)) < 40;
+        int besideZoom = Count(img, width - S(320), height - S(120), width - S(258), height - S(4), RifleBlack);
+        int underFire = Count(img, width - S(180), height - S(30), width - S(150), height - S(2), RifleBlack);
+        Assert.True(besideZoom + underFire < S(40), $"rifle pixels by the buttons: {besideZoom} beside zoom, {underFire} under fire");
+        Assert.True(IsAccent(img[width - S(95), height - S(130)]), $"fire button {img[width - S(95), height - S(130)]}");
+    }
 }

@@ -90,6 +90,9 @@ public class WeaponBehavior : Behaviour
     /// <summary>Dust thrown where a round strikes the scenery; skipped when unset.</summary>
     public ParticleSystem? impactEffect;
 
+    /// <summary>Flecks thrown where a round strikes a character; the dust is used when unset.</summary>
+    public ParticleSystem? fleshImpactEffect;
+
     /// <summary>The rigid body remembered from a hit (written by the game's rules).</summary>
     public Rigidbody? hitRigidbody;
 
@@ -201,6 +204,20 @@ public class WeaponBehavior : Behaviour
         impactEffect!.Transform.Position = hit.Point + hit.Normal * 0.02f;
         impactEffect.Emit(10);
     }
+
+    /// <summary>
+    /// The kit's mark of a round striking a character: a few small flecks at the point
+    /// that read as a hit without clouding what was hit. Falls back to <see cref="ImpactEffect"/> when no flecks are set.
+    /// </summary>
+    public void FleshImpactEffect(RaycastHit hit)
+    {
+        if (!fleshImpactEffect) { ImpactEffect(hit); return; }
+        fleshImpactEffect!.Transform.Position = hit.Point + hit.Normal * 0.02f;
+        fleshImpactEffect.Emit(FleshFlecks);
+    }
+
+    /// <summary>Flecks thrown by one round into a character.</summary>
+    public const int FleshFlecks = 8;
 
     /// <summary>Where new bullets start: <see cref="bulletSpawnTransform"/>, else the fire origin, else the main camera.</summary>
     public Transform? SpawnPoint => bulletSpawnTransform ? bulletSpawnTransform : fireOrigin ? fireOrigin : Camera.Main?.Transform;

@@ -20,6 +20,9 @@ public static class BulletCameraRig
     /// <summary>Real seconds the target rail runs.</summary>
     public const float FinishingSeconds = 2.6f;
 
+    /// <summary>Layer of what only the bullet camera films (the bullet's round and trail); the first-person camera leaves it out.</summary>
+    public const int BulletCameraOnlyLayer = 10;
+
     /// <summary>Builds the pieces for a player and its rifles; returns the bullet camera.</summary>
     internal static BulletTimeController Attach(FPSPlayer player, Camera eye, WeaponBehavior[] rifles, out ScopeController scope)
     {
@@ -88,7 +91,7 @@ public static class BulletCameraRig
     /// <summary>The shared emitter of bullet trails: pale, short-lived puffs that spread and fade.</summary>
     private static ParticleSystem Trail()
     {
-        var go = new GameObject("Bullet Trail");
+        var go = new GameObject("Bullet Trail") { Layer = BulletCameraOnlyLayer };
         var ps = go.AddComponent<ParticleSystem>();
         ps.EmissionRate = 0f;
         ps.Looping = true;
@@ -99,7 +102,7 @@ public static class BulletCameraRig
         ps.ShapeRadius = 0.01f;
         ps.StartSize = 0.03f;
         ps.EndSizeFactor = 3f;
-        // Faint, so a trail seen end-on through the scope does not hide what it hit.
+        // Faint: the bullet camera sees the trail from the side and close behind the round.
         ps.StartColor = new Color(0.92f, 0.90f, 0.86f, 0.22f);
         ps.EndColor = new Color(0.70f, 0.72f, 0.78f, 0f);
         ps.Drag = 2f;

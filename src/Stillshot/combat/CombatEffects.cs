@@ -15,7 +15,8 @@ public static class CombatEffects
 
     /// <summary>
     /// The bullet template, inactive, named "Bullet" and tagged "Bullet": a trigger sphere on a rigid body without
-    /// gravity, and a visible round (larger than life, so that it reads from behind at a distance) that spins.
+    /// gravity, and a visible round (larger than life, so that it reads from behind at a distance) that spins, seen
+    /// by the bullet camera alone.
     /// </summary>
     public static GameObject BulletTemplate()
     {
@@ -27,7 +28,8 @@ public static class CombatEffects
         var trigger = go.AddComponent<SphereCollider>();
         trigger.Radius = 0.12f;
         trigger.IsTrigger = true;
-        var visual = new GameObject("Round");
+        // Only the bullet camera films the round: from the eye, through the scope, it would cover the target it flies at.
+        var visual = new GameObject("Round") { Layer = BulletCameraRig.BulletCameraOnlyLayer };
         visual.Transform.SetParent(go.Transform, false);
         visual.AddComponent<MeshFilter>().Mesh = Mesh.Combine(
         [
@@ -106,6 +108,32 @@ public static class CombatEffects
         ps.MaxParticles = 200;
         ps.StartColor = new Color(0.62f, 0.56f, 0.46f, 0.8f);
         ps.EndColor = new Color(0.62f, 0.56f, 0.46f, 0f);
+        return ps;
+    }
+
+    /// <summary>
+    /// The flecks a round throws where it strikes a character: a few small dark red drops that fall and fade within
+    /// a third of a second, so that through the scope the hit reads without the head disappearing behind a cloud.
+    /// </summary>
+    public static ParticleSystem FleshImpact(Transform? parent = null)
+    {
+        var go = new GameObject("Flesh Impact");
+        if (parent is not null) go.Transform.SetParent(parent, false);
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.PlayOnAwake = false;
+        ps.Looping = false;
+        ps.EmissionRate = 0f;
+        ps.StartLifetime = 0.35f;
+        ps.StartSpeed = 1.4f;
+        ps.SpeedVariation = 0.5f;
+        ps.StartSize = 0.035f;
+        ps.EndSizeFactor = 0.6f;
+        ps.GravityModifier = 1f;
+        ps.Shape = ParticleShape.Sphere;
+        ps.ShapeRadius = 0.02f;
+        ps.MaxParticles = 64;
+        ps.StartColor = new Color(0.55f, 0.04f, 0.03f, 1f);
+        ps.EndColor = new Color(0.3f, 0.01f, 0.01f, 0f);
         return ps;
     }
 }

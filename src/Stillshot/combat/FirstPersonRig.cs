@@ -61,6 +61,8 @@ public sealed class FirstPersonRig
         Camera.FieldOfView = DefaultFov;
         Camera.NearClip = 0.05f;
         Camera.FarClip = 400f;
+        // The bullet's round and trail are the bullet camera's: seen from the eye they would sit over the target.
+        Camera.CullingMask = ~(1 << BulletCameraRig.BulletCameraOnlyLayer);
         var control = eye.AddComponent<CameraControl>();
         control.playerObj = root;
         Look = eye.AddComponent<SmoothMouseLook>();
@@ -75,11 +77,12 @@ public sealed class FirstPersonRig
 
         var hands = new GameObject("Weapons");
         hands.Transform.SetParent(eye.Transform, false);
-        hands.Transform.LocalPosition = new Vector3(0.17f, -0.18f, 0.3f);
+        hands.Transform.LocalPosition = new Vector3(0.07f, -0.2f, 0.3f);
         Weapons = hands.AddComponent<PlayerWeapons>();
 
         var bullet = CombatEffects.BulletTemplate();
         var dust = CombatEffects.ImpactDust();
+        var flecks = CombatEffects.FleshImpact();
         Rifles = new WeaponBehavior[PrefKeys.LastWeapon];
         var order = new GameObject[PrefKeys.LastWeapon];
         for (int n = PrefKeys.FirstWeapon; n <= PrefKeys.LastWeapon; n++)
@@ -112,6 +115,7 @@ public sealed class FirstPersonRig
             weapon.fireSnd = GameSounds.Shot;
             weapon.reloadSnd = GameSounds.Reload;
             weapon.impactEffect = dust;
+            weapon.fleshImpactEffect = flecks;
             weapon.weaponParts = [model.Transform, sleeve.Transform];
             weapon.bulletPrefab = bullet;
             weapon.bulletSpawnTransform = muzzle.Transform;

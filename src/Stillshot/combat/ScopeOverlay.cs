@@ -56,6 +56,7 @@ public static class ScopeOverlay
         scope.scopeImage = image;
         scope.zoomBar = bar.bar;
         bar.bar.OnValueChanged.AddListener(_ => scope.Zooming());
+        canvas.GameObject.AddComponent<ScopeOffOnResult>().canvas = canvas;
         var wheel = canvas.GameObject.AddComponent<ScopeZoomWheel>();
         wheel.scope = scope;
         wheel.readout = bar.readout;

@@ -105,8 +105,12 @@ public sealed class ShotResolution : IWeaponRules
                 break;
             case HostageTag:
                 break;
+            case HeadTag:
+                weapon.FleshImpactEffect(hit);
+                break;
             default:
-                weapon.ImpactEffect(hit);
+                if (collider.GameObject.Layer == NpcLayer) weapon.FleshImpactEffect(hit);
+                else weapon.ImpactEffect(hit);
                 break;
         }
     }

@@ -4,7 +4,8 @@ namespace Stillshot;
 
 /// <summary>
 /// The settings switch "Bullet camera": stored as "BulletCamera" (1 on, the default; 0 off). Off, a head shot keeps the
-/// first-person view while the bullet flies at normal speed. The switch shows ON or OFF, and a click flips it.
+/// first-person view while the bullet flies at normal speed (unseen: its round and trail are drawn for the bullet camera
+/// only), and the target falls when it arrives. The switch shows ON or OFF, and a click flips it.
 /// </summary>
 public class BulletCameraSetting : Behaviour
 {

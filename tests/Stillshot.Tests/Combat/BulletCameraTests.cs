@@ -284,6 +284,23 @@ public class BulletCameraTests : EngineTest
     }
 
     [Fact]
+    public void TheBulletsRoundAndTrailAreFilmedByTheBulletCameraAndLeftOutOfTheFirstPersonView()
+    {
+        // Seen from the eye, the round and the trail behind it sit right over the target.
+        var f = new BulletCameraFixture(30f);
+        var template = f.Rig.Weapon.bulletPrefab!;
+        var trail = template.GetComponent<BulletTrail>()!.emitter!.GameObject;
+        var round = template.GetComponent<Bullet>()!.visualTransform!.GameObject;
+        var bulletCamera = f.BrainObject.GetComponent<Camera>()!;
+        foreach (var shown in new[] { trail, round })
+        {
+            Assert.False(Layers.InMask(shown.Layer, f.Rig.Camera.CullingMask), shown.Name);
+            Assert.True(Layers.InMask(shown.Layer, bulletCamera.CullingMask), shown.Name);
+        }
+        Assert.True(Layers.InMask(Layers.Default, f.Rig.Camera.CullingMask));
+    }
+
+    [Fact]
     public void SkippingRestoresExactlyWhatTheEndRestores()
     {
         var natural = new BulletCameraFixture(30f);

@@ -105,4 +105,24 @@ public class ScopeTests : EngineTest
         Assert.Equal(ScopeOverlay.StartZoom + 2f * ScopeZoomWheel.Step, bar.Value, 4);
         Assert.Equal(FirstPersonRig.DefaultFov * ScopeController.ZoomFactor(bar.Value), f.Rig.Weapon.zoomFOV, 3);
     }
+
+    [Fact]
+    public void TheScopesScreenGivesWayToTheResultPanelAndKeepsItsState()
+    {
+        var f = new BulletCameraFixture(30f);
+        f.Rig.Player.ZoomClick();
+        StepUntil(() => f.ScopeImage.ActiveSelf, 0.5f);
+        var canvas = f.ScopeImage.GetComponentInParent<Canvas>()!;
+        var win = new GameObject("Win Panel");
+        win.SetActive(false);
+        f.Manager.gameWin_panel = win;
+        Runtime.Step();
+        Assert.True(canvas.Enabled);
+
+        win.SetActive(true);
+        Runtime.Step();
+        Assert.False(canvas.Enabled);
+        Assert.True(f.ScopeImage.ActiveSelf);                    // only the screen went, not the scope's state
+        Assert.All(f.Rig.Weapon.GetParts(), p => Assert.False(p.GameObject.ActiveSelf));
+    }
 }

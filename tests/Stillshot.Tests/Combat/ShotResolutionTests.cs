@@ -77,6 +77,29 @@ public sealed class ShotResolutionTests : EngineTest
         Assert.True(StepUntil(() => CombatFixture.FlyingBullet is null, 2f));
     }
 
+    [Theory]
+    [InlineData("zombieHead", 0, true)]
+    [InlineData("Untagged", ShotResolution.NpcLayer, true)]   // a body part of a kit character
+    [InlineData("Untagged", 0, false)]                        // a wall
+    [InlineData("Ground", 0, false)]
+    public void ACharacterStruckThrowsBloodFlecksAndTheSceneryThrowsDust(string tag, int layer, bool flesh)
+    {
+        CombatFixture.Manager();
+        var rig = CombatFixture.Rig("");
+        var struck = new GameObject("Struck") { Tag = tag, Layer = layer };
+        struck.Transform.Position = new Vector3(0f, FirstPersonRig.EyeHeight, 20f);
+        struck.AddComponent<BoxCollider>().Size = new Vector3(0.3f, 0.3f, 0.3f);
+        Runtime.Step();
+        CombatFixture.ShootAt(rig, struck.Transform.Position);
+
+        var flecks = rig.Weapon.fleshImpactEffect!;
+        var dust = rig.Weapon.impactEffect!;
+        Assert.Equal(flesh ? WeaponBehavior.FleshFlecks : 0, flecks.ParticleCount);
+        Assert.Equal(flesh ? 0 : 10, dust.ParticleCount);
+        // Flecks stay small beside a head (0.3 m), so that through the scope the hit reads without hiding it.
+        Assert.True(flecks.StartSize * Math.Max(1f, flecks.EndSizeFactor) <= 0.05f);
+    }
+
     [Fact]
     public void WithoutAModeAHeadHitKillsAtOnce()
     {

@@ -81,4 +81,19 @@ public sealed class BossRoutesTests : EngineTest
     [InlineData(11)]
     [InlineData(int.MaxValue)]
     public void OtherLevelsHaveNoBoss(int level) => Assert.Null(BossRoutes.ForLevel(level));
+
+    [Fact]
+    public void ALayoutCarriesABossRouteExactlyWhereItsLevelHasABossAndTheyTakeTheSameWay()
+    {
+        var layouts = LevelLayoutCatalog.LoadAll(Path.Combine(AppContext.BaseDirectory, "content"));
+        foreach (var layout in layouts)
+        {
+            var route = BossRoutes.ForLevel(layout.level);
+            Assert.True((route is not null) == (layout.bossRoute.Count > 0),
+                $"level {layout.level}: boss {(route is null ? "none" : "present")}, layout route of {layout.bossRoute.Count} points");
+            if (route is null) continue;
+            Assert.Equal(route.WayPoints.Select(p => new Vector2(p.X, p.Z)), layout.bossRoute);
+        }
+        Assert.Equal(BossRoutes.Levels, layouts.Where(l => l.bossRoute.Count > 0).Select(l => l.level));
+    }
 }

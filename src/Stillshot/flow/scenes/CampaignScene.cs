@@ -78,7 +78,7 @@ public static class CampaignScene
         var loading = LoadingPanel.Build(c, LoadingDelay);
         var tips = loading.GameObject.AddComponent<Tips>();
         tips._tips = LoadingTips;
-        tips.tip_tmp = SceneKit.Label(loading.Transform, "Tip", "", 18, Palette.Muted, new Vector2(0f, -60f), new Vector2(900f, 30f));
+        tips.tip_tmp = SceneKit.Label(loading.Transform, "Tip", "", 18, Palette.Muted, new Vector2(0f, -116f), new Vector2(900f, 30f));
         manager.loading_panel = loading.GameObject;
         manager.loadingComponent = loading.GameObject;
         canvas.GameObject.AddComponent<MissionKeys>().manager = manager;
