@@ -65,8 +65,8 @@ public sealed class HardeningProgramTests : IDisposable
         File.WriteAllText(Path.Combine(_dir, "a-file"), "");
         string shot = target.StartsWith('/') ? target : Path.Combine(_dir, target);
         var run = ProgramRun.Start("--scene", "MainMenu", "--frames", "2", "--screenshot", shot, "--prefs", Prefs);
-        Assert.Equal(1, run.ExitCode);
-        Assert.Contains("[error] Could not save the screenshot", run.Output);
+        Assert.True(run.ExitCode == 1, $"exit code {run.ExitCode}:\n{run.Output}{run.Error}");
+        Assert.True(run.Output.Contains("[error] Could not save the screenshot", StringComparison.Ordinal), run.Output + run.Error);
     }
 
     [SkippableFact]
