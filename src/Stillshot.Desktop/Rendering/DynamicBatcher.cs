@@ -88,13 +88,14 @@ internal sealed unsafe class DynamicBatcher : IDisposable
         _prepared = false;
         DrawCalls = 0;
         shader.SetColor(Stillshot.Engine.Color.White);
+        var material = shader.Prepare();
         for (int b = 0; b < _usedBatches; b++)
         {
             var batch = _batches[b];
             if (batch.Indices == 0) continue;
             var m = batch.Gpu;
             m.TriangleCount = batch.Indices / 3;
-            Raylib.DrawMesh(m, shader.Material, Matrix4x4.Identity);
+            Raylib.DrawMesh(m, material, Matrix4x4.Identity);
             DrawCalls++;
         }
         (_previous, _items) = (_items, _previous);

@@ -13,10 +13,15 @@ internal readonly struct FogUniforms
 {
     /// <summary>
     /// GLSL declaring <c>fogMode</c> and <c>fogParams</c> (start, end, density) and
-    /// <c>float fogAmount(float d)</c>, 0 (clear) to 1 (fog colour) at distance d.
+    /// <c>float fogAmount(float d)</c>, 0 (clear) to 1 (fog colour) at distance d. A shader that defines
+    /// <c>FOG_MODE</c> (see <see cref="Mode"/>) has the mode built in instead of read from the uniform.
     /// </summary>
     public const string Glsl = """
+        #ifdef FOG_MODE
+        const int fogMode = FOG_MODE;
+        #else
         uniform int fogMode;
+        #endif
         uniform vec3 fogParams;
         float fogAmount(float d)
         {
@@ -41,15 +46,18 @@ internal readonly struct FogUniforms
         _params = Raylib.GetShaderLocation(shader, "fogParams");
     }
 
+    /// <summary>The scene's fog as the shader's mode: 0 none, 1 linear, 2 exponential, 3 squared exponential.</summary>
+    public static int Mode() => !RenderSettings.FogEnabled ? 0 : RenderSettings.FogMode switch
+    {
+        FogMode.Linear => 1,
+        FogMode.Exponential => 2,
+        _ => 3,
+    };
+
     /// <summary>Sets the camera position and the fog of the frame.</summary>
     public void Set(Vector3 viewPosition)
     {
-        int mode = !RenderSettings.FogEnabled ? 0 : RenderSettings.FogMode switch
-        {
-            FogMode.Linear => 1,
-            FogMode.Exponential => 2,
-            _ => 3,
-        };
+        int mode = Mode();
         var fog = RenderSettings.FogColor;
         var fogParams = new Vector3(Finite(RenderSettings.FogStart), Finite(RenderSettings.FogEnd), MathF.Max(0f, Finite(RenderSettings.FogDensity)));
         Raylib.SetShaderValue(_shader, _viewPosition, viewPosition, ShaderUniformDataType.Vec3);

@@ -205,7 +205,7 @@ internal sealed class ScenePass : IRenderPass
         {
             _shader.SetReceiving(d.Receive);
             _shader.SetSurface(mat, frame.Targets);
-            Raylib.DrawMesh(d.Gpu, _shader.Material, world);
+            Raylib.DrawMesh(d.Gpu, _shader.Prepare(), world);
             _shader.ClearSurface();
         }
         else
