@@ -7,7 +7,7 @@ namespace Stillshot.Desktop;
 
 /// <summary>
 /// The 3D scene through the frame's camera: clears to the camera's colour, draws the opaque queues in
-/// order (plain lit materials batched together at the geometry queue), then the transparent queue
+/// order, nearest first within a queue (plain lit materials batched together at the geometry queue), then the transparent queue
 /// sorted back to front. Each draw follows its material: its shader (the lit shader, or a GLSL shader's
 /// passes that are switched on), blend factors ("_SrcBlend", "_DstBlend"), depth writes ("_ZWrite"; on for
 /// opaque and off for see-through surfaces when unset), main texture, and the lit shader's alpha test
@@ -32,10 +32,18 @@ internal sealed class ScenePass : IRenderPass
         public bool Receive;
     }
 
-    /// <summary>Opaque: by queue, then in scene order.</summary>
-    private sealed class ByQueue : IComparer<Draw>
+    /// <summary>
+    /// Opaque: by queue, then nearest centre first (so the depth test turns away the hidden pixels of what
+    /// comes after before they are shaded), then in scene order.
+    /// </summary>
+    private sealed class FrontToBack : IComparer<Draw>
     {
-        public int Compare(Draw a, Draw b) => a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : a.Index.CompareTo(b.Index);
+        public int Compare(Draw a, Draw b)
+        {
+            if (a.Queue != b.Queue) return a.Queue.CompareTo(b.Queue);
+            int near = a.Depth.CompareTo(b.Depth);
+            return near != 0 ? near : a.Index.CompareTo(b.Index);
+        }
     }
 
     /// <summary>Transparent: by queue, then farthest first.</summary>
@@ -44,7 +52,7 @@ internal sealed class ScenePass : IRenderPass
         public int Compare(Draw a, Draw b) => a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : b.Depth.CompareTo(a.Depth);
     }
 
-    private static readonly ByQueue s_byQueue = new();
+    private static readonly FrontToBack s_frontToBack = new();
     private static readonly BackToFront s_backToFront = new();
     private readonly LitShader _shader = new();
     private readonly DynamicBatcher _batcher = new();
@@ -137,7 +145,7 @@ internal sealed class ScenePass : IRenderPass
         _shader.SetShadows(shadows ? _shadowMap : null, light);
 
         // Opaque queues in order; the batch of plain lit surfaces sits at the geometry queue.
-        _opaque.Sort(s_byQueue);
+        _opaque.Sort(s_frontToBack);
         int next = 0;
         for (; next < _opaque.Count && _opaque[next].Queue < EngineMaterial.GeometryQueue; next++) DrawOne(frame, _opaque[next], transparent: false);
         _shader.SetReceiving(true);
