@@ -19,7 +19,8 @@ namespace Stillshot.Desktop;
 /// <see cref="MaterialCheckScene"/>, the distortion scenes of <see cref="DistortionScenes"/> and "ShootingRange"
 /// (the first-person kit: a stand, the four rifles and figures to shoot at 15 to 72 metres), "Cull Check" (a
 /// virtual camera's view of two cubes, the one on "hideObjects" left out by the camera's culling mask) and "Boss
-/// Route" (the boss walking its route, roaring, crushing a car that explodes and burns; see <see cref="BossRouteScene"/>).
+/// Route" (the boss walking its route, roaring, crushing a car that explodes and burns; see <see cref="BossRouteScene"/>)
+/// and the fog checks of <see cref="FogCheckScene"/>.
 /// </summary>
 internal static partial class DiagnosticScenes
 {
@@ -57,6 +58,8 @@ internal static partial class DiagnosticScenes
         (ActionCamScene.Name, ActionCamScene.Build),
         (BossRouteScene.Name, BossRouteScene.Build),
         (BossRouteScene.GizmoName, BossRouteScene.BuildGizmos),
+        (FogCheckScene.Exponential, FogCheckScene.BuildExponential),
+        (FogCheckScene.Squared, FogCheckScene.BuildSquared),
     ];
 
     public static void Register()
