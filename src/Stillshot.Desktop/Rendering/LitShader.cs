@@ -128,9 +128,6 @@ internal sealed unsafe class LitShader : IDisposable
     private int _flip;
     private float _cutoff = -1f;
 
-    /// <summary>Forms compiled so far (each on its first use).</summary>
-    public int CompiledVariants { get; private set; }
-
     /// <summary>Sets the light, ambient and fog uniforms for the frame.</summary>
     public void SetFrame(Vector3 viewPosition)
     {
@@ -242,7 +239,6 @@ internal sealed unsafe class LitShader : IDisposable
         if ((key & Premultiplied) != 0) defines.Append("#define PREMULTIPLY\n");
         if ((key & Shadowed) != 0) defines.Append("#define SHADOWS\n");
         defines.Append("#define FOG_MODE ").Append(key >> FogShift).Append('\n');
-        CompiledVariants++;
         return new LitVariant(VertexSource, defines.Append(FragmentSource).ToString());
     }
 
