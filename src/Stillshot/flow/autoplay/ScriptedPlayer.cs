@@ -6,8 +6,12 @@ namespace Stillshot;
 /// <summary>
 /// The built-in player of <c>--autoplay</c>: presses PLAY on the briefing, turns the view through the look
 /// control no faster than a quick hand (<see cref="TurnRate"/>, less when zoomed) toward the head of the zombie
-/// (or follower zombie) nearest to a hostage, or of the boss once no zombie is left or it swings at the player, zooms, fires with the "Fire" button once the sight is on the head and no hostage stands
-/// in the line, reloads with "Reload", and presses NEXT on the win panel. Timings wobble by the engine's seed.
+/// (or follower zombie) that threatens most: in a campaign the one nearest to a hostage, in survival (no hostage)
+/// the one that will reach the player first; the boss comes once no zombie is left or when it swings at the player.
+/// It zooms, fires with the "Fire" button once the sight is on the head and the head is the first thing the line
+/// of sight meets (a figure closer than <see cref="AnyPartWithin"/> is shot wherever it shows), reloads with
+/// "Reload" when the clip is empty or, in a quiet moment with nothing to aim at, not full, and presses NEXT on
+/// the win panel. Timings wobble by the engine's seed.
 /// </summary>
 public class ScriptedPlayer : Behaviour
 {
@@ -49,6 +53,12 @@ public class ScriptedPlayer : Behaviour
     /// <summary>Real seconds a zombie out of the line of sight is left for the others.</summary>
     public const float BlockedSeconds = 1.5f;
 
+    /// <summary>Metres inside which a figure is shot through any part of it that shows, not only its head.</summary>
+    public const float AnyPartWithin = 12f;
+
+    /// <summary>Distance from the player at which a survival zombie strikes, metres.</summary>
+    public const float StrikeRange = 4.5f;
+
     /// <summary>Score added to the boss's distance from a hostage: zombies go first, the boss cannot hurt a hostage.</summary>
     public const float BossAfterZombies = 1000f;
 
@@ -73,8 +83,18 @@ public class ScriptedPlayer : Behaviour
             FindObjectsOfType(_hostages);
             _refreshIn = 30;
         }
-        var aim = AimPoint();
-        if (aim is not { } point) return;
+        var aim = AimPoint(player);
+        if (aim is not { } point)
+        {
+            // Nothing to aim at: top the clip up while it is quiet.
+            if (_reactionLeft <= 0f && manager.weaponBehavior is { } idle && !idle.doReload && idle.bulletsLeft < idle.bulletsPerClip && idle.ammo > 0)
+            {
+                Press("Reload");
+                _reactionLeft = EngineRandom.Range(0.3f, 0.6f);
+            }
+            else if (_reactionLeft > 0f) _reactionLeft -= Time.UnscaledDeltaTime;
+            return;
+        }
 
         var eye = look.Transform.Position;
         var basis = look.originalRotation;
@@ -98,7 +118,7 @@ public class ScriptedPlayer : Behaviour
         float seen = AngleBetween(Vector3.Transform(look.Transform.Forward, inverse), wanted);
         if (error > FireTolerance || seen > FireTolerance || !weapon.CanFire) return;
         if (GameObject.Find(GameManager.BulletObjectName) is not null) return;
-        if (forcedTarget == null && !ClearShot(eye, point))
+        if (forcedTarget == null && !ClearShot(eye, point, player.Transform.Position))
         {
             // Something stands between the sight and the head: look for another zombie for a while.
             _blocked = _target;
@@ -126,22 +146,23 @@ public class ScriptedPlayer : Behaviour
         return true;
     }
 
-    // The head of the zombie nearest to a living hostage (the one already aimed at keeps it unless another is clearly
-    // nearer); the boss comes after the zombies unless it is swinging at the player.
-    private Vector3? AimPoint()
+    // The head of the zombie that threatens most (the one already aimed at keeps it unless another is clearly
+    // more urgent); the boss comes after the zombies unless it is swinging at the player.
+    private Vector3? AimPoint(FPSPlayer player)
     {
+        var me = player.Transform.Position;
         if (forcedTarget != null) return forcedTarget.Position + Vector3.UnitY * 1.55f;
         CharacterRig? best = null;
         float bestScore = float.MaxValue;
         foreach (var zombie in _zombies)
             if (zombie != null && !zombie.isDead && zombie.IsActiveAndEnabled)
-                Consider(zombie.GetComponent<CharacterRig>(), NearestHostage(zombie.Transform.Position), ref best, ref bestScore);
+                Consider(zombie.GetComponent<CharacterRig>(), Threat(zombie, me), ref best, ref bestScore);
         foreach (var follower in _followers)
             if (follower != null && !follower.isDead && follower.hitPoints > 0f && follower.IsActiveAndEnabled)
-                Consider(follower.GetComponent<CharacterRig>(), NearestHostage(follower.Transform.Position), ref best, ref bestScore);
+                Consider(follower.GetComponent<CharacterRig>(), NearestHostage(follower.Transform.Position, me), ref best, ref bestScore);
         foreach (var boss in _bosses)
             if (boss != null && !boss.isEnemyShot && boss.hitPoints > 0f && boss.IsActiveAndEnabled)
-                Consider(boss.GetComponent<CharacterRig>(), boss.attackRange ? -1f : BossAfterZombies + NearestHostage(boss.Transform.Position), ref best, ref bestScore);
+                Consider(boss.GetComponent<CharacterRig>(), boss.attackRange ? -1f : BossAfterZombies + NearestHostage(boss.Transform.Position, me), ref best, ref bestScore);
         if (!ReferenceEquals(best, _target))
         {
             _target = best;
@@ -159,21 +180,42 @@ public class ScriptedPlayer : Behaviour
         if (score < bestScore) { bestScore = score; best = rig; }
     }
 
-    private float NearestHostage(Vector3 from)
+    // With a hostage living, the zombie's distance to the nearest one; with none, the seconds it needs to come
+    // within striking range of the player at its own pace (a crawler is slow, so a walker a little further off
+    // goes first).
+    private float Threat(ZombieMovement zombie, Vector3 me)
+    {
+        var at = zombie.Transform.Position;
+        if (HostageLiving()) return NearestHostage(at, me);
+        float pace = MathF.Max(zombie.isCrawl ? zombie.crawlSpeed : zombie.speed, 0.1f);
+        return MathF.Max(0f, Vector3.Distance(at, me) - StrikeRange) / pace;
+    }
+
+    private bool HostageLiving()
+    {
+        foreach (var hostage in _hostages)
+            if (hostage != null && !hostage.isDead) return true;
+        return false;
+    }
+
+    private float NearestHostage(Vector3 from, Vector3 me)
     {
         float best = float.MaxValue;
         foreach (var hostage in _hostages)
             if (hostage != null && !hostage.isDead) best = MathF.Min(best, Vector3.Distance(hostage.Transform.Position, from));
-        return best == float.MaxValue ? Vector3.Distance(Transform.Position, from) : best;
+        return best == float.MaxValue ? Vector3.Distance(me, from) : best;
     }
 
-    // Whether the first thing the line of sight meets is the zombie aimed at (no hostage, wall or post before it).
-    private bool ClearShot(Vector3 eye, Vector3 point)
+    // Whether the first thing the line of sight meets is the head aimed at (no hostage, wall, post or the figure's
+    // own body before it); a figure already close may be struck anywhere.
+    private bool ClearShot(Vector3 eye, Vector3 point, Vector3 me)
     {
         var to = point - eye;
         float distance = to.Length();
-        if (!Physics.Raycast(eye, to / distance, out var hit, distance + 0.5f) || hit.Collider == null) return false;
-        return _target != null && ReferenceEquals(hit.Collider.GetComponentInParent<CharacterRig>(), _target);
+        if (_target == null || !Physics.Raycast(eye, to / distance, out var hit, distance + 0.5f) || hit.Collider == null) return false;
+        if (ReferenceEquals(hit.Collider, _target.headCollider)) return true;
+        return ReferenceEquals(hit.Collider.GetComponentInParent<CharacterRig>(), _target)
+            && Vector3.Distance(_target.Transform.Position, me) < AnyPartWithin;
     }
 
     private void Press(string name)
