@@ -48,7 +48,7 @@ public class SurvivalSpawnerWave : Behaviour
     }
 
     /// <summary>The gate, the spawner with its inactive zombie template and this link, under the level's area.</summary>
-    internal static SurvivalSpawnerWave Build(Transform area, SurvivalSpawnerLayout layout, int level, Quorin_WaveManager runner, Waves wave, GameManager manager)
+    internal static SurvivalSpawnerWave Build(Transform area, SurvivalSpawnerLayout layout, float pace, Quorin_WaveManager runner, Waves wave, GameManager manager)
     {
         var go = new GameObject("Zombie Spawner");
         go.Transform.SetParent(area, false);
@@ -63,7 +63,7 @@ public class SurvivalSpawnerWave : Behaviour
         RangeModels.Block(g, "Gate Dark", PrimitiveType.Cube, GateSpot + new Vector3(0f, 1.55f, 1.5f), new Vector3(4.0f, 3.1f, 0.1f), new Color(0.06f, 0.06f, 0.07f));
         gate.AddComponent<StaticBatch>();
 
-        var template = SurvivalWaveBuilder.Zombie(go.Transform, SurvivalZombie.Standing, 7, GateSpot, level);
+        var template = SurvivalWaveBuilder.Zombie(go.Transform, SurvivalZombie.Standing, 7, GateSpot, pace);
         var spawner = go.AddComponent<ZombieSpawner>();
         spawner.NPCPrefab = template.GameObject;
         spawner.spawnDelay = layout.Delay;
