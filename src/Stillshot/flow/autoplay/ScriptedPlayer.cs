@@ -49,9 +49,16 @@ public class ScriptedPlayer : Behaviour
     private string? _held;
     private CharacterRig? _blocked;
     private float _blockedUntil;
+    private Vector2 _wobble;
 
     /// <summary>Real seconds a zombie out of the line of sight is left for the others.</summary>
     public const float BlockedSeconds = 1.5f;
+
+    /// <summary>
+    /// Largest error of the hand, degrees off the head's centre, drawn afresh for every shot while no hostage lives
+    /// (a survival player may miss; a hostage's life is not risked).
+    /// </summary>
+    public const float HandError = 0.14f;
 
     /// <summary>Metres inside which a figure is shot through any part of it that shows, not only its head.</summary>
     public const float AnyPartWithin = 12f;
@@ -99,7 +106,8 @@ public class ScriptedPlayer : Behaviour
         var eye = look.Transform.Position;
         var basis = look.originalRotation;
         var inverse = Quaternion.Inverse(basis);
-        var wanted = Vector3.Transform(point - eye, inverse);
+        var sight = point + Wobble(point - eye);
+        var wanted = Vector3.Transform(sight - eye, inverse);
         var commanded = Vector3.Transform(Vector3.UnitZ, look.LookRotation());
         float yawError = Yaw(wanted) - Yaw(commanded), pitchError = Pitch(wanted) - Pitch(commanded);
         if (yawError > 180f) yawError -= 360f;
@@ -128,6 +136,7 @@ public class ScriptedPlayer : Behaviour
         Press("Fire");
         shots++;
         _reactionLeft = EngineRandom.Range(0.15f, 0.45f);
+        RollWobble();
     }
 
     protected override void OnDisable() => Release();
@@ -166,6 +175,7 @@ public class ScriptedPlayer : Behaviour
         if (!ReferenceEquals(best, _target))
         {
             _target = best;
+            RollWobble();
             _reactionLeft = MathF.Max(_reactionLeft, EngineRandom.Range(0.1f, 0.3f));
         }
         if (best?.headCollider is not { } head) return null;
@@ -229,6 +239,28 @@ public class ScriptedPlayer : Behaviour
         if (_held is null) return;
         TouchControls.SetVirtualButton(_held, false);
         _held = null;
+    }
+
+    // A fresh error of the hand for the next shot: a point in the disc of radius HandError degrees.
+    private void RollWobble()
+    {
+        float angle = EngineRandom.Range(0f, MathF.Tau), radius = HandError * MathF.Sqrt(EngineRandom.Range(0f, 1f));
+        _wobble = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
+    }
+
+    // The hand's error as an offset across the line of sight at the head's distance; none while a hostage lives or
+    // the view is steered at something else.
+    private Vector3 Wobble(Vector3 line)
+    {
+        if (forcedTarget != null || HostageLiving()) return Vector3.Zero;
+        float distance = line.Length();
+        if (distance < 1e-3f) return Vector3.Zero;
+        var forward = line / distance;
+        var side = Vector3.Cross(Vector3.UnitY, forward);
+        side = side.LengthSquared() < 1e-6f ? Vector3.UnitX : Vector3.Normalize(side);
+        var up = Vector3.Cross(forward, side);
+        float metresPerDegree = distance * MathUtil.Deg2Rad;
+        return (side * _wobble.X + up * _wobble.Y) * metresPerDegree;
     }
 
     private static float Yaw(Vector3 v) => MathF.Atan2(v.X, v.Z) * MathUtil.Rad2Deg;

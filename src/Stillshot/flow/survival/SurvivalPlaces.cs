@@ -49,7 +49,7 @@ public static class SurvivalPlaces
 
         runner.currentWave = SurvivalWaveBuilder.Build(area.Transform, layout, out var spawnerWave);
         if (layout.Spawner is { } s && spawnerWave is not null)
-            SurvivalSpawnerWave.Build(area.Transform, s, layout.Speed, runner, spawnerWave, manager);
+            SurvivalSpawnerWave.Build(area.Transform, s, layout, runner, spawnerWave, manager);
         var resupply = runner.GameObject.AddComponent<SurvivalResupply>();
         resupply.runner = runner;
         resupply.weapon = manager.weaponBehavior;
