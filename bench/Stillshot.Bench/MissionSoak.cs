@@ -1,13 +1,16 @@
+using System.Numerics;
 using Stillshot.Engine;
 
 namespace Stillshot.Bench;
 
 /// <summary>
-/// "soak [SEEDS] [FIRST-LAST] [campaign|survival|both]": every campaign level, every survival level or both
+/// "soak [SEEDS] [FIRST-LAST] [campaign|survival|both] [trace]": every campaign level, every survival level or both
 /// (the default) autoplayed headless by the scripted player with each seed,
 /// one engine for the whole run, a fresh store per mission. Prints one line per mission (outcome, kills, game
-/// seconds, errors, live objects once the mission has been left for an empty scene, managed memory) and a summary;
-/// exit code 1 when anything threw or the live objects grew.
+/// seconds, the player's health left, the nearest any zombie came to the player, errors, live objects once the
+/// mission has been left for an empty scene, managed memory) and a summary; "trace" adds a line per game second
+/// (health, wave, kills, shots, target, rounds, and each living zombie's distance, "c" for a crawler).
+/// Exit code 1 when anything threw or the live objects grew.
 /// </summary>
 internal static class MissionSoak
 {
@@ -26,10 +29,34 @@ internal static class MissionSoak
             "survival" => ["survival"],
             _ => ["campaign", "survival"],
         } : ["campaign", "survival"];
-        return Run(seeds, first, last, modes);
+        bool trace = args.Length > 4 && args[4] == "trace";
+        return Run(seeds, first, last, modes, trace);
     }
 
-    private static int Run(int seeds, int first, int last, string[] modes)
+    private static void Trace(GameManager m)
+    {
+        var p = m.fpsPlayer!;
+        var sp = EngineObject.FindObjectOfType<ScriptedPlayer>();
+        var w = m.weaponBehavior;
+        var sb = new System.Text.StringBuilder();
+        sb.Append($"  t {Time.GameTime,6:F1} health {p.hitPoints,4:F0} wave {m.waveManager?.waveIndex} kills {m.totalKills} shots {sp?.shots} "
+            + $"target {sp?.Target?.GameObject.Name ?? "-"} rounds {w?.bulletsLeft}/{w?.ammo}{(w is { doReload: true } ? " reloading" : "")} |");
+        foreach (var z in EngineObject.FindObjectsOfType<ZombieMovement>())
+            if (!z.isDead) sb.Append($" {Vector3.Distance(z.Transform.Position, p.Transform.Position):F1}{(z.isCrawl ? "c" : "")}");
+        Console.WriteLine(sb.ToString());
+    }
+
+    // The distance of the nearest living zombie to the player, or +infinity.
+    private static float Nearest(GameManager m)
+    {
+        if (m.fpsPlayer is not { } p) return float.PositiveInfinity;
+        float best = float.PositiveInfinity;
+        foreach (var z in EngineObject.FindObjectsOfType<ZombieMovement>())
+            if (!z.isDead) best = MathF.Min(best, Vector3.Distance(z.Transform.Position, p.Transform.Position));
+        return best;
+    }
+
+    private static int Run(int seeds, int first, int last, string[] modes, bool trace)
     {
         Runtime.Reset();
         Runtime.VirtualDelta = 1f / 60f;
@@ -63,6 +90,7 @@ internal static class MissionSoak
                 string outcome;
                 int kills = 0;
                 double seconds = 0;
+                float health = 0f, closest = float.PositiveInfinity;
                 try
                 {
                     if (SceneManager.ActiveScene.Name is null or "") Runtime.LoadFirstScene(GameScenes.Campaign);
@@ -72,7 +100,12 @@ internal static class MissionSoak
                     var m = GameManager.Instance!;
                     double start = Time.RealTimePrecise;
                     while (!m.gameWin_panel!.ActiveSelf && !m.gameFailed_panel!.ActiveSelf && Time.RealTimePrecise - start < MissionLimitSeconds)
+                    {
                         Runtime.Step();
+                        if (mode == "survival" && Time.FrameCount % 10 == 0) closest = MathF.Min(closest, Nearest(m));
+                        if (trace && Time.FrameCount % 60 == 0) Trace(m);
+                    }
+                    health = m.fpsPlayer != null ? m.fpsPlayer.hitPoints : 0f;
                     seconds = Time.RealTimePrecise - start;
                     kills = mode == "survival" ? m.totalKills : m.killCount;
                     outcome = m.gameWin_panel.ActiveSelf ? "win" : m.gameFailed_panel!.ActiveSelf ? "fail" : "undecided";
@@ -92,7 +125,7 @@ internal static class MissionSoak
                 long memory = GC.GetTotalMemory(true);
                 if (baseline < 0) baseline = live;
                 else if (live > baseline) grown++;
-                Console.WriteLine($"{mode,-8} level {level,2} seed {seed,2}: {outcome,-9} kills {kills,2}  {seconds,6:F1} s  errors {errors - errorsBefore}  live objects {live}  managed {memory / 1024} KiB");
+                Console.WriteLine($"{mode,-8} level {level,2} seed {seed,2}: {outcome,-9} kills {kills,2}  {seconds,6:F1} s  health {health,4:F0}  closest {(float.IsInfinity(closest) ? "  -" : closest.ToString("F1")),5}  errors {errors - errorsBefore}  live objects {live}  managed {memory / 1024} KiB");
             }
         MissionLaunch.Autoplay = false;
         Console.WriteLine($"soak: {wins} wins, {fails} fails, {undecided} undecided, {thrown} thrown, {errors} errors logged, "

@@ -5,7 +5,8 @@ namespace Stillshot;
 
 /// <summary>
 /// Reads content/survival_waves.json: per survival level, level 1 first, the waves as lists of three counts
-/// (standing, lying, crawling) and an optional spawner. Read once per content folder; an unusable file is logged
+/// (standing, lying, crawling), an optional spawner, and optionally the zombies' walking pace ("speed", m/s) and how
+/// far up the street they start ("distance", a scale of the whole street). Read once per content folder; an unusable file is logged
 /// and replaced by plain growing waves.
 /// </summary>
 public static class SurvivalWaveCatalog
@@ -58,7 +59,9 @@ public static class SurvivalWaveCatalog
                     sr.Whole("wave", min: 1, max: waves.Length), sr.Whole("count", min: 1, max: 50),
                     sr.Whole("maxActive", min: 1, max: 10), sr.Number("delay", min: 0f, max: 600f));
             }
-            layouts[i] = new SurvivalWaveLayout(number, waves, spawner);
+            float speed = r.Has("speed") ? r.Number("speed", min: 0.3f, max: SurvivalWaveLayout.MaxSpeed) : SurvivalWaveLayout.DefaultSpeed;
+            float distance = r.Has("distance") ? r.Number("distance", min: SurvivalWaveLayout.MinDistance, max: 1f) : 1f;
+            layouts[i] = new SurvivalWaveLayout(number, waves, spawner, speed, distance);
         }
         return layouts;
     }

@@ -47,6 +47,12 @@ public sealed class SurvivalSceneTests : EngineTest
             File.WriteAllText(Path.Combine(dir.FullName, SurvivalWaveCatalog.FileName), "[" + records + "]");
             e = Assert.Throws<ContentException>(() => SurvivalWaveCatalog.Load(dir.FullName));
             Assert.Contains("record 4, field \"waves\": wave 2: count 2", e.Message);
+            records = string.Join(",", Enumerable.Range(1, 10).Select(n => n == 2
+                ? "{\"levelNumber\": 2, \"distance\": 0.1, \"waves\": [[1, 0, 0]]}"
+                : $"{{\"levelNumber\": {n}, \"waves\": [[1, 0, 0]]}}"));
+            File.WriteAllText(Path.Combine(dir.FullName, SurvivalWaveCatalog.FileName), "[" + records + "]");
+            e = Assert.Throws<ContentException>(() => SurvivalWaveCatalog.Load(dir.FullName));
+            Assert.Contains("record 2, field \"distance\"", e.Message);
         }
         finally { dir.Delete(true); }
     }

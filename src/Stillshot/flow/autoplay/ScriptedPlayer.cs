@@ -6,8 +6,12 @@ namespace Stillshot;
 /// <summary>
 /// The built-in player of <c>--autoplay</c>: presses PLAY on the briefing, turns the view through the look
 /// control no faster than a quick hand (<see cref="TurnRate"/>, less when zoomed) toward the head of the zombie
-/// (or follower zombie) nearest to a hostage, or of the boss once no zombie is left or it swings at the player, zooms, fires with the "Fire" button once the sight is on the head and no hostage stands
-/// in the line, reloads with "Reload", and presses NEXT on the win panel. Timings wobble by the engine's seed.
+/// (or follower zombie) that threatens most: in a campaign the one nearest to a hostage, in survival (no hostage)
+/// the one that will reach the player first; the boss comes once no zombie is left or when it swings at the player.
+/// It zooms, fires with the "Fire" button once the sight is on the head and the head is the first thing the line
+/// of sight meets (a figure closer than <see cref="AnyPartWithin"/> is shot wherever it shows), reloads with
+/// "Reload" when the clip is empty or, in a quiet moment with nothing to aim at, not full, and presses NEXT on
+/// the win panel. Timings wobble by the engine's seed.
 /// </summary>
 public class ScriptedPlayer : Behaviour
 {
@@ -45,9 +49,22 @@ public class ScriptedPlayer : Behaviour
     private string? _held;
     private CharacterRig? _blocked;
     private float _blockedUntil;
+    private Vector2 _wobble;
 
     /// <summary>Real seconds a zombie out of the line of sight is left for the others.</summary>
     public const float BlockedSeconds = 1.5f;
+
+    /// <summary>
+    /// Largest error of the hand, degrees off the head's centre, drawn afresh for every shot while no hostage lives
+    /// (a survival player may miss; a hostage's life is not risked).
+    /// </summary>
+    public const float HandError = 0.14f;
+
+    /// <summary>Metres inside which a figure is shot through any part of it that shows, not only its head.</summary>
+    public const float AnyPartWithin = 12f;
+
+    /// <summary>Distance from the player at which a survival zombie strikes, metres.</summary>
+    public const float StrikeRange = 4.5f;
 
     /// <summary>Score added to the boss's distance from a hostage: zombies go first, the boss cannot hurt a hostage.</summary>
     public const float BossAfterZombies = 1000f;
@@ -73,13 +90,24 @@ public class ScriptedPlayer : Behaviour
             FindObjectsOfType(_hostages);
             _refreshIn = 30;
         }
-        var aim = AimPoint();
-        if (aim is not { } point) return;
+        var aim = AimPoint(player);
+        if (aim is not { } point)
+        {
+            // Nothing to aim at: top the clip up while it is quiet.
+            if (_reactionLeft <= 0f && manager.weaponBehavior is { } idle && !idle.doReload && idle.bulletsLeft < idle.bulletsPerClip && idle.ammo > 0)
+            {
+                Press("Reload");
+                _reactionLeft = EngineRandom.Range(0.3f, 0.6f);
+            }
+            else if (_reactionLeft > 0f) _reactionLeft -= Time.UnscaledDeltaTime;
+            return;
+        }
 
         var eye = look.Transform.Position;
         var basis = look.originalRotation;
         var inverse = Quaternion.Inverse(basis);
-        var wanted = Vector3.Transform(point - eye, inverse);
+        var sight = point + Wobble(point - eye);
+        var wanted = Vector3.Transform(sight - eye, inverse);
         var commanded = Vector3.Transform(Vector3.UnitZ, look.LookRotation());
         float yawError = Yaw(wanted) - Yaw(commanded), pitchError = Pitch(wanted) - Pitch(commanded);
         if (yawError > 180f) yawError -= 360f;
@@ -98,7 +126,7 @@ public class ScriptedPlayer : Behaviour
         float seen = AngleBetween(Vector3.Transform(look.Transform.Forward, inverse), wanted);
         if (error > FireTolerance || seen > FireTolerance || !weapon.CanFire) return;
         if (GameObject.Find(GameManager.BulletObjectName) is not null) return;
-        if (forcedTarget == null && !ClearShot(eye, point))
+        if (forcedTarget == null && !ClearShot(eye, point, player.Transform.Position))
         {
             // Something stands between the sight and the head: look for another zombie for a while.
             _blocked = _target;
@@ -108,6 +136,7 @@ public class ScriptedPlayer : Behaviour
         Press("Fire");
         shots++;
         _reactionLeft = EngineRandom.Range(0.15f, 0.45f);
+        RollWobble();
     }
 
     protected override void OnDisable() => Release();
@@ -126,25 +155,27 @@ public class ScriptedPlayer : Behaviour
         return true;
     }
 
-    // The head of the zombie nearest to a living hostage (the one already aimed at keeps it unless another is clearly
-    // nearer); the boss comes after the zombies unless it is swinging at the player.
-    private Vector3? AimPoint()
+    // The head of the zombie that threatens most (the one already aimed at keeps it unless another is clearly
+    // more urgent); the boss comes after the zombies unless it is swinging at the player.
+    private Vector3? AimPoint(FPSPlayer player)
     {
+        var me = player.Transform.Position;
         if (forcedTarget != null) return forcedTarget.Position + Vector3.UnitY * 1.55f;
         CharacterRig? best = null;
         float bestScore = float.MaxValue;
         foreach (var zombie in _zombies)
             if (zombie != null && !zombie.isDead && zombie.IsActiveAndEnabled)
-                Consider(zombie.GetComponent<CharacterRig>(), NearestHostage(zombie.Transform.Position), ref best, ref bestScore);
+                Consider(zombie.GetComponent<CharacterRig>(), Threat(zombie, me), ref best, ref bestScore);
         foreach (var follower in _followers)
             if (follower != null && !follower.isDead && follower.hitPoints > 0f && follower.IsActiveAndEnabled)
-                Consider(follower.GetComponent<CharacterRig>(), NearestHostage(follower.Transform.Position), ref best, ref bestScore);
+                Consider(follower.GetComponent<CharacterRig>(), NearestHostage(follower.Transform.Position, me), ref best, ref bestScore);
         foreach (var boss in _bosses)
             if (boss != null && !boss.isEnemyShot && boss.hitPoints > 0f && boss.IsActiveAndEnabled)
-                Consider(boss.GetComponent<CharacterRig>(), boss.attackRange ? -1f : BossAfterZombies + NearestHostage(boss.Transform.Position), ref best, ref bestScore);
+                Consider(boss.GetComponent<CharacterRig>(), boss.attackRange ? -1f : BossAfterZombies + NearestHostage(boss.Transform.Position, me), ref best, ref bestScore);
         if (!ReferenceEquals(best, _target))
         {
             _target = best;
+            RollWobble();
             _reactionLeft = MathF.Max(_reactionLeft, EngineRandom.Range(0.1f, 0.3f));
         }
         if (best?.headCollider is not { } head) return null;
@@ -159,21 +190,42 @@ public class ScriptedPlayer : Behaviour
         if (score < bestScore) { bestScore = score; best = rig; }
     }
 
-    private float NearestHostage(Vector3 from)
+    // With a hostage living, the zombie's distance to the nearest one; with none, the seconds it needs to come
+    // within striking range of the player at its own pace (a crawler is slow, so a walker a little further off
+    // goes first).
+    private float Threat(ZombieMovement zombie, Vector3 me)
+    {
+        var at = zombie.Transform.Position;
+        if (HostageLiving()) return NearestHostage(at, me);
+        float pace = MathF.Max(zombie.isCrawl ? zombie.crawlSpeed : zombie.speed, 0.1f);
+        return MathF.Max(0f, Vector3.Distance(at, me) - StrikeRange) / pace;
+    }
+
+    private bool HostageLiving()
+    {
+        foreach (var hostage in _hostages)
+            if (hostage != null && !hostage.isDead) return true;
+        return false;
+    }
+
+    private float NearestHostage(Vector3 from, Vector3 me)
     {
         float best = float.MaxValue;
         foreach (var hostage in _hostages)
             if (hostage != null && !hostage.isDead) best = MathF.Min(best, Vector3.Distance(hostage.Transform.Position, from));
-        return best == float.MaxValue ? Vector3.Distance(Transform.Position, from) : best;
+        return best == float.MaxValue ? Vector3.Distance(me, from) : best;
     }
 
-    // Whether the first thing the line of sight meets is the zombie aimed at (no hostage, wall or post before it).
-    private bool ClearShot(Vector3 eye, Vector3 point)
+    // Whether the first thing the line of sight meets is the head aimed at (no hostage, wall, post or the figure's
+    // own body before it); a figure already close may be struck anywhere.
+    private bool ClearShot(Vector3 eye, Vector3 point, Vector3 me)
     {
         var to = point - eye;
         float distance = to.Length();
-        if (!Physics.Raycast(eye, to / distance, out var hit, distance + 0.5f) || hit.Collider == null) return false;
-        return _target != null && ReferenceEquals(hit.Collider.GetComponentInParent<CharacterRig>(), _target);
+        if (_target == null || !Physics.Raycast(eye, to / distance, out var hit, distance + 0.5f) || hit.Collider == null) return false;
+        if (ReferenceEquals(hit.Collider, _target.headCollider)) return true;
+        return ReferenceEquals(hit.Collider.GetComponentInParent<CharacterRig>(), _target)
+            && Vector3.Distance(_target.Transform.Position, me) < AnyPartWithin;
     }
 
     private void Press(string name)
@@ -187,6 +239,28 @@ public class ScriptedPlayer : Behaviour
         if (_held is null) return;
         TouchControls.SetVirtualButton(_held, false);
         _held = null;
+    }
+
+    // A fresh error of the hand for the next shot: a point in the disc of radius HandError degrees.
+    private void RollWobble()
+    {
+        float angle = EngineRandom.Range(0f, MathF.Tau), radius = HandError * MathF.Sqrt(EngineRandom.Range(0f, 1f));
+        _wobble = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
+    }
+
+    // The hand's error as an offset across the line of sight at the head's distance; none while a hostage lives or
+    // the view is steered at something else.
+    private Vector3 Wobble(Vector3 line)
+    {
+        if (forcedTarget != null || HostageLiving()) return Vector3.Zero;
+        float distance = line.Length();
+        if (distance < 1e-3f) return Vector3.Zero;
+        var forward = line / distance;
+        var side = Vector3.Cross(Vector3.UnitY, forward);
+        side = side.LengthSquared() < 1e-6f ? Vector3.UnitX : Vector3.Normalize(side);
+        var up = Vector3.Cross(forward, side);
+        float metresPerDegree = distance * MathUtil.Deg2Rad;
+        return (side * _wobble.X + up * _wobble.Y) * metresPerDegree;
     }
 
     private static float Yaw(Vector3 v) => MathF.Atan2(v.X, v.Z) * MathUtil.Rad2Deg;

@@ -33,7 +33,8 @@ internal static class SurvivalHud
 
         if (manager.missionBriefing != null)
             manager.missionBriefing.Value = $"Hold the barricade through {waveCount} waves. The dead come on foot, crawling, and up off " +
-                "the ground; any that reach you strike hard. Clear a wave and the next one follows ten seconds later.";
+                "the ground; any that reach you strike hard. Clear a wave and the next one follows ten seconds later, " +
+                "with your reserve ammunition refilled.";
         if (manager.missionMenu != null)
             foreach (var text in manager.missionMenu.GetComponentsInChildren<Text>(true))
                 if (text.GameObject.Name == "Briefing Hint") text.Value = "Every kill pays 100 coins, win or lose. Watch your health.";

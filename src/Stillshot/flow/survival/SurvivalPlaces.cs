@@ -7,7 +7,7 @@ namespace Stillshot;
 /// The survival side of the mission scene: a low sandbagged emplacement in each survival area where the player
 /// stands (the start markers move onto it, facing up the street, so the zombies can reach the player), the
 /// scene's wave runner, and, in a survival mission, the chosen level's waves placed in its area (inactive until
-/// woken), its spawner, the wave labels on the HUD and the briefing's survival text.
+/// woken), its spawner, the rifle's resupply between waves, the wave labels on the HUD and the briefing's survival text.
 /// </summary>
 public static class SurvivalPlaces
 {
@@ -49,7 +49,10 @@ public static class SurvivalPlaces
 
         runner.currentWave = SurvivalWaveBuilder.Build(area.Transform, layout, out var spawnerWave);
         if (layout.Spawner is { } s && spawnerWave is not null)
-            SurvivalSpawnerWave.Build(area.Transform, s, level, runner, spawnerWave, manager);
+            SurvivalSpawnerWave.Build(area.Transform, s, layout, runner, spawnerWave, manager);
+        var resupply = runner.GameObject.AddComponent<SurvivalResupply>();
+        resupply.runner = runner;
+        resupply.weapon = manager.weaponBehavior;
         SurvivalHud.Build(manager, runner, layout.Waves.Length);
         return runner;
     }

@@ -35,9 +35,9 @@ internal static class SurvivalWaveBuilder
             var zombies = new GameObject?[kinds.Count];
             for (int j = 0; j < kinds.Count; j++)
             {
-                var at = FreeSpot(kinds[j], random, blocked, taken);
+                var at = FreeSpot(kinds[j], layout.Distance, random, blocked, taken);
                 taken.Add(at);
-                zombies[j] = Zombie(group.Transform, kinds[j], w * 5 + j, at, layout.LevelNumber).GameObject;
+                zombies[j] = Zombie(group.Transform, kinds[j], w * 5 + j, at, layout.Speed).GameObject;
             }
             waves[w] = new Waves { Zombies = zombies };
             if (layout.Spawner is { } s && s.Wave == w + 1) spawnerWave = waves[w];
@@ -45,8 +45,8 @@ internal static class SurvivalWaveBuilder
         return waves;
     }
 
-    /// <summary>A survival zombie of a kind, inactive under <paramref name="parent"/>.</summary>
-    public static ZombieMovement Zombie(Transform parent, SurvivalZombie kind, int variant, Vector3 at, int level)
+    /// <summary>A survival zombie of a kind walking near <paramref name="pace"/> m/s, inactive under <paramref name="parent"/>.</summary>
+    public static ZombieMovement Zombie(Transform parent, SurvivalZombie kind, int variant, Vector3 at, float pace)
     {
         var rig = CharacterFactory.CreateZombie(kind == SurvivalZombie.Lying ? ZombieKind.Lying : ZombieKind.Standing, variant, at, FacingPlayer);
         rig.Transform.SetParent(parent, true);
@@ -54,7 +54,8 @@ internal static class SurvivalWaveBuilder
         var zombie = rig.GameObject.AddComponent<ZombieMovement>();
         zombie.zombieBlood = rig.blood;
         zombie.hitPoints = HitPoints;
-        zombie.speed = CharacterFactory.ZombieSpeed * (1f + 0.03f * (level - 1)) * (0.9f + 0.04f * (variant % 5));
+        zombie.speed = pace * (0.92f + 0.04f * (variant % 5));
+        if (rig.agent != null) rig.agent.speed = zombie.speed;
         zombie.crawlSpeed = CrawlSpeed;
         zombie.isCrawl = kind == SurvivalZombie.Crawling;
         if (kind == SurvivalZombie.Lying) zombie.deadAwake = CharacterControllers.DeadAwake;
@@ -75,7 +76,8 @@ internal static class SurvivalWaveBuilder
         return order;
     }
 
-    private static Vector3 FreeSpot(SurvivalZombie kind, Random random, List<(Vector2 Min, Vector2 Max)> blocked, List<Vector3> taken)
+    // A free spot in the kind's band of the street; the band is drawn towards the barricade by distance (1 = as is).
+    private static Vector3 FreeSpot(SurvivalZombie kind, float distance, Random random, List<(Vector2 Min, Vector2 Max)> blocked, List<Vector3> taken)
     {
         var (zMin, zMax, half) = kind switch
         {
@@ -83,6 +85,9 @@ internal static class SurvivalWaveBuilder
             SurvivalZombie.Crawling => (16f, 40f, 7f),
             _ => (22f, 52f, 9f),
         };
+        float from = SurvivalPlaces.PlayerSpot.Z;
+        zMin = from + (zMin - from) * distance;
+        zMax = from + (zMax - from) * distance;
         var spot = Vector3.Zero;
         for (int tries = 0; tries < 60; tries++)
         {
