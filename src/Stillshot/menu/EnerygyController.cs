@@ -55,6 +55,14 @@ public class EnerygyController : Behaviour
     public Text? RemainingEnergiesText;
 
     [NonSerialized] private int _counter;
+
+    /// <summary>
+    /// Whether this controller took over from an earlier one of the same run (the menu loaded again): it then
+    /// carries on the earlier countdown, and the time away, already credited at the run's first start, is
+    /// not credited again from the same stored quit time.
+    /// </summary>
+    [NonSerialized] private bool _tookOver;
+    [NonSerialized] private int _carriedCounter;
     private static readonly WaitForSeconds s_oneSecond = new(1f);
 
     /// <summary>The live controller, found among the loaded objects when none has registered.</summary>
@@ -73,7 +81,12 @@ public class EnerygyController : Behaviour
     protected override void Awake()
     {
         instance = this;
-        if (_instance != null && _instance != this) Destroy(_instance.GameObject);
+        if (_instance != null && _instance != this)
+        {
+            _tookOver = true;
+            _carriedCounter = _instance._counter;
+            Destroy(_instance.GameObject);
+        }
         _instance = this;
         DontDestroyOnLoad(GameObject);
     }
@@ -100,7 +113,7 @@ public class EnerygyController : Behaviour
         if (!Prefs.HasKey(PrefKeys.EnergiesRemained)) Prefs.SetInt(PrefKeys.EnergiesRemained, PrefKeys.EnergiesAtStart);
         tempEnergies = Prefs.GetInt(PrefKeys.EnergiesRemained);
 
-        if (quit.Length > 0)
+        if (quit.Length > 0 && !_tookOver)
         {
             var now = WholeSeconds(LocalNow());
             if (TryParseQuitTime(quit, now, out var quitAt)) CreditTimeAway(now - quitAt);
@@ -180,7 +193,9 @@ public class EnerygyController : Behaviour
 
     private IEnumerator Regenerate()
     {
-        _counter = 0;
+        // A controller that took over keeps counting towards the point the earlier one was counting to.
+        _counter = _tookOver ? Math.Clamp(_carriedCounter, 0, Math.Max(0, EnergyRegenerateTime_InSeconds - 1)) : 0;
+        _carriedCounter = 0;
         while (true)
         {
             yield return s_oneSecond;

@@ -186,10 +186,12 @@ public sealed class EnergyTests : EngineTest
             Assert.Equal(3, Prefs.GetInt(PrefKeys.EnergiesRemained));
             Assert.Contains("Quit At " + stored, InfoLines);
 
-            // The next start, six minutes later, under another culture: a full refill, stored at once.
+            // The next run starts six minutes later under another culture: a full refill, stored at once.
+            EngineObject.Destroy(e.GameObject);
+            Runtime.Step();
             CultureInfo.CurrentCulture = new CultureInfo(reader);
             EnerygyController.LocalNow = () => Now.AddMinutes(6);
-            var next = Rig().Energy; // replaces the first controller
+            var next = Rig().Energy;
             Assert.Equal(10, next.tempEnergies);
             Assert.Equal(10, Prefs.GetInt(PrefKeys.EnergiesRemained));
             Assert.Contains("Game Was Quit For 360 seconds ", InfoLines);
@@ -253,6 +255,32 @@ public sealed class EnergyTests : EngineTest
             Assert.False(EnerygyController.MatchRefused);
         }
         finally { EnerygyController.MatchRefused = false; }
+    }
+
+    [Fact]
+    public void AControllerThatTakesOverCarriesTheCountdownOnAndDoesNotCreditTheSameTimeAwayAgain()
+    {
+        QuitAgo(TimeSpan.FromMinutes(20));
+        Prefs.SetInt(PrefKeys.EnergiesRemained, 2);
+        var (first, _, _, _) = Rig();
+        Assert.Equal(10, first.tempEnergies); // the run's first start credits the time away
+        Runtime.RunFor(100f);
+        Assert.True(first.SpendForMatch());
+        Assert.True(first.SpendForMatch());
+        Assert.Equal(8, Prefs.GetInt(PrefKeys.EnergiesRemained));
+
+        // The menu loads again and brings its own controller.
+        var go = new GameObject("Energy Again");
+        go.SetActive(false);
+        var second = go.AddComponent<EnerygyController>();
+        go.SetActive(true);
+        Runtime.Step();
+        Assert.True(first == null);
+        Assert.Equal(8, second.tempEnergies);
+        Assert.Single(InfoLines, l => l.StartsWith("Game Was Quit For"));
+        Assert.InRange(second.SecondsToNextPoint, 199, 201);
+        Runtime.RunFor(200f);
+        Assert.Equal(9, second.tempEnergies);
     }
 
     [Fact]
