@@ -213,7 +213,12 @@ public sealed class MainMenuSceneTests : EngineTest
         Assert.Equal(energy.SecondsToNextPoint is var t ? $"{t / 60:00}:{t % 60:00}" : "", GameObject.Find("Next Point")!.GetComponent<Text>()!.Value);
         Assert.Equal("0", GameObject.Find("Energy Left")!.GetComponent<Text>()!.Value);
         Assert.Contains("takes 1 energy", EngineObject.FindObjectOfType<EnergyNotice>()!.body!.Value);
+        // Two seconds with the notice up and its countdown running: nothing starts, nothing is spent, and
+        // the frames allocate nothing.
+        Runtime.Step(30);
+        long before = GC.GetAllocatedBytesForCurrentThread();
         Runtime.RunFor(2f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(GameScenes.MainMenu, SceneManager.ActiveScene.Name);
         Assert.Equal(0, Prefs.GetInt(PrefKeys.EnergiesRemained));
 
