@@ -12,6 +12,7 @@ internal static class GameHost
     {
         GameScenes.RegisterAll();
         DiagnosticScenes.Register();
+        QuitSignals.Listen();
 
         // A window run opens its window while the command line is read and the game is set up on
         // another thread; the window stays hidden until both are done.

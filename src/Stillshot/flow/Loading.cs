@@ -60,9 +60,20 @@ public class Loading : Behaviour
         }
 
         Log.Info(loadingState.ToString());
-        LoadTarget();
+        if (IntoMission(loadingState) && !EnerygyController.SpendForMission())
+        {
+            // Not enough energy for this mission (a retry or the next level): the menu says when the next point comes.
+            Log.Info("Loading: not enough energy for a mission; back to the menu.");
+            EnerygyController.MatchRefused = true;
+            SceneManager.LoadScene(GameScenes.MainMenu);
+        }
+        else LoadTarget();
         _sequence = null;
     }
+
+    /// <summary>Whether a state starts a mission, which costs energy: play from the menu, a retry, the next level.</summary>
+    public static bool IntoMission(LoadingState state)
+        => state is LoadingState.Campaign or LoadingState.Restart or LoadingState.NextCampaignLevel;
 
     private void LoadTarget()
     {

@@ -23,6 +23,18 @@ public class EnerygyController : Behaviour
     /// <summary>The local date and time now; tests replace it to place the quit time exactly.</summary>
     public static Func<DateTime> LocalNow { get; set; } = () => DateTime.Now;
 
+    /// <summary>
+    /// The form the quit time is written in: the same under every culture, to the second, with the offset
+    /// from universal time ("2027-01-03T11:48:20+01:00").
+    /// </summary>
+    public const string QuitTimeFormat = "yyyy-MM-dd'T'HH:mm:sszzz";
+
+    /// <summary>
+    /// Set when the loading screen turned back from a mission for want of energy; the next menu shows
+    /// its energy notice and clears it.
+    /// </summary>
+    public static bool MatchRefused;
+
     public int totalEnergies = 10;
     public int EnergyDecPerMatch = 1;
     public int totalAdsAllowed = 3;
@@ -43,6 +55,14 @@ public class EnerygyController : Behaviour
     public Text? RemainingEnergiesText;
 
     [NonSerialized] private int _counter;
+
+    /// <summary>
+    /// Whether this controller took over from an earlier one of the same run (the menu loaded again): it then
+    /// carries on the earlier countdown, and the time away, already credited at the run's first start, is
+    /// not credited again from the same stored quit time.
+    /// </summary>
+    [NonSerialized] private bool _tookOver;
+    [NonSerialized] private int _carriedCounter;
     private static readonly WaitForSeconds s_oneSecond = new(1f);
 
     /// <summary>The live controller, found among the loaded objects when none has registered.</summary>
@@ -61,7 +81,12 @@ public class EnerygyController : Behaviour
     protected override void Awake()
     {
         instance = this;
-        if (_instance != null && _instance != this) Destroy(_instance.GameObject);
+        if (_instance != null && _instance != this)
+        {
+            _tookOver = true;
+            _carriedCounter = _instance._counter;
+            Destroy(_instance.GameObject);
+        }
         _instance = this;
         DontDestroyOnLoad(GameObject);
     }
@@ -88,11 +113,14 @@ public class EnerygyController : Behaviour
         if (!Prefs.HasKey(PrefKeys.EnergiesRemained)) Prefs.SetInt(PrefKeys.EnergiesRemained, PrefKeys.EnergiesAtStart);
         tempEnergies = Prefs.GetInt(PrefKeys.EnergiesRemained);
 
-        if (quit.Length > 0)
+        if (quit.Length > 0 && !_tookOver)
         {
-            if (TryParseQuitTime(quit, out var quitAt)) CreditTimeAway(WholeSeconds(LocalNow()) - quitAt);
+            var now = WholeSeconds(LocalNow());
+            if (TryParseQuitTime(quit, now, out var quitAt)) CreditTimeAway(now - quitAt);
             else Log.Warning($"Energy: the stored quit time \"{quit}\" is not a date and time; no credit for the time away.");
         }
+        // A refill for the time away is kept at once, not a second later: a match started now reads the store.
+        Prefs.SetInt(PrefKeys.EnergiesRemained, tempEnergies);
 
         if (TotalEnergiesText == null) TotalEnergiesText = FindLabel(TotalEnergiesTextName);
         if (TotalEnergiesText != null) TotalEnergiesText.Value = CountText.Number(totalEnergies);
@@ -114,14 +142,60 @@ public class EnerygyController : Behaviour
     /// </summary>
     private static DateTime WholeSeconds(DateTime t) => new(t.Ticks - t.Ticks % TimeSpan.TicksPerSecond, t.Kind);
 
-    /// <summary>The quit time as written (the current culture's general form), else in the invariant form.</summary>
-    public static bool TryParseQuitTime(string text, out DateTime value)
-        => DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out value)
-        || DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out value);
+    /// <summary>The quit time in the form it is written in (<see cref="QuitTimeFormat"/>).</summary>
+    public static string QuitTimeText(DateTime localTime)
+        => new DateTimeOffset(WholeSeconds(localTime)).ToString(QuitTimeFormat, CultureInfo.InvariantCulture);
+
+    /// <summary>Reads a stored quit time; see <see cref="TryParseQuitTime(string, DateTime, out DateTime)"/>.</summary>
+    public static bool TryParseQuitTime(string text, out DateTime value) => TryParseQuitTime(text, LocalNow(), out value);
+
+    /// <summary>
+    /// Reads a stored quit time as a local date and time. The form written now is read exactly, under any
+    /// culture and time zone. Older stores hold the general form of whatever culture wrote them, which a
+    /// change of language or region makes unreadable or misread ("03/01/2027" is 3 January in Britain, 1 March
+    /// in the United States); those are tried under the current culture, the invariant one and a few common
+    /// ones, and the first reading that does not lie after <paramref name="now"/> is taken (a quit time is
+    /// in the past). When every reading lies ahead, the first is taken, which gives no credit.
+    /// </summary>
+    public static bool TryParseQuitTime(string text, DateTime now, out DateTime value)
+    {
+        if (DateTimeOffset.TryParseExact(text, s_roundTrip, CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out var exact))
+        {
+            value = exact.LocalDateTime;
+            return true;
+        }
+        bool any = false;
+        value = default;
+        foreach (var culture in OldFormCultures())
+        {
+            if (!DateTime.TryParse(text, culture, DateTimeStyles.None, out var read)) continue;
+            if (read <= now) { value = read; return true; }
+            if (!any) { value = read; any = true; }
+        }
+        return any;
+    }
+
+    private static readonly string[] s_roundTrip = [QuitTimeFormat, "o"];
+    private static readonly string[] s_commonCultures = ["en-US", "en-GB", "de-DE", "fr-FR", "es-ES", "it-IT", "pt-BR", "ru-RU", "ja-JP", "zh-CN"];
+
+    private static IEnumerable<CultureInfo> OldFormCultures()
+    {
+        yield return CultureInfo.CurrentCulture;
+        yield return CultureInfo.InvariantCulture;
+        foreach (var name in s_commonCultures)
+        {
+            CultureInfo culture;
+            try { culture = CultureInfo.GetCultureInfo(name); }
+            catch (CultureNotFoundException) { continue; }
+            yield return culture;
+        }
+    }
 
     private IEnumerator Regenerate()
     {
-        _counter = 0;
+        // A controller that took over keeps counting towards the point the earlier one was counting to.
+        _counter = _tookOver ? Math.Clamp(_carriedCounter, 0, Math.Max(0, EnergyRegenerateTime_InSeconds - 1)) : 0;
+        _carriedCounter = 0;
         while (true)
         {
             yield return s_oneSecond;
@@ -145,6 +219,30 @@ public class EnerygyController : Behaviour
             Prefs.SetInt(PrefKeys.EnergiesRemained, tempEnergies);
         }
     }
+
+    /// <summary>Seconds until the next point comes back (the countdown's value).</summary>
+    public int SecondsToNextPoint => Math.Max(0, EnergyRegenerateTime_InSeconds - _counter);
+
+    /// <summary>
+    /// Takes <see cref="EnergyDecPerMatch"/> for a mission when the stored energy covers it (as
+    /// <see cref="canPlayMatch"/> decides); false, with nothing taken, when it does not.
+    /// </summary>
+    public bool SpendForMatch()
+    {
+        if (!canPlayMatch()) return false;
+        tempEnergies -= EnergyDecPerMatch;
+        Prefs.SetInt(PrefKeys.EnergiesRemained, tempEnergies);
+        if (RemainingEnergiesText == null) RemainingEnergiesText = FindLabel(RemainingEnergiesTextName);
+        if (RemainingEnergiesText != null) RemainingEnergiesText.Value = CountText.Number(tempEnergies);
+        Log.Debug($"Energy: {EnergyDecPerMatch} spent on a mission, {tempEnergies} left.");
+        return true;
+    }
+
+    /// <summary>
+    /// Pays for a mission from the live controller: true when it was paid or when no controller runs
+    /// (a mission started straight from the command line).
+    /// </summary>
+    public static bool SpendForMission() => Instance is not { } energy || energy.SpendForMatch();
 
     /// <summary>Logs whether a match can be played.</summary>
     public void Play() => Log.Info(canPlayMatch() ? "Game Played" : "No Enough Energies");
@@ -190,7 +288,7 @@ public class EnerygyController : Behaviour
 
     protected override void OnApplicationQuit()
     {
-        string now = LocalNow().ToString(CultureInfo.CurrentCulture);
+        string now = QuitTimeText(LocalNow());
         Log.Info("Quit At " + now);
         Prefs.SetString(PrefKeys.dateQuit, now);
         Prefs.SetInt(PrefKeys.EnergiesRemained, tempEnergies);

@@ -39,7 +39,10 @@ public partial class MenuManager
         if (loading != null) loading.loadingState = LoadingState.Campaign;
     }
 
-    /// <summary>Selects a level and shows its briefing and reward (or that the reward was already paid).</summary>
+    /// <summary>
+    /// Selects a level and shows its preview: a campaign level's briefing and first-win reward (or that the
+    /// reward was already paid); while survival is chosen, the survival level's own name, waves and pay.
+    /// </summary>
     public void LevelSelection(int levelNum)
     {
         Play(LevelBtnClickSfx);
@@ -50,7 +53,14 @@ public partial class MenuManager
         }
         levelNumber = levelNum;
         SetText(LevelNumber, "Level " + levelNum);
+        if (Prefs.GetString(PrefKeys.Mod) == PrefKeys.ModeSurvival && GameContent.Pick(SurvivalLevelDetails, levelNum) is { } s)
+        {
+            ShowSurvivalPreview(s);
+            return;
+        }
         var r = LevelDetails[levelNum - 1];
+        Show(campaignReward, true);
+        Show(survivalReward, false);
         if (r.RewardRecieved)
         {
             SetText(MissionCoinsReward, "");
@@ -67,11 +77,36 @@ public partial class MenuManager
         SetText(missionDetail, r.missionDetail);
     }
 
-    /// <summary>Shows the loading screen, which then loads the mission.</summary>
+    /// <summary>
+    /// A survival level pays no first-win reward, only coins for every kill, won or lost: the preview says
+    /// so in place of the campaign reward.
+    /// </summary>
+    private void ShowSurvivalPreview(SurvivalScriptable s)
+    {
+        SetText(MissionCoinsReward, "");
+        SetText(MissionGoldReward, "");
+        Show(RewardsClaimed, false);
+        Show(campaignReward, false);
+        Show(survivalReward, true);
+        SetText(Mission, s.Mission);
+        string waves = s.waves == 1 ? "1 wave" : CountText.Number(s.waves) + " waves";
+        SetText(missionDetail, $"{s.levelName}: hold out through {waves}. Every kill pays {GameManager.CoinsPerKill} coins, won or lost.");
+    }
+
+    /// <summary>
+    /// Starts the mission through the loading screen when the energy covers it (the loading screen takes the
+    /// energy as it goes into the mission); otherwise shows the energy notice and starts nothing.
+    /// </summary>
     public void PlayGame()
     {
         Play(LevelBtnClickSfx);
         if (loadingPanel == null) return;
+        var energy = EnerygyController.Instance;
+        if (energy != null && !energy.canPlayMatch())
+        {
+            Show(energyPanel, true);
+            return;
+        }
         Time.TimeScale = 1f;
         loadingPanel.SetActive(true);
     }
@@ -85,7 +120,7 @@ public partial class MenuManager
     /// <summary>Opens this game's store page.</summary>
     public void OnClickRate() => Open(links.RateGame);
 
-    /// <summary>Opens the privacy policy; that counts as accepting the notice.</summary>
+    /// <summary>Opens the privacy policy; that counts as accepting the notice (the notice itself stays up).</summary>
     public void OnClickPrivacyPolicy()
     {
         Open(links.PrivacyPolicy);

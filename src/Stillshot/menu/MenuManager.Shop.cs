@@ -145,6 +145,13 @@ public partial class MenuManager
         Prefs.SetInt(PrefKeys.WeaponNumber, currentWeapon);
     }
 
+    /// <summary>Shows the rifle of a card of the armory's list, as browsing to it with the arrows would.</summary>
+    public void WeaponCardBtn(int weapon)
+    {
+        Prefs.SetInt(PrefKeys.WeaponNumber, Math.Clamp(weapon, 1, PrefKeys.LastWeapon));
+        NextPrevBtn(0);
+    }
+
     /// <summary>Buys the rifle on show with gold, or shows the refusal when the gold does not cover it.</summary>
     public void BuyWeaponwithGold()
     {

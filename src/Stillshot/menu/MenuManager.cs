@@ -53,6 +53,18 @@ public partial class MenuManager : Behaviour
     public GameObject? RewardsClaimed;
     public Text? LevelsText;
 
+    /// <summary>Survival level records, index = level number − 1: the preview's text while survival is chosen.</summary>
+    public SurvivalScriptable[] SurvivalLevelDetails = GameContent.SurvivalLevels;
+
+    /// <summary>The preview's first-win reward (coins and gold), shown for campaign levels.</summary>
+    public GameObject? campaignReward;
+
+    /// <summary>The preview's pay line for survival levels (coins a kill), shown in their place.</summary>
+    public GameObject? survivalReward;
+
+    /// <summary>The notice that there is not enough energy for a mission, shown by play instead of starting one.</summary>
+    public GameObject? energyPanel;
+
     /// <summary>The outside addresses (from content/links.json by default).</summary>
     public OutsideLinks links = GameContent.Links;
 
@@ -82,8 +94,7 @@ public partial class MenuManager : Behaviour
 
     protected override void Start()
     {
-        if (LevelsText != null)
-            LevelsText.Value = "0" + Prefs.GetInt(PrefKeys.ClassicModePrefCompleteLevel) + "/" + (LevelDetails?.Length ?? 0);
+        SetText(LevelsText, UnlockedLabel(Prefs.GetInt(PrefKeys.ClassicModePrefCompleteLevel), LevelDetails?.Length ?? 0));
 
         PrefKeys.ApplyFirstRunDefaults();
 
@@ -108,6 +119,23 @@ public partial class MenuManager : Behaviour
         }
 
         if (Prefs.GetInt(PrefKeys.PolicyAccepted) == 0) Show(privacyPanel, true);
+
+        if (EnerygyController.MatchRefused)
+        {
+            EnerygyController.MatchRefused = false;
+            Show(energyPanel, true);
+        }
+    }
+
+    /// <summary>
+    /// The unlock count as the level selection shows it: the open levels in two digits, a slash and the number
+    /// of levels ("01/10", "10/10"). Level 1 is open from the first run, before any progress is stored, and
+    /// no more levels are open than there are.
+    /// </summary>
+    public static string UnlockedLabel(int stored, int levels)
+    {
+        int open = Math.Max(1, Math.Min(stored, Math.Max(1, levels)));
+        return open.ToString("00", System.Globalization.CultureInfo.InvariantCulture) + "/" + CountText.Number(levels);
     }
 
     private static SoundManager? Sounds => SoundManager.Instance;

@@ -166,17 +166,121 @@ public sealed class EnergyTests : EngineTest
         Assert.Equal(["No Enough Energies", "Game Played"], InfoLines.Where(l => l.Contains("Energies") && !l.Contains("Full") || l == "Game Played"));
     }
 
-    [Fact]
-    public void QuittingStoresTheTimeAndTheEnergyAndTheNextStartReadsThemBack()
+    [Theory]
+    [InlineData("en-GB", "")]      // a British store read under the C locale
+    [InlineData("en-US", "de-DE")]
+    [InlineData("de-DE", "en-US")]
+    [InlineData("ja-JP", "fr-FR")]
+    public void TheQuitTimeIsWrittenTheSameUnderEveryCultureAndCreditsTheTimeAwayUnderAnother(string writer, string reader)
     {
-        var (e, _, _, _) = Rig();
-        e.tempEnergies = 3;
-        Runtime.Shutdown();
-        Assert.Equal(Now.ToString(CultureInfo.CurrentCulture), Prefs.GetString(PrefKeys.dateQuit));
-        Assert.Equal(3, Prefs.GetInt(PrefKeys.EnergiesRemained));
-        Assert.Contains("Quit At " + Now.ToString(CultureInfo.CurrentCulture), InfoLines);
-        Assert.True(EnerygyController.TryParseQuitTime(Prefs.GetString(PrefKeys.dateQuit), out var back));
-        Assert.Equal(Now, back);
+        var old = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = new CultureInfo(writer);
+            var (e, _, _, _) = Rig();
+            e.tempEnergies = 3;
+            Runtime.Shutdown();
+            string stored = Prefs.GetString(PrefKeys.dateQuit);
+            Assert.Equal(new DateTimeOffset(Now).ToString("yyyy-MM-dd'T'HH:mm:sszzz", CultureInfo.InvariantCulture), stored);
+            Assert.StartsWith("2026-12-24T03:30:00", stored);
+            Assert.Equal(3, Prefs.GetInt(PrefKeys.EnergiesRemained));
+            Assert.Contains("Quit At " + stored, InfoLines);
+
+            // The next run starts six minutes later under another culture: a full refill, stored at once.
+            EngineObject.Destroy(e.GameObject);
+            Runtime.Step();
+            CultureInfo.CurrentCulture = new CultureInfo(reader);
+            EnerygyController.LocalNow = () => Now.AddMinutes(6);
+            var next = Rig().Energy;
+            Assert.Equal(10, next.tempEnergies);
+            Assert.Equal(10, Prefs.GetInt(PrefKeys.EnergiesRemained));
+            Assert.Contains("Game Was Quit For 360 seconds ", InfoLines);
+        }
+        finally { CultureInfo.CurrentCulture = old; }
+    }
+
+    [Theory]
+    [InlineData("en-GB", "")]       // "03/01/2027 11:48:20": 1 March under C, which lies ahead, so the British reading is taken
+    [InlineData("en-GB", "en-US")]
+    [InlineData("en-US", "de-DE")]  // "1/3/2027 11:48:20 AM"
+    [InlineData("de-DE", "en-US")]  // "03.01.2027 11:48:20"
+    [InlineData("fr-FR", "")]
+    [InlineData("en-US", "en-US")]
+    public void AQuitTimeStoredInAnOldCultureFormIsReadUnderAnotherCulture(string writer, string reader)
+    {
+        var quitAt = new DateTime(2027, 1, 3, 11, 48, 20);
+        var now = new DateTime(2027, 1, 3, 12, 0, 0);
+        string stored = quitAt.ToString(new CultureInfo(writer));
+        var old = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = new CultureInfo(reader);
+            Assert.True(EnerygyController.TryParseQuitTime(stored, now, out var read), stored);
+            Assert.Equal(quitAt, read);
+
+            // And through the start: eleven minutes and forty seconds away refill the energy.
+            Prefs.SetString(PrefKeys.dateQuit, stored);
+            Prefs.SetInt(PrefKeys.EnergiesRemained, 2);
+            EnerygyController.LocalNow = () => now;
+            Assert.Equal(10, Rig().Energy.tempEnergies);
+            Assert.Contains("Game Was Quit For 700 seconds ", InfoLines);
+        }
+        finally { CultureInfo.CurrentCulture = old; }
+    }
+
+    [Fact]
+    public void ARetryOrTheNextLevelCostsEnergyAndWithTooLittleTheLoadingScreenGoesBackToTheMenu()
+    {
+        GameScenes.RegisterAll();
+        Prefs.SetInt(PrefKeys.PolicyAccepted, 1);
+        Prefs.SetInt(PrefKeys.EnergiesRemained, 1);
+        Runtime.LoadFirstScene(GameScenes.MainMenu);
+        Runtime.Step();
+        SceneManager.LoadScene(GameScenes.Campaign);
+        Runtime.Step(2);
+        try
+        {
+            foreach (var (state, scene, left) in new[] { (LoadingState.NextCampaignLevel, GameScenes.Campaign, 0), (LoadingState.Restart, GameScenes.MainMenu, 0) })
+            {
+                var go = new GameObject("Loading");
+                go.SetActive(false);
+                var loading = go.AddComponent<Loading>();
+                loading.loadingState = state;
+                go.SetActive(true);
+                Runtime.Step(3);
+                Assert.Equal(scene, SceneManager.ActiveScene.Name);
+                Assert.Equal(left, Prefs.GetInt(PrefKeys.EnergiesRemained));
+            }
+            Assert.True(MenuManager.Instance!.energyPanel!.ActiveSelf);
+            Assert.False(EnerygyController.MatchRefused);
+        }
+        finally { EnerygyController.MatchRefused = false; }
+    }
+
+    [Fact]
+    public void AControllerThatTakesOverCarriesTheCountdownOnAndDoesNotCreditTheSameTimeAwayAgain()
+    {
+        QuitAgo(TimeSpan.FromMinutes(20));
+        Prefs.SetInt(PrefKeys.EnergiesRemained, 2);
+        var (first, _, _, _) = Rig();
+        Assert.Equal(10, first.tempEnergies); // the run's first start credits the time away
+        Runtime.RunFor(100f);
+        Assert.True(first.SpendForMatch());
+        Assert.True(first.SpendForMatch());
+        Assert.Equal(8, Prefs.GetInt(PrefKeys.EnergiesRemained));
+
+        // The menu loads again and brings its own controller.
+        var go = new GameObject("Energy Again");
+        go.SetActive(false);
+        var second = go.AddComponent<EnerygyController>();
+        go.SetActive(true);
+        Runtime.Step();
+        Assert.True(first == null);
+        Assert.Equal(8, second.tempEnergies);
+        Assert.Single(InfoLines, l => l.StartsWith("Game Was Quit For"));
+        Assert.InRange(second.SecondsToNextPoint, 199, 201);
+        Runtime.RunFor(200f);
+        Assert.Equal(9, second.tempEnergies);
     }
 
     [Fact]

@@ -12,7 +12,7 @@ public sealed class MenuManagerTests : EngineTest
         var rig = new MenuRig();
         var m = rig.Menu;
 
-        Assert.Equal("00/10", m.LevelsText!.Value);
+        Assert.Equal("01/10", m.LevelsText!.Value); // level 1 is open before any progress is stored
         Assert.False(Prefs.HasKey(PrefKeys.ClassicModePrefCompleteLevel));
         foreach (var (key, value) in PrefKeys.FirstRunDefaults)
             Assert.True(Prefs.Current.TryGet(key, out var stored) && stored.Equals(value), key);
@@ -34,8 +34,9 @@ public sealed class MenuManagerTests : EngineTest
     }
 
     [Theory]
+    [InlineData(1, "01/10")]
     [InlineData(3, "03/10")]
-    [InlineData(10, "010/10")]
+    [InlineData(10, "10/10")]
     public void StoredProgressUnlocksThatManyLevels(int unlocked, string label)
     {
         Prefs.SetInt(PrefKeys.ClassicModePrefCompleteLevel, unlocked);
@@ -56,7 +57,7 @@ public sealed class MenuManagerTests : EngineTest
     {
         Prefs.SetInt(PrefKeys.ClassicModePrefCompleteLevel, 25);
         var m = new MenuRig().Menu;
-        Assert.Equal("025/10", m.LevelsText!.Value);
+        Assert.Equal("10/10", m.LevelsText!.Value); // no more open than there are
         Assert.True(MenuRig.Interactable(m.Campaign_levels[9]));
 
         var bare = new GameObject("Bare").AddComponent<MenuManager>();
@@ -115,6 +116,32 @@ public sealed class MenuManagerTests : EngineTest
         Assert.Equal(2, MenuManager.levelNumber);
         Assert.Equal("Level 2", m.LevelNumber.Value);
         Assert.Equal(2, Problems.Count(p => p.Contains("has no level record")));
+    }
+
+    [Fact]
+    public void WhileSurvivalIsChosenThePreviewShowsTheSurvivalLevelAndItsPayNotTheCampaignReward()
+    {
+        var rig = new MenuRig();
+        var m = rig.Menu;
+        m.campaignReward = MenuRig.Obj("Campaign Reward");
+        m.survivalReward = MenuRig.Obj("Survival Reward", false);
+        m.LevelDetails = [new LevelScriptable { Mission = "First Light", missionDetail = "Three of them.", missionCoinsReward = 500, missionGoldReward = 5 }];
+        m.SurvivalLevelDetails = [new SurvivalScriptable { levelName = "Gas Station Nights", waves = 3, Mission = "Hold the Pumps" }];
+
+        m.ModSelection("Survival");
+        m.LevelSelection(1);
+        Assert.Equal(("Level 1", "Hold the Pumps"), (m.LevelNumber!.Value, m.Mission!.Value));
+        Assert.Contains("Gas Station Nights", m.missionDetail!.Value);
+        Assert.Contains("3 waves", m.missionDetail.Value);
+        Assert.Contains("100 coins", m.missionDetail.Value);
+        Assert.Equal(("", ""), (m.MissionCoinsReward!.Value, m.MissionGoldReward!.Value));
+        Assert.False(m.campaignReward.ActiveSelf || m.RewardsClaimed!.ActiveSelf);
+        Assert.True(m.survivalReward.ActiveSelf);
+
+        m.ModSelection("Campaign");
+        m.LevelSelection(1);
+        Assert.Equal(("First Light", "Three of them.", "500", "5"), (m.Mission.Value, m.missionDetail.Value, m.MissionCoinsReward.Value, m.MissionGoldReward.Value));
+        Assert.True(m.campaignReward.ActiveSelf && !m.survivalReward.ActiveSelf);
     }
 
     [Fact]

@@ -2,7 +2,10 @@ using Stillshot.Engine;
 
 namespace Stillshot;
 
-/// <summary>Shows a level button as locked (dim number, "LOCKED", no accent edge) while it cannot be pressed.</summary>
+/// <summary>
+/// Shows a level button as open (its number in amber, its name, the accent edge) or as locked (dim number,
+/// "LOCKED", no edge) while it cannot be pressed.
+/// </summary>
 public class LevelButtonLook : Behaviour
 {
     public Button? button;
@@ -15,7 +18,7 @@ public class LevelButtonLook : Behaviour
     {
         if (button == null) return;
         bool open = button.Interactable;
-        if (caption != null) caption.Color = open ? Palette.Bone : Palette.Slate;
+        if (caption != null) caption.Color = open ? Palette.Amber : Palette.Slate;
         if (levelName != null && levelName.ActiveSelf != open) levelName.SetActive(open);
         if (locked != null && locked.ActiveSelf == open) locked.SetActive(!open);
         if (edge != null && edge.ActiveSelf != open) edge.SetActive(open);

@@ -4,7 +4,7 @@ namespace Stillshot;
 
 /// <summary>
 /// "MainMenu": the armory's 3D showcase behind the menu's panels (main, level selection, settings, armory,
-/// privacy notice, loading screen), the menu manager and the energy allowance.
+/// privacy notice, energy notice, loading screen), the menu manager and the energy allowance.
 /// </summary>
 public static class MainMenuScene
 {
@@ -43,6 +43,7 @@ public static class MainMenuScene
         var shop = ShopPanel.Build(c, menu, showcase.Orbit);
         MenuTopBar.Build(c, menu);
         var privacy = PrivacyPanel.Build(c, menu);
+        EnergyPanel.Build(c, menu);
         var loading = LoadingPanel.Build(c, LoadingDelay);
         var problems = ContentProblemPanel.Build(c, [.. GameContent.Problems, .. LevelLayouts.Problems]);
 

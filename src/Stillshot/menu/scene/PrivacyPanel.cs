@@ -3,7 +3,10 @@ using Stillshot.Engine;
 
 namespace Stillshot;
 
-/// <summary>The privacy notice shown over the menu until the player accepts it or reads the policy.</summary>
+/// <summary>
+/// The privacy notice shown over the menu until the player accepts it or reads the policy. Reading the policy
+/// counts as accepting (the notice is not shown again), but the notice stays up until ACCEPT closes it.
+/// </summary>
 internal static class PrivacyPanel
 {
     public static GameObject Build(Transform canvas, MenuManager menu)
@@ -21,11 +24,8 @@ internal static class PrivacyPanel
             18, Palette.Muted, new Vector2(0f, 30f), new Vector2(560f, 110f), TextAnchor.UpperLeft);
         body.HorizontalOverflow = HorizontalWrapMode.Wrap;
         body.LineSpacing = 1.3f;
-        MenuWidgets.Button(c, "Read Policy Button", "READ POLICY", new Vector2(-140f, -110f), new Vector2(250f, 52f), ButtonStyle.Ghost, () =>
-        {
-            menu.OnClickPrivacyPolicy();
-            panel.SetActive(false);
-        }, 18);
+        MenuWidgets.Button(c, "Read Policy Button", "READ POLICY", new Vector2(-140f, -110f), new Vector2(250f, 52f), ButtonStyle.Ghost,
+            menu.OnClickPrivacyPolicy, 18);
         MenuWidgets.Button(c, "Accept Button", "ACCEPT", new Vector2(140f, -110f), new Vector2(250f, 52f), ButtonStyle.Primary, () =>
         {
             menu.OnClickAcceptPolicy();

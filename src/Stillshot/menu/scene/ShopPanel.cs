@@ -5,7 +5,8 @@ namespace Stillshot;
 
 /// <summary>
 /// The armory: the rifle on the turntable in the middle, its name, description and four stat bars on the
-/// left, the list of the four rifles with their prices on the right, and browse, buy, equip and zoom below.
+/// left, the list of the four rifles with their prices on the right (a click on a card shows that rifle), and
+/// browse, buy, equip and zoom below.
 /// </summary>
 internal static class ShopPanel
 {
@@ -89,6 +90,9 @@ internal static class ShopPanel
         {
             var card = MenuWidgets.Card(list.Transform, "Weapon Card " + (i + 1), new Vector2(0f, 157f - i * 105f), new Vector2(290f, 92f), strip: false);
             var c = card.Transform;
+            card.RaycastTarget = true;
+            int weapon = i + 1;
+            card.GameObject.AddComponent<Button>().OnClick.AddListener(() => menu.WeaponCardBtn(weapon));
             var mark = SceneKit.Box(c, "Selected Mark", new Color(0.16f, 0.10f, 0.09f), Vector2.Zero, new Vector2(286f, 88f));
             SceneKit.Box(mark.Transform, "Edge", Palette.Accent, new Vector2(-141f, 0f), new Vector2(4f, 88f));
             mark.GameObject.SetActive(false);
