@@ -67,6 +67,7 @@ internal static class InputFeed
     public static void Close()
     {
         PointerTaps.Close();
+        PadTaps.Close();
         s_tapsOpened = false;
     }
 
