@@ -7,7 +7,7 @@ namespace Stillshot.Bench;
 /// about 14 game hours) in one engine, printing the managed heap after a full collection, the process's
 /// resident memory and the live objects every tenth of the run. The run fails (exit code 1) when the
 /// managed heap or the resident memory at the end is more than 2 MiB above the first sample after
-/// WARM-UP frames (default 500 000), or when the live objects grew.
+/// WARM-UP frames (default 500 000), or when the live objects grew (beyond the missile in flight).
 /// </summary>
 internal static class FlightRangeSoak
 {
@@ -47,7 +47,8 @@ internal static class FlightRangeSoak
             (heapEnd, rssEnd, liveEnd) = (heap, rss, live);
             Console.WriteLine($"frame {done,9}: managed {heap / 1024,7} KiB  resident {rss / 1024,7} KiB  live objects {live,4}  {clock.Elapsed.TotalSeconds,5:F0} s");
         }
-        bool ok = heapEnd - heapStart <= Allowance && rssEnd - rssStart <= Allowance && liveEnd <= liveStart && errors == 0;
+        // A missile and its trail come and go between samples.
+        bool ok = heapEnd - heapStart <= Allowance && rssEnd - rssStart <= Allowance && liveEnd <= liveStart + 2 && errors == 0;
         Console.WriteLine($"flight-soak: managed {(heapEnd - heapStart) / 1024:+#;-#;0} KiB, resident {(rssEnd - rssStart) / 1024:+#;-#;0} KiB, "
             + $"live objects {liveStart} -> {liveEnd} after warm-up, {errors} errors: {(ok ? "ok" : "GREW")}");
         return ok ? 0 : 1;

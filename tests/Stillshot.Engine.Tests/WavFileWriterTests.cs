@@ -58,6 +58,11 @@ public sealed class WavFileWriterTests : EngineFixture
                 Assert.Equal(frame * 800, wav.Frames);
                 Assert.Equal(Pcm16.FromFloat((frame * 800 - 1) / 9600f), wav.Samples[2 * (frame * 800 - 1)]);
             }
+            // Writing a frame's block, and the header after it, allocates nothing.
+            Runtime.Step(5);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Runtime.Step(10);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
             AudioOutput.RemoveSink(writer);
             Assert.False(writer.Failed);
         }
