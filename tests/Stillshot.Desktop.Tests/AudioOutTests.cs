@@ -92,6 +92,43 @@ public sealed class AudioOutTests : IDisposable
         Assert.StartsWith("--audio-out must name a file", line);
     }
 
+    [SkippableFact]
+    public void OnAFullDiskTheRecordingStopsWithOneLineAPlayableFileAndExitCodeOne()
+    {
+        // A 64 KiB file system holds about a third of a second of sound; the run makes ten seconds.
+        string small = Path.Combine(_dir, "small");
+        Directory.CreateDirectory(small);
+        Skip.IfNot(Command("mount", "-t", "tmpfs", "-o", "size=64k", "tmpfs", small), "a small file system cannot be mounted here (needs root)");
+        try
+        {
+            string wavPath = Path.Combine(small, "sound.wav");
+            var run = ProgramRun.Start("--headless", "--scene", "MainMenu", "--frames", "600", "--prefs", Prefs, "--audio-out", wavPath);
+            Assert.True(run.ExitCode == 1, $"exit code {run.ExitCode}:\n{run.Output}{run.Error}");
+            string line = Assert.Single(run.Output.Split('\n'), l => l.StartsWith("[error]", StringComparison.Ordinal));
+            Assert.Contains($"Writing the sound to {wavPath} failed after", line);
+            Assert.DoesNotContain("[warning]", run.Output);
+            var wav = WavFile.Read(wavPath); // throws when the header's sizes disagree with the file
+            Assert.Equal(0, wav.Frames % Block);
+            Assert.InRange(wav.Frames, 10 * Block, (64 * 1024 - 44) / 4);
+            // What is there is the menu's first moments, as a run on a roomy disk records them.
+            AssertHeard(wav, 0, Left(GameSounds.MenuMusic, wav.Frames), Decibels.ToGain(-5f));
+        }
+        finally { Command("umount", small); }
+    }
+
+    private static bool Command(string program, params string[] args)
+    {
+        var psi = new System.Diagnostics.ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        try
+        {
+            using var p = System.Diagnostics.Process.Start(psi)!;
+            p.WaitForExit();
+            return p.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception) { return false; }
+    }
+
     [Fact]
     public void TheTestInputScriptPressesKeysForOneFrameAndClicksWhereItSays()
     {

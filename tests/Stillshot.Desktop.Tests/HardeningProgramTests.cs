@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Stillshot.Desktop.Tests;
 
 /// <summary>The built program where a player's machine differs: an unusable display, a screenshot that
-/// cannot be saved, quick taps of keys and buttons.</summary>
+/// cannot be saved, quick taps of keys and buttons, each of two quick presses.</summary>
 public sealed class HardeningProgramTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "stillshot-hardening-" + Guid.NewGuid().ToString("N"));
@@ -85,6 +85,24 @@ public sealed class HardeningProgramTests : IDisposable
         var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
         while (DateTime.UtcNow < deadline && !Accepted()) Thread.Sleep(50);
         Assert.True(Accepted(), "Enter was not seen:\n" + game.Output);
+    }
+
+    [SkippableFact]
+    public void EachOfTwoPressesOfOneKeyTenMillisecondsApartCounts()
+    {
+        XdoTool.Require();
+        using var game = new RunningProgram("--scene", "Input Check", "--frames", "900", "--prefs", Prefs);
+        Assert.True(game.WaitForLine("Interface font", TimeSpan.FromSeconds(20)), game.Output);
+        Thread.Sleep(700);
+        // Pairs of taps closer together than one frame, and closer than the next frame after the first.
+        for (int pair = 0; pair < 10; pair++)
+        {
+            XdoTool.Run("key", "--delay", "10", "space", "space");
+            Thread.Sleep(150);
+        }
+        Assert.True(game.WaitForLine("Down: Space (20)", TimeSpan.FromSeconds(5)), "not every press was seen:\n" + game.Output);
+        Thread.Sleep(300);
+        Assert.DoesNotContain("Down: Space (21)", game.Output);
     }
 
     [SkippableFact]

@@ -33,6 +33,48 @@ public sealed class LaunchArgumentsTests
         Assert.DoesNotContain('\n', outcome.Error!);
     }
 
+    [Theory]
+    [InlineData("campaign:03")]
+    [InlineData("campaign: 3")]
+    [InlineData("campaign:3 ")]
+    [InlineData(" campaign:3")]
+    [InlineData("campaign :3")]
+    [InlineData("campaign:+3")]
+    [InlineData("campaign:-3")]
+    [InlineData("campaign:")]
+    [InlineData("campaign:3:4")]
+    [InlineData("campaign:\u0663")]
+    [InlineData(":3")]
+    public void AMissionLevelIsPlainDigitsFromOneAndAnythingElseIsRefused(string text)
+    {
+        var outcome = Parse("--mission", text);
+        Assert.Equal(2, outcome.ExitCode);
+        Assert.Equal($"--mission takes campaign:N or survival:N with N a level number from 1 (digits only, no sign, spaces or leading zeros), not \"{text}\".", outcome.Error);
+    }
+
+    [Theory]
+    [InlineData("campaign:3", "campaign", 3)]
+    [InlineData("CAMPAIGN:10", "campaign", 10)]
+    [InlineData("survival:1", "survival", 1)]
+    [InlineData("Survival:2147483647", "survival", int.MaxValue)]
+    public void AMissionIsAModeInAnyCaseAndALevel(string text, string mode, int level) =>
+        Assert.Equal(new MissionChoice(mode, level), Parse("--mission", text).Options!.Mission);
+
+    [Theory]
+    [InlineData("--frames needs a value (N).", "--frames", "--prefs", "X")]
+    [InlineData("--frames needs a value (N).", "--headless", "--frames")]
+    [InlineData("--prefs needs a value (FILE).", "--prefs", "--frames", "3")]
+    [InlineData("--seed needs a value (N).", "--seed", "--help")]
+    [InlineData("--log-level needs a value (LEVEL).", "--frames", "5", "--log-level", "-h")]
+    [InlineData("--mission needs a value (MODE:LEVEL).", "--mission", "--autoplay")]
+    [InlineData("--audio-out needs a value (FILE.wav).", "--audio-out", "--frames=3")]
+    public void AnOptionWithoutItsValueIsNamed(string expected, params string[] args)
+    {
+        var outcome = Parse(args);
+        Assert.Equal(2, outcome.ExitCode);
+        Assert.Equal(expected, outcome.Error);
+    }
+
     [Fact]
     public void AnUnknownSceneListsTheKnownOnes()
     {

@@ -230,6 +230,29 @@ public sealed class ObjectLifecycleTests : EngineFixture
         Assert.Null(GameObject.FindWithTag("bossHead"));
     }
 
+
+    [Fact]
+    public void NamesAndTagsOfDestroyedObjectsLeaveTheLookUpIndexes()
+    {
+        StartScene("s", () => new GameObject("keeper"));
+        int names = World.IndexedNames, tags = World.IndexedTags;
+        // A numbered copy every few seconds, as a launcher fires them, renamed, retagged and removed.
+        var template = new GameObject("Missile");
+        for (int i = 0; i < 500; i++)
+        {
+            var copy = EngineObject.Instantiate(template);
+            copy.Name = "Missile " + i;
+            copy.Tag = "Tag " + i;
+            EngineObject.Destroy(copy);
+            Runtime.Step();
+        }
+        EngineObject.Destroy(template);
+        Runtime.Step();
+        Assert.Equal((names, tags), (World.IndexedNames, World.IndexedTags));
+        // A name in use again is found again.
+        var again = new GameObject("Missile 7");
+        Assert.Same(again, GameObject.Find("Missile 7"));
+    }
     [Fact]
     public void WorldPlacementComposesThroughParents()
     {

@@ -16,12 +16,12 @@ public sealed class WavFileWriterTests : EngineFixture
             using (var writer = WavFileWriter.Create(_path))
             {
                 AudioOutput.AddSink(writer);
-                Runtime.Step(61); // past one second: the header is brought up to date on the way
+                Runtime.Step(61); // the header is brought up to date after every block
                 using (var copy = new FileStream(_path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite))
                 {
                     var head = new byte[44];
                     copy.ReadExactly(head);
-                    Assert.Equal(60 * 800 * 4, BitConverter.ToInt32(head, 40));
+                    Assert.Equal(61 * 800 * 4, BitConverter.ToInt32(head, 40));
                 }
                 Runtime.Step(29);
                 AudioOutput.RemoveSink(writer);
@@ -33,6 +33,44 @@ public sealed class WavFileWriterTests : EngineFixture
             Assert.Equal(0f, wav.Peak(60_000, wav.Frames));
         }
         finally { File.Delete(_path); }
+    }
+
+    [Fact]
+    public void AfterEveryBlockTheFileIsACompleteWavOfEverythingSoFar()
+    {
+        var clip = AudioClip.FromSamples("ramp", Enumerable.Range(0, 9600).Select(i => i / 9600f).ToArray(), 1, AudioOutput.SampleRate);
+        var s = new GameObject("Speaker").AddComponent<AudioSource>();
+        s.Clip = clip;
+        s.Play();
+        string copy = _path + ".copy.wav";
+        try
+        {
+            using var writer = WavFileWriter.Create(_path);
+            AudioOutput.AddSink(writer);
+            for (int frame = 1; frame <= 12; frame++)
+            {
+                Runtime.Step();
+                // The file as a player would find it if the game stopped here.
+                using (var file = new FileStream(_path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite))
+                using (var into = File.Create(copy))
+                    file.CopyTo(into);
+                var wav = WavFile.Read(copy);
+                Assert.Equal(frame * 800, wav.Frames);
+                Assert.Equal(Pcm16.FromFloat((frame * 800 - 1) / 9600f), wav.Samples[2 * (frame * 800 - 1)]);
+            }
+            // Writing a frame's block, and the header after it, allocates nothing.
+            Runtime.Step(5);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Runtime.Step(10);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            AudioOutput.RemoveSink(writer);
+            Assert.False(writer.Failed);
+        }
+        finally
+        {
+            File.Delete(_path);
+            File.Delete(copy);
+        }
     }
 
     [Theory]

@@ -69,6 +69,9 @@ public static class LaunchArguments
             new HelpOption(), version,
         };
 
+        if (MissingValue(args, root, [scene, mission, frames, screenshot, prefs, seed, logLevel, audioOut]) is { } missing)
+            return Fail($"{missing.Name} needs a value ({missing.HelpName}).");
+
         // No response files: "--prefs @saves.json" names a file starting with "@".
         var result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (result.Action is HelpAction)
@@ -99,7 +102,7 @@ public static class LaunchArguments
         if (missionText is not null)
         {
             if (!MissionChoice.TryParse(missionText, out var choice))
-                return Fail($"--mission takes campaign:N or survival:N with N at least 1, not \"{missionText}\".");
+                return Fail($"--mission takes campaign:N or survival:N with N a level number from 1 (digits only, no sign, spaces or leading zeros), not \"{missionText}\".");
             options = options with { Mission = choice };
         }
 
@@ -150,6 +153,29 @@ public static class LaunchArguments
         }
 
         return new ParseOutcome(options, 0, null, null);
+    }
+
+    /// <summary>The first option that must have a value but stands last or right before another option
+    /// ("--frames --prefs p.json"): told as such rather than as a stray argument further on.</summary>
+    private static Option? MissingValue(IReadOnlyList<string> args, Command root, Option[] valued)
+    {
+        for (int i = 0; i < args.Count; i++)
+        {
+            Option? option = Array.Find(valued, o => o.Name == args[i]);
+            if (option is null) continue;
+            if (i + 1 == args.Count || IsOptionName(root, args[i + 1])) return option;
+            i++;
+        }
+        return null;
+    }
+
+    private static bool IsOptionName(Command root, string token)
+    {
+        int end = token.IndexOfAny(['=', ':']);
+        string name = end > 0 ? token[..end] : token;
+        foreach (var o in root.Options)
+            if (o.Name == name || o.Aliases.Contains(name)) return true;
+        return false;
     }
 
     private static ParseOutcome Fail(string message) => new(null, BadArguments, message, null);

@@ -8,17 +8,24 @@ public sealed record MissionChoice(string Mode, int Level)
     /// <summary>The modes a mission can be started in.</summary>
     public static readonly IReadOnlyList<string> Modes = ["campaign", "survival"];
 
-    /// <summary>Parses "MODE:LEVEL", for example "campaign:3"; the mode is case-insensitive, the level at least 1.</summary>
+    /// <summary>
+    /// Parses "MODE:LEVEL", for example "campaign:3": the mode in any letter case, a colon, and the level
+    /// in decimal digits from 1, with no sign, spaces or leading zeros ("campaign:03", "campaign: 3",
+    /// "campaign:+3" and "campaign:3 " are all refused).
+    /// </summary>
     public static bool TryParse(string? text, out MissionChoice? choice)
     {
         choice = null;
-        if (string.IsNullOrWhiteSpace(text)) return false;
+        if (text is null) return false;
         int colon = text.IndexOf(':');
         if (colon <= 0) return false;
-        string mode = text[..colon].Trim().ToLowerInvariant();
-        string level = text[(colon + 1)..].Trim();
+        string mode = text[..colon].ToLowerInvariant();
+        var level = text.AsSpan(colon + 1);
         if (!Modes.Contains(mode)) return false;
-        if (!int.TryParse(level, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1) return false;
+        if (level.IsEmpty || level[0] is < '1' or > '9') return false;
+        foreach (char c in level)
+            if (c is < '0' or > '9') return false;
+        if (!int.TryParse(level, NumberStyles.None, CultureInfo.InvariantCulture, out int n)) return false;
         choice = new MissionChoice(mode, n);
         return true;
     }

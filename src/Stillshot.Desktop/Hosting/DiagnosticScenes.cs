@@ -20,7 +20,8 @@ namespace Stillshot.Desktop;
 /// (the first-person kit: a stand, the four rifles and figures to shoot at 15 to 72 metres), "Cull Check" (a
 /// virtual camera's view of two cubes, the one on "hideObjects" left out by the camera's culling mask) and "Boss
 /// Route" (the boss walking its route, roaring, crushing a car that explodes and burns; see <see cref="BossRouteScene"/>)
-/// and the fog checks of <see cref="FogCheckScene"/>.
+/// the fog checks of <see cref="FogCheckScene"/> and "Input Check" (counts of what went down; see
+/// <see cref="InputCheckScene"/>).
 /// </summary>
 internal static partial class DiagnosticScenes
 {
@@ -60,6 +61,7 @@ internal static partial class DiagnosticScenes
         (BossRouteScene.GizmoName, BossRouteScene.BuildGizmos),
         (FogCheckScene.Exponential, FogCheckScene.BuildExponential),
         (FogCheckScene.Squared, FogCheckScene.BuildSquared),
+        (InputCheckScene.Name, InputCheckScene.Build),
     ];
 
     public static void Register()

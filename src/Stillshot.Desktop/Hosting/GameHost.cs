@@ -63,26 +63,29 @@ internal static class GameHost
         return outcome;
     }
 
-    /// <summary>Runs a loop; what stops the game is logged as one line and gives exit code 1.</summary>
+    /// <summary>Runs a loop; what stops the game is logged as one line and gives exit code 1, and so does a
+    /// sound recording that failed on the way.</summary>
     private static int Guarded(Func<int> loop)
     {
+        int code = 1;
         try
         {
-            return loop();
+            code = loop();
         }
         catch (Exception e) when (e is InvalidOperationException or IOException or DllNotFoundException or ArgumentException)
         {
             Log.Error($"The game stopped: {e.GetType().Name}: {e.Message}");
-            return 1;
+            code = 1;
         }
         finally
         {
             Runtime.Shutdown();
             // Every change is already on disk; this retries any write that failed on the way.
             Prefs.Current.SaveIfBehind();
-            s_soundFile?.Close();
+            if (s_soundFile is { } sound && !sound.Close() && code == 0) code = 1;
             s_soundFile = null;
         }
+        return code;
     }
 
     /// <summary>Loads the scene the command line asked for (the mission scene for a mission), or the first one of the build.</summary>

@@ -28,18 +28,22 @@ internal sealed class SoundFile
         return true;
     }
 
-    /// <summary>Stops recording and completes the file's header.</summary>
-    public void Close()
+    /// <summary>Stops recording and closes the file; false when the recording failed on the way (a full disk) or the file could not be closed.</summary>
+    public bool Close()
     {
         AudioOutput.RemoveSink(_writer);
         try
         {
             _writer.Dispose();
-            Log.Info($"Sound written to {_writer.Path} ({_writer.FramesWritten / (double)AudioOutput.SampleRate:0.00} s).");
         }
         catch (IOException e)
         {
             Log.Error($"--audio-out: could not finish \"{_writer.Path}\": {e.Message}");
+            return false;
         }
+        // A failed write has said so, once, when it happened.
+        if (_writer.Failed) return false;
+        Log.Info($"Sound written to {_writer.Path} ({_writer.FramesWritten / (double)AudioOutput.SampleRate:0.00} s).");
+        return true;
     }
 }

@@ -7,7 +7,9 @@ using PadAxis = Raylib_cs.GamepadAxis;
 
 namespace Stillshot.Desktop;
 
-/// <summary>Copies the first gamepad's connection, buttons and axes into the engine's raw state once per frame.</summary>
+/// <summary>Copies the first gamepad's connection, buttons and axes into the engine's raw state once per frame.
+/// A button tapped between two frames, which the window library's state never shows, comes from the pad's own
+/// events (<see cref="PadTaps"/>) as a press and release.</summary>
 internal static class GamepadFeed
 {
     private const int Pad = 0;
@@ -24,6 +26,7 @@ internal static class GamepadFeed
     ];
 
     private static bool s_wasConnected;
+    private static readonly bool[] s_shown = new bool[(int)EngineButton.RightStick + 1];
 
     private static unsafe string NameOf(int pad)
     {
@@ -40,9 +43,21 @@ internal static class GamepadFeed
             string name = connected ? NameOf(Pad) : "";
             Gamepad.SetConnected(connected, name);
             Log.Info(connected ? $"Gamepad connected: {name}." : "Gamepad disconnected.");
+            if (connected) PadTaps.Open(name);
+            else PadTaps.Close();
         }
         if (!connected) return;
-        foreach (var (engine, window) in s_buttons) Gamepad.SetButton(engine, Raylib.IsGamepadButtonDown(Pad, window));
+        foreach (var (engine, window) in s_buttons) s_shown[(int)engine] = Raylib.IsGamepadButtonDown(Pad, window);
+        PadTaps.Collect(s_shown);
+        foreach (var (engine, _) in s_buttons)
+        {
+            for (int n = PadTaps.Taps(engine); n > 0; n--)
+            {
+                Gamepad.SetButton(engine, true);
+                Gamepad.SetButton(engine, false);
+            }
+            Gamepad.SetButton(engine, s_shown[(int)engine]);
+        }
         // The window library counts stick y downwards and triggers from −1 at rest to 1.
         Gamepad.SetAxis(EngineAxis.LeftX, Raylib.GetGamepadAxisMovement(Pad, PadAxis.LeftX));
         Gamepad.SetAxis(EngineAxis.LeftY, -Raylib.GetGamepadAxisMovement(Pad, PadAxis.LeftY));

@@ -6,13 +6,13 @@ namespace Stillshot.Desktop;
 
 /// <summary>
 /// Copies the window's keyboard, pointer and size into the engine's raw input state once per frame.
-/// A key or button pressed and released between two frames still reaches the game: presses come
-/// from the window's key-pressed queue and the X server's raw button events, and a press is shown
-/// as down for one frame, then up.
+/// A key or button pressed and released between two frames still reaches the game, and so does each of
+/// two quick presses: presses come from the window's key-pressed queue and the X server's raw button
+/// events, and each is handed to the engine as a press of its own (which latches it for a frame).
 /// </summary>
 internal static class InputFeed
 {
-    private static readonly bool[] s_keysPressed = new bool[512];
+    private static readonly int[] s_keyPresses = new int[512];
     private static bool s_tapsOpened;
 
     private static readonly (Stillshot.Engine.MouseButton Engine, Raylib_cs.MouseButton Window)[] s_buttons =
@@ -27,11 +27,21 @@ internal static class InputFeed
         Input.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
         Input.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
         CollectPresses();
-        foreach (var (engine, window) in KeyMap.Pairs) Input.SetKey(engine, Raylib.IsKeyDown(window) || WasPressed(window));
+        foreach (var (engine, window) in KeyMap.Pairs)
+        {
+            for (int n = s_keyPresses[(int)window]; n > 0; n--)
+            {
+                Input.SetKey(engine, false);
+                Input.SetKey(engine, true);
+            }
+            Input.SetKey(engine, Raylib.IsKeyDown(window));
+        }
         // Raw button events come from anywhere on the screen: count those over the window only.
         bool overWindow = Raylib.IsCursorOnScreen();
+        // They come on a connection of their own, maybe a frame apart from the window's state, so a raw press
+        // only holds the button down for a frame (two clicks within one frame count once).
         foreach (var (engine, window) in s_buttons)
-            Input.SetMouseButton(engine, Raylib.IsMouseButtonDown(window) || (overWindow && PointerTaps.WasPressed(engine)));
+            Input.SetMouseButton(engine, Raylib.IsMouseButtonDown(window) || (overWindow && PointerTaps.Presses(engine) > 0));
         Input.SetMousePosition(Raylib.GetMousePosition());
         CursorFeed.Settle();
         // The pointer's first readings, while the window comes up, are where it was, not a movement.
@@ -51,12 +61,13 @@ internal static class InputFeed
     }
 
     /// <summary>Whether the key was pressed since the previous poll, however briefly.</summary>
-    public static bool WasPressed(KeyboardKey key) => (uint)key < (uint)s_keysPressed.Length && s_keysPressed[(int)key];
+    public static bool WasPressed(KeyboardKey key) => (uint)key < (uint)s_keyPresses.Length && s_keyPresses[(int)key] > 0;
 
     /// <summary>Stops listening for raw pointer events (when the window closes).</summary>
     public static void Close()
     {
         PointerTaps.Close();
+        PadTaps.Close();
         s_tapsOpened = false;
     }
 
@@ -64,8 +75,8 @@ internal static class InputFeed
     {
         if (!s_tapsOpened) { s_tapsOpened = true; PointerTaps.Open(); }
         PointerTaps.Collect();
-        Array.Clear(s_keysPressed);
+        Array.Clear(s_keyPresses);
         for (int key = Raylib.GetKeyPressed(); key > 0; key = Raylib.GetKeyPressed())
-            if (key < s_keysPressed.Length) s_keysPressed[key] = true;
+            if (key < s_keyPresses.Length) s_keyPresses[key]++;
     }
 }

@@ -5,14 +5,14 @@ namespace Stillshot.Desktop;
 /// <summary>
 /// Mouse button presses as they happen, from the X server's raw input events on a connection of our
 /// own. The window library only keeps the buttons' state between frames, so a click pressed and
-/// released within one frame would never be seen; a press noted here is shown to the game as down
-/// for one frame. Without X11 or XInput 2 nothing is noted and only the window's state is used.
+/// released within one frame would never be seen; a press noted here holds the button down for the
+/// next frame. Without X11 or XInput 2 nothing is noted and only the window's state is used.
 /// </summary>
 internal static unsafe class PointerTaps
 {
     private static nint s_display;
     private static int s_opcode;
-    private static readonly bool[] s_pressed = new bool[3];
+    private static readonly int[] s_pressed = new int[3];
 
     public static void Open()
     {
@@ -43,7 +43,7 @@ internal static unsafe class PointerTaps
         }
     }
 
-    /// <summary>Collects the presses since the last call; <see cref="WasPressed"/> then tells them.</summary>
+    /// <summary>Collects the presses since the last call; <see cref="Presses"/> then tells them.</summary>
     public static void Collect()
     {
         Array.Clear(s_pressed);
@@ -58,16 +58,16 @@ internal static unsafe class PointerTaps
             {
                 // X numbers the buttons 1 left, 2 middle, 3 right.
                 int button = ((X11.RawEvent*)ev.Cookie.Data)->Detail;
-                if (button == 1) s_pressed[(int)MouseButton.Left] = true;
-                else if (button == 2) s_pressed[(int)MouseButton.Middle] = true;
-                else if (button == 3) s_pressed[(int)MouseButton.Right] = true;
+                if (button == 1) s_pressed[(int)MouseButton.Left]++;
+                else if (button == 2) s_pressed[(int)MouseButton.Middle]++;
+                else if (button == 3) s_pressed[(int)MouseButton.Right]++;
             }
             X11.FreeEventData(s_display, &ev.Cookie);
         }
     }
 
-    /// <summary>Whether the button was pressed since the previous collection.</summary>
-    public static bool WasPressed(MouseButton button) => s_pressed[(int)button];
+    /// <summary>How often the button was pressed since the previous collection.</summary>
+    public static int Presses(MouseButton button) => s_pressed[(int)button];
 
     public static void Close()
     {

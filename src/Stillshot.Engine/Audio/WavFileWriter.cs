@@ -1,9 +1,11 @@
 namespace Stillshot.Engine;
 
 /// <summary>
-/// Writes the mixed output to a 16-bit PCM stereo WAV file at <see cref="AudioOutput.SampleRate"/>. The
-/// header's sizes are brought up to date about once a second of sound and when the writer is disposed,
-/// so the file is a valid WAV however the game ends.
+/// Writes the mixed output to a 16-bit PCM stereo WAV file at <see cref="AudioOutput.SampleRate"/>. Every
+/// block goes straight to the file and the header's sizes are brought up to date after it, so the file is
+/// a complete WAV of everything written so far at any moment, however the game ends. When a write fails (a
+/// full disk) the recording stops, the file is cut back to the last whole block, <see cref="Failed"/> is set
+/// and one error line is logged; the game goes on.
 /// </summary>
 public sealed class WavFileWriter : IAudioSink, IDisposable
 {
@@ -11,30 +13,32 @@ public sealed class WavFileWriter : IAudioSink, IDisposable
     private const int BytesPerFrame = AudioOutput.Channels * 2;
     private readonly FileStream _file;
     private readonly byte[] _buffer = new byte[AudioOutput.MaxBlockFrames * BytesPerFrame];
-    private long _framesSinceHeader;
     private bool _disposed;
-    private bool _failed;
 
     private WavFileWriter(FileStream file)
     {
         _file = file;
-        WriteHeader();
+        try { WriteHeader(); }
+        catch { file.Dispose(); throw; }
     }
 
     /// <summary>Creates (or replaces) the file; throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when it cannot be written.</summary>
     public static WavFileWriter Create(string path) =>
-        new(new FileStream(path, FileMode.Create, FileAccess.ReadWrite, FileShare.Read, 1 << 16));
+        new(new FileStream(path, FileMode.Create, FileAccess.ReadWrite, FileShare.Read, bufferSize: 0));
 
     /// <summary>The file's full path.</summary>
     public string Path => _file.Name;
 
-    /// <summary>Sample frames written so far.</summary>
+    /// <summary>Sample frames written so far (all of them in the file, and counted in its header).</summary>
     public long FramesWritten { get; private set; }
+
+    /// <summary>Whether a write failed and the recording stopped there.</summary>
+    public bool Failed { get; private set; }
 
     /// <inheritdoc />
     public void Write(ReadOnlySpan<float> interleavedStereo)
     {
-        if (_disposed || _failed) return;
+        if (_disposed || Failed) return;
         int bytes = 0;
         for (int i = 0; i < interleavedStereo.Length; i++)
         {
@@ -43,33 +47,35 @@ public sealed class WavFileWriter : IAudioSink, IDisposable
             _buffer[bytes++] = (byte)(s >> 8);
         }
         long frames = interleavedStereo.Length / AudioOutput.Channels;
+        long end = HeaderBytes + FramesWritten * BytesPerFrame;
         try
         {
-            _file.Write(_buffer, 0, bytes);
+            RandomAccess.Write(_file.SafeFileHandle, _buffer.AsSpan(0, bytes), end);
             FramesWritten += frames;
-            _framesSinceHeader += frames;
-            if (_framesSinceHeader >= AudioOutput.SampleRate)
-            {
-                _framesSinceHeader = 0;
-                WriteHeader();
-            }
+            WriteHeader();
         }
         catch (IOException e)
         {
-            // A full disk stops the recording, not the game; the header keeps what was written before.
-            _failed = true;
-            Log.Error($"Writing the sound to {_file.Name} failed, the recording stops here: {e.Message}");
+            // A full disk stops the recording, not the game. The header counts only whole blocks: what a
+            // failed write left past them is cut off, so the file stays a complete WAV.
+            Failed = true;
+            FramesWritten = (end - HeaderBytes) / BytesPerFrame;
+            try
+            {
+                _file.SetLength(end);
+                WriteHeader();
+            }
+            catch (IOException) { }
+            Log.Error($"Writing the sound to {_file.Name} failed after {FramesWritten / (double)AudioOutput.SampleRate:0.00} s, the recording stops there: {e.Message}");
         }
     }
 
-    /// <summary>Completes the header and closes the file.</summary>
+    /// <summary>Closes the file (its header is already complete).</summary>
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
-        try { WriteHeader(); }
-        catch (IOException) when (_failed) { }
-        finally { _file.Dispose(); }
+        _file.Dispose();
     }
 
     private void WriteHeader()
@@ -90,10 +96,6 @@ public sealed class WavFileWriter : IAudioSink, IDisposable
         BitConverter.TryWriteBytes(h[34..], (ushort)16);
         "data"u8.CopyTo(h[36..]);
         BitConverter.TryWriteBytes(h[40..], data);
-        long end = _file.Position;
-        _file.Position = 0;
-        _file.Write(h);
-        _file.Position = Math.Max(end, HeaderBytes);
-        _file.Flush();
+        RandomAccess.Write(_file.SafeFileHandle, h, 0);
     }
 }

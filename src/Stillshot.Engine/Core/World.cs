@@ -12,6 +12,8 @@ internal static class World
     private static int s_objectHoles;
     private static readonly Dictionary<string, List<GameObject>> s_byName = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, List<GameObject>> s_byTag = new(StringComparer.Ordinal);
+    private static readonly Stack<List<GameObject>> s_spareLists = new();
+    private const int SpareListLimit = 64;
 
     internal static readonly List<Behaviour?> Active = new();
     private static int s_activeHoles;
@@ -85,14 +87,24 @@ internal static class World
 
     private static void Index(Dictionary<string, List<GameObject>> index, string key, GameObject go)
     {
-        if (!index.TryGetValue(key, out var list)) index[key] = list = new List<GameObject>(1);
+        if (!index.TryGetValue(key, out var list))
+            index[key] = list = s_spareLists.Count > 0 ? s_spareLists.Pop() : new List<GameObject>(1);
         list.Add(go);
     }
 
+    // A name no object carries any more leaves the index: objects named once each (a numbered missile
+    // every few seconds) would otherwise keep one entry apiece for ever. Emptied lists are kept for reuse.
     private static void Unindex(Dictionary<string, List<GameObject>> index, string key, GameObject go)
     {
-        if (index.TryGetValue(key, out var list)) list.Remove(go);
+        if (!index.TryGetValue(key, out var list) || !list.Remove(go) || list.Count > 0) return;
+        index.Remove(key);
+        if (s_spareLists.Count < SpareListLimit) s_spareLists.Push(list);
     }
+
+    /// <summary>Names and tags with an entry in the look-up indexes (each carried by a live object).</summary>
+    internal static int IndexedNames => s_byName.Count;
+
+    internal static int IndexedTags => s_byTag.Count;
 
     internal static GameObject? FindByName(string name)
     {

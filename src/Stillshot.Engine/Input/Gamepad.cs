@@ -3,15 +3,14 @@ namespace Stillshot.Engine;
 /// <summary>
 /// The first gamepad: whether one is connected, its buttons and its axes for the current frame. The back end
 /// (or a test) writes the raw state with the Set methods; the frame loop latches it with the keyboard, so
-/// "pressed this frame" holds for exactly one frame. Stick values inside a small dead zone read as 0.
+/// "pressed this frame" holds for exactly one frame, and every press counts however short (see
+/// <see cref="PressLatch"/>). Stick values inside a small dead zone read as 0.
 /// </summary>
 public static class Gamepad
 {
     private const int ButtonCount = (int)GamepadButton.RightStick + 1;
     private const int AxisCount = (int)GamepadAxis.RightTrigger + 1;
-    private static readonly bool[] s_rawButtons = new bool[ButtonCount];
-    private static readonly bool[] s_buttons = new bool[ButtonCount];
-    private static readonly bool[] s_prevButtons = new bool[ButtonCount];
+    private static readonly PressLatch s_buttons = new(ButtonCount);
     private static readonly float[] s_rawAxes = new float[AxisCount];
     private static readonly float[] s_axes = new float[AxisCount];
     private static bool s_rawConnected;
@@ -26,13 +25,13 @@ public static class Gamepad
     public static string Name { get; private set; } = "";
 
     /// <summary>Whether the button is held.</summary>
-    public static bool GetButton(GamepadButton b) => Valid(b) && s_buttons[(int)b];
+    public static bool GetButton(GamepadButton b) => Valid(b) && s_buttons.Held((int)b);
 
     /// <summary>Whether the button went down this frame.</summary>
-    public static bool GetButtonDown(GamepadButton b) => Valid(b) && s_buttons[(int)b] && !s_prevButtons[(int)b];
+    public static bool GetButtonDown(GamepadButton b) => Valid(b) && s_buttons.Down((int)b);
 
     /// <summary>Whether the button went up this frame.</summary>
-    public static bool GetButtonUp(GamepadButton b) => Valid(b) && !s_buttons[(int)b] && s_prevButtons[(int)b];
+    public static bool GetButtonUp(GamepadButton b) => Valid(b) && s_buttons.Up((int)b);
 
     /// <summary>The axis value: sticks −1 to 1 (up and right positive), triggers 0 to 1.</summary>
     public static float GetAxis(GamepadAxis a) => (uint)a < AxisCount ? s_axes[(int)a] : 0f;
@@ -44,10 +43,10 @@ public static class Gamepad
         if (name is not null) Name = name;
     }
 
-    /// <summary>Raw button state from the back end.</summary>
+    /// <summary>Raw button state from the back end; each change from up to down is a press that the game sees.</summary>
     public static void SetButton(GamepadButton b, bool down)
     {
-        if (Valid(b)) s_rawButtons[(int)b] = down;
+        if (Valid(b)) s_buttons.Set((int)b, down);
     }
 
     /// <summary>Raw axis value from the back end (kept within its range; NaN reads as 0).</summary>
@@ -60,11 +59,10 @@ public static class Gamepad
 
     internal static void BeginFrame()
     {
-        Array.Copy(s_buttons, s_prevButtons, ButtonCount);
         IsConnected = s_rawConnected;
         if (IsConnected)
         {
-            Array.Copy(s_rawButtons, s_buttons, ButtonCount);
+            s_buttons.Latch();
             for (int i = 0; i < AxisCount; i++)
             {
                 float v = s_rawAxes[i];
@@ -73,14 +71,14 @@ public static class Gamepad
         }
         else
         {
-            Array.Clear(s_buttons);
+            s_buttons.LatchReleased();
             Array.Clear(s_axes);
         }
     }
 
     internal static void Reset()
     {
-        Array.Clear(s_rawButtons); Array.Clear(s_buttons); Array.Clear(s_prevButtons);
+        s_buttons.Reset();
         Array.Clear(s_rawAxes); Array.Clear(s_axes);
         s_rawConnected = false;
         IsConnected = false;

@@ -5,17 +5,15 @@ namespace Stillshot.Engine;
 /// <summary>
 /// Keyboard and pointer state for the current frame. The desktop back end (or a test) writes the
 /// raw state with the Set methods; the frame loop latches it at the start of each frame, so
-/// "pressed this frame" holds for exactly one frame.
+/// "pressed this frame" holds for exactly one frame. Every press the back end reports counts, however
+/// short: a key set down and up again between two frames is down for the next frame, and a second press
+/// before a frame has shown the first goes down again on the frame after it (see <see cref="PressLatch"/>).
 /// </summary>
 public static class Input
 {
     private const int KeyCount = (int)Key.Equals + 1;
-    private static readonly bool[] s_rawKeys = new bool[KeyCount];
-    private static readonly bool[] s_keys = new bool[KeyCount];
-    private static readonly bool[] s_prevKeys = new bool[KeyCount];
-    private static readonly bool[] s_rawButtons = new bool[3];
-    private static readonly bool[] s_buttons = new bool[3];
-    private static readonly bool[] s_prevButtons = new bool[3];
+    private static readonly PressLatch s_keyLatch = new(KeyCount);
+    private static readonly PressLatch s_buttonLatch = new(3);
     private static Vector2 s_rawMouse;
     private static Vector2 s_prevMouse;
     private static Vector2 s_rawScroll;
@@ -41,23 +39,20 @@ public static class Input
     public static int ScreenHeight { get; set; } = 720;
 
     /// <summary>Whether the key is held.</summary>
-    public static bool GetKey(Key key) => Valid(key) && s_keys[(int)key];
+    public static bool GetKey(Key key) => Valid(key) && s_keyLatch.Held((int)key);
 
     /// <summary>Whether the key went down this frame.</summary>
-    public static bool GetKeyDown(Key key) => Valid(key) && s_keys[(int)key] && !s_prevKeys[(int)key];
+    public static bool GetKeyDown(Key key) => Valid(key) && s_keyLatch.Down((int)key);
 
     /// <summary>Whether the key went up this frame.</summary>
-    public static bool GetKeyUp(Key key) => Valid(key) && !s_keys[(int)key] && s_prevKeys[(int)key];
+    public static bool GetKeyUp(Key key) => Valid(key) && s_keyLatch.Up((int)key);
 
     /// <summary>Whether any key, mouse button or gamepad button went down this frame.</summary>
     public static bool AnyKeyDown
     {
         get
         {
-            for (int i = 0; i < KeyCount; i++)
-                if (s_keys[i] && !s_prevKeys[i]) return true;
-            for (int i = 0; i < 3; i++)
-                if (s_buttons[i] && !s_prevButtons[i]) return true;
+            if (s_keyLatch.AnyDown() || s_buttonLatch.AnyDown()) return true;
             for (var b = GamepadButton.South; b <= GamepadButton.RightStick; b++)
                 if (Gamepad.GetButtonDown(b)) return true;
             return false;
@@ -65,22 +60,22 @@ public static class Input
     }
 
     /// <summary>Whether the mouse button is held.</summary>
-    public static bool GetMouseButton(MouseButton b) => s_buttons[(int)b];
+    public static bool GetMouseButton(MouseButton b) => s_buttonLatch.Held((int)b);
 
     /// <summary>Whether the mouse button went down this frame.</summary>
-    public static bool GetMouseButtonDown(MouseButton b) => s_buttons[(int)b] && !s_prevButtons[(int)b];
+    public static bool GetMouseButtonDown(MouseButton b) => s_buttonLatch.Down((int)b);
 
     /// <summary>Whether the mouse button went up this frame.</summary>
-    public static bool GetMouseButtonUp(MouseButton b) => !s_buttons[(int)b] && s_prevButtons[(int)b];
+    public static bool GetMouseButtonUp(MouseButton b) => s_buttonLatch.Up((int)b);
 
-    /// <summary>Raw key state from the back end.</summary>
+    /// <summary>Raw key state from the back end; each change from up to down is a press that the game sees.</summary>
     public static void SetKey(Key key, bool down)
     {
-        if (Valid(key)) s_rawKeys[(int)key] = down;
+        if (Valid(key)) s_keyLatch.Set((int)key, down);
     }
 
-    /// <summary>Raw mouse button state from the back end.</summary>
-    public static void SetMouseButton(MouseButton b, bool down) => s_rawButtons[(int)b] = down;
+    /// <summary>Raw mouse button state from the back end; each change from up to down is a press that the game sees.</summary>
+    public static void SetMouseButton(MouseButton b, bool down) => s_buttonLatch.Set((int)b, down);
 
     /// <summary>Raw pointer position from the back end.</summary>
     public static void SetMousePosition(Vector2 position) => s_rawMouse = position;
@@ -98,10 +93,8 @@ public static class Input
     /// <summary>Latches the raw state as this frame's input. Called first in each frame.</summary>
     internal static void BeginFrame()
     {
-        Array.Copy(s_keys, s_prevKeys, KeyCount);
-        Array.Copy(s_rawKeys, s_keys, KeyCount);
-        Array.Copy(s_buttons, s_prevButtons, 3);
-        Array.Copy(s_rawButtons, s_buttons, 3);
+        s_keyLatch.Latch();
+        s_buttonLatch.Latch();
         MouseDelta = s_rawMouse - s_prevMouse;
         s_prevMouse = s_rawMouse;
         MousePosition = s_rawMouse;
@@ -115,8 +108,8 @@ public static class Input
 
     internal static void Reset()
     {
-        Array.Clear(s_rawKeys); Array.Clear(s_keys); Array.Clear(s_prevKeys);
-        Array.Clear(s_rawButtons); Array.Clear(s_buttons); Array.Clear(s_prevButtons);
+        s_keyLatch.Reset();
+        s_buttonLatch.Reset();
         s_rawMouse = s_prevMouse = Vector2.Zero;
         MousePosition = MouseDelta = MouseScroll = s_rawScroll = Vector2.Zero;
         s_rawChars.Clear(); s_chars.Clear();

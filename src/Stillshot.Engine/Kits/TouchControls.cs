@@ -12,6 +12,7 @@ public static class TouchControls
     private static readonly Dictionary<string, int> s_axisIndex = BuildIndex(InputBindings.Axes.Select(a => a.Name));
     private static readonly bool[] s_held = new bool[InputBindings.Buttons.Length];
     private static readonly bool[] s_prev = new bool[InputBindings.Buttons.Length];
+    private static readonly bool[] s_down = new bool[InputBindings.Buttons.Length];
     private static readonly int[] s_virtual = new int[InputBindings.Buttons.Length];
     private static readonly HashSet<string> s_reported = new(StringComparer.Ordinal);
 
@@ -19,7 +20,7 @@ public static class TouchControls
     public static bool GetButton(string name) => Button(name) is int i && s_held[i];
 
     /// <summary>Whether the named button went down this frame.</summary>
-    public static bool GetButtonDown(string name) => Button(name) is int i && s_held[i] && !s_prev[i];
+    public static bool GetButtonDown(string name) => Button(name) is int i && s_down[i];
 
     /// <summary>Whether the named button went up this frame.</summary>
     public static bool GetButtonUp(string name) => Button(name) is int i && !s_held[i] && s_prev[i];
@@ -104,7 +105,17 @@ public static class TouchControls
         {
             s_prev[i] = s_held[i];
             s_held[i] = s_virtual[i] > 0 || Held(buttons[i]);
+            // A key or pad button pressed again before a frame saw it up goes down again while held.
+            s_down[i] = s_held[i] && (!s_prev[i] || PressedAgain(buttons[i]));
         }
+    }
+
+    private static bool PressedAgain(ButtonBinding b)
+    {
+        var keys = b.Keys;
+        for (int k = 0; k < keys.Length; k++)
+            if (Input.GetKeyDown(keys[k])) return true;
+        return b.Pad is { } p && Gamepad.GetButtonDown(p);
     }
 
     private static bool Held(ButtonBinding b)
@@ -158,6 +169,7 @@ public static class TouchControls
     {
         Array.Clear(s_held);
         Array.Clear(s_prev);
+        Array.Clear(s_down);
         Array.Clear(s_virtual);
         s_reported.Clear();
     }
