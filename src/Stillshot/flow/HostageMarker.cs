@@ -11,16 +11,16 @@ namespace Stillshot;
 public class HostageMarker : Behaviour
 {
     /// <summary>Height of the marker's centre above the hostage's origin, m.</summary>
-    public const float Height = 2.35f;
+    public const float Height = 2.45f;
 
     /// <summary>Size of the sign in its canvas units.</summary>
     public static readonly Vector2 Size = new(90f, 64f);
 
-    /// <summary>World units per canvas unit when the sign is near (0.9 m wide).</summary>
-    public const float BaseScale = 0.01f;
+    /// <summary>World units per canvas unit when the sign is near (1.4 m wide, 1 m high).</summary>
+    public const float BaseScale = 0.016f;
 
     /// <summary>Least height of the sign on the screen, pixels.</summary>
-    public const float MinPixels = 26f;
+    public const float MinPixels = 34f;
 
     /// <summary>The sign's colour.</summary>
     public static readonly Color Tone = new(0.25f, 0.86f, 0.55f, 1f);
@@ -50,7 +50,7 @@ public class HostageMarker : Behaviour
         diamond.Rotation = 45f;
         diamond.OutlineWidth = 3f;
         diamond.OutlineColor = Color.White;
-        var word = SceneKit.Label(sign.Transform, "Word", "HOSTAGE", 15, Color.White, new Vector2(0f, -20f), new Vector2(90f, 20f));
+        var word = SceneKit.Label(sign.Transform, "Word", "HOSTAGE", 17, Color.White, new Vector2(0f, -20f), new Vector2(90f, 20f));
         word.RaycastTarget = false;
         var back = SceneKit.Box(sign.Transform, "Word Back", new Color(0.03f, 0.12f, 0.08f, 0.8f), new Vector2(0f, -20f), new Vector2(86f, 20f));
         back.CornerRadius = 4f;
