@@ -98,6 +98,14 @@ public class SmoothMouseLook : LookControl
         return FieldOfViewFactor(viewCamera.FieldOfView, sights.defaultFov);
     }
 
+    /// <summary>The look input that turns the view by <paramref name="degrees"/> in this frame (the inverse of the turn:
+    /// look factor, time scale and field of view); 0 while time stands still or nothing would turn.</summary>
+    public float LookInputFor(float degrees)
+    {
+        float per = sensitivityAmt * Time.TimeScale * FieldOfViewFactor();
+        return per != 0f && float.IsFinite(per) ? degrees / per : 0f;
+    }
+
     /// <summary>tan(fov / 2) over tan(unzoomed / 2), within 0 to 1 for a narrower view; 1 for a view at or wider than
     /// <paramref name="unzoomedFov"/> or for figures that make no view.</summary>
     public static float FieldOfViewFactor(float fov, float unzoomedFov)

@@ -114,6 +114,12 @@ public sealed class LookControlTests : EngineTest
         }
         // (within the tangent's curve over a turn of ten mouse pixels)
         Assert.All(pixels, p => Assert.InRange(p / (unzoomedPixels * RifleStats.ScopeLook / 1.3f), 0.998f, 1.002f));
+        // A hand that feeds the input (not the angles) asks for the input that makes a turn at this zoom.
+        rig.Player.InputComponent!.scriptedLookX = rig.Look.LookInputFor(0.5f);
+        float at = rig.Look.rotationX;
+        Runtime.Step();
+        rig.Player.InputComponent.scriptedLookX = 0f;
+        Assert.Equal(0.5f, rig.Look.rotationX - at, 4);
         Assert.Equal(1f, SmoothMouseLook.FieldOfViewFactor(70f, 60f));      // nothing is sped up past the default
         Assert.Equal(1f, SmoothMouseLook.FieldOfViewFactor(float.NaN, 60f));
     }

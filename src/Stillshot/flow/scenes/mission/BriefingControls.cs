@@ -11,13 +11,15 @@ public class BriefingControls : Behaviour
 {
     /// <summary>The controls of the mouse and the keyboard.</summary>
     public const string MouseAndKeys =
-        "Mouse: aim  ·  Right button or Z: scope in and out  ·  Wheel: zoom the scope\n"
-        + "Left button or Ctrl: fire  ·  R: reload  ·  Esc: pause  ·  Enter: play";
+        "Mouse: aim  ·  Left button or Ctrl: fire\n"
+        + "Right button or Z: scope  ·  Wheel: zoom\n"
+        + "R: reload  ·  Esc: pause  ·  Enter: play";
 
     /// <summary>The controls of a gamepad.</summary>
     public const string Pad =
-        "Right stick: aim  ·  LB or left trigger: scope in and out\n"
-        + "RB or right trigger: fire  ·  X: reload  ·  Start: pause  ·  A: play";
+        "Right stick: aim  ·  RB or right trigger: fire\n"
+        + "LB or left trigger: scope\n"
+        + "X: reload  ·  Start: pause  ·  A: play";
 
     /// <summary>The label that shows the controls.</summary>
     public Text? label;

@@ -79,23 +79,23 @@ internal static class MissionHud
         var veil = briefing.AddComponent<Image>();
         veil.Stretch();
         veil.Color = new Color(0.02f, 0.024f, 0.035f, 0.45f);
-        var card = MenuWidgets.Card(briefing.Transform, "Briefing Card", new Vector2(0f, -10f), new Vector2(640f, 400f));
+        var card = MenuWidgets.Card(briefing.Transform, "Briefing Card", new Vector2(0f, -10f), new Vector2(640f, 330f));
         var c = card.Transform;
-        MenuWidgets.Heading(c, "Briefing Caption", "MISSION BRIEFING", new Vector2(0f, 163f), 560f, 15, Palette.Accent);
-        manager.Mission = SceneKit.Label(c, "Mission", "", 36, Palette.Bone, new Vector2(0f, 125f), new Vector2(560f, 44f), TextAnchor.MiddleLeft);
-        var text = SceneKit.Label(c, "Mission Briefing", "", 18, Palette.Muted, new Vector2(0f, 58f), new Vector2(560f, 76f), TextAnchor.UpperLeft);
+        MenuWidgets.Heading(c, "Briefing Caption", "MISSION BRIEFING", new Vector2(0f, 128f), 560f, 15, Palette.Accent);
+        manager.Mission = SceneKit.Label(c, "Mission", "", 36, Palette.Bone, new Vector2(0f, 90f), new Vector2(560f, 44f), TextAnchor.MiddleLeft);
+        var text = SceneKit.Label(c, "Mission Briefing", "", 16, Palette.Muted, new Vector2(0f, 33f), new Vector2(560f, 60f), TextAnchor.UpperLeft);
         text.HorizontalOverflow = HorizontalWrapMode.Wrap;
         manager.missionBriefing = text;
         // What this level asks, from its figures.
-        var goals = SceneKit.Label(c, "Mission Goals", "", 19, Palette.Bone, new Vector2(0f, -14f), new Vector2(560f, 64f), TextAnchor.UpperLeft);
+        var goals = SceneKit.Label(c, "Mission Goals", "", 17, Palette.Bone, new Vector2(0f, -30f), new Vector2(560f, 44f), TextAnchor.UpperLeft);
         goals.HorizontalOverflow = HorizontalWrapMode.Wrap;
         manager.missionGoals = goals;
-        SceneKit.Box(c, "Controls Rule", MenuWidgets.PanelEdge, new Vector2(0f, -56f), new Vector2(560f, 1.5f));
-        var controls = SceneKit.Label(c, "Briefing Controls", "", 15, Palette.Muted, new Vector2(0f, -92f), new Vector2(560f, 64f), TextAnchor.UpperLeft);
-        controls.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        SceneKit.Box(c, "Controls Rule", MenuWidgets.PanelEdge, new Vector2(0f, -88f), new Vector2(560f, 1.5f));
+        // The controls of the device in use, beside the play button.
+        var controls = SceneKit.Label(c, "Briefing Controls", "", 14, Palette.Muted, new Vector2(-90f, -124f), new Vector2(380f, 56f), TextAnchor.MiddleLeft);
         var device = briefing.AddComponent<BriefingControls>();
         device.label = controls;
-        var play = MenuWidgets.Button(c, "Play Button", "PLAY", new Vector2(190f, -158f), new Vector2(180f, 48f), ButtonStyle.Primary, manager.StartGame, 20, active: false);
+        var play = MenuWidgets.Button(c, "Play Button", "PLAY", new Vector2(190f, -130f), new Vector2(180f, 48f), ButtonStyle.Primary, manager.StartGame, 20, active: false);
         manager.playBtn = play.GameObject;
         device.playButton = play.GameObject;
         return briefing;
