@@ -8,7 +8,9 @@ namespace Stillshot;
 /// time scale, with the weapon's pending recoil, kept inside <see cref="minimumX"/>..<see cref="maximumX"/> (yaw)
 /// and <see cref="minimumY"/>..<see cref="maximumY"/> (pitch), which the level set-up narrows to each level's arc;
 /// the camera eases toward the target orientation. The sensitivity comes from the stored "Sensitivity" (divided by
-/// 1.3 while zoomed); while time stands still the cursor is released and the view stays.
+/// 1.3 while zoomed); while time stands still the cursor is released and the view stays. The turn is also scaled by
+/// the view's field of view against the sights' default (<see cref="FieldOfViewFactor"/>: 1 unzoomed), so that through
+/// the scope a pixel of mouse movement moves the picture by the same screen distance at every magnification.
 /// </summary>
 public class SmoothMouseLook : LookControl
 {
@@ -79,6 +81,39 @@ public class SmoothMouseLook : LookControl
     /// <summary>Whether the cursor is locked in the window while the view turns (released whenever time stands still).</summary>
     public bool lockCursor = true;
 
+    /// <summary>The camera whose field of view scales the turn; taken from this object on the first frame.</summary>
+    public Camera? viewCamera;
+
+    /// <summary>The sights whose default field of view is the unscaled one; taken from this object on the first frame.</summary>
+    public Ironsights? sights;
+
+    /// <summary>
+    /// How much of a turn the look input makes at the camera's field of view now: tan(fov / 2) over tan(default / 2),
+    /// the ratio of the picture's width to the unzoomed one's, so that a look delta moves the picture by the same
+    /// screen distance at every zoom. 1 at the default field of view, or with no camera or sights.
+    /// </summary>
+    public float FieldOfViewFactor()
+    {
+        if (viewCamera is null || !viewCamera || sights is null || !sights) return 1f;
+        return FieldOfViewFactor(viewCamera.FieldOfView, sights.defaultFov);
+    }
+
+    /// <summary>The look input that turns the view by <paramref name="degrees"/> in this frame (the inverse of the turn:
+    /// look factor, time scale and field of view); 0 while time stands still or nothing would turn.</summary>
+    public float LookInputFor(float degrees)
+    {
+        float per = sensitivityAmt * Time.TimeScale * FieldOfViewFactor();
+        return per != 0f && float.IsFinite(per) ? degrees / per : 0f;
+    }
+
+    /// <summary>tan(fov / 2) over tan(unzoomed / 2), within 0 to 1 for a narrower view; 1 for a view at or wider than
+    /// <paramref name="unzoomedFov"/> or for figures that make no view.</summary>
+    public static float FieldOfViewFactor(float fov, float unzoomedFov)
+    {
+        if (!(fov > 0f) || !(unzoomedFov > 0f) || fov >= unzoomedFov || unzoomedFov >= 180f) return 1f;
+        return MathF.Tan(fov * 0.5f * MathUtil.Deg2Rad) / MathF.Tan(unzoomedFov * 0.5f * MathUtil.Deg2Rad);
+    }
+
     /// <summary>The angle reduced modulo 360 (keeping its sign), then clamped to [min, max].</summary>
     public static float ClampAngle(float angle, float min, float max)
     {
@@ -120,6 +155,8 @@ public class SmoothMouseLook : LookControl
         }
         if (Camera.Main?.GetComponent<Rigidbody>() is { } body) body.FreezeRotation = true;
         myTransform = Transform;
+        if (!viewCamera) viewCamera = GetComponent<Camera>();
+        if (!sights) sights = GetComponent<Ironsights>();
         var basis = Transform.Parent ?? Transform;
         var e = basis.EulerAngles;
         originalRotation = MathUtil.FromEuler(e.X, e.Y, 0f);
@@ -145,8 +182,9 @@ public class SmoothMouseLook : LookControl
         float lookX = 0f, lookY = 0f;
         if (InputComponent)
         {
-            lookX = InputComponent!.LookX * sensitivityAmt * scale;
-            lookY = InputComponent.LookY * sensitivityAmt * scale;
+            float view = FieldOfViewFactor();
+            lookX = InputComponent!.LookX * sensitivityAmt * scale * view;
+            lookY = InputComponent.LookY * sensitivityAmt * scale * view;
         }
         if (!dzAiming)
         {

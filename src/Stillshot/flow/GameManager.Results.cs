@@ -7,8 +7,8 @@ public partial class GameManager
 {
     /// <summary>
     /// The fail panel, 2.1 s after a failure: music off, the play area hidden; nothing more while a bullet is in
-    /// flight. Survival pays 100 per kill of the whole mission, a campaign mission lost with a dead hostage 100
-    /// per kill, a campaign mission lost by the player's death nothing.
+    /// flight. The panel says why the mission was lost. Survival pays 100 per kill of the whole mission, a campaign
+    /// mission lost with a dead hostage 100 per kill, a campaign mission lost by the player's death nothing.
     /// </summary>
     public void GameFailPanel()
     {
@@ -18,6 +18,7 @@ public partial class GameManager
 
         EnableUIPanel(gameFailed_panel);
         SetActive(Campaign_level, false);
+        ShowFailReason();
 
         int kills;
         if (Mode == PrefKeys.ModeSurvival) kills = totalKills;
@@ -36,8 +37,8 @@ public partial class GameManager
 
     /// <summary>
     /// The win panel, 2 s after a win: pays the level's coins and gold (once per run of the application, 100 per
-    /// kill always), unlocks the next level, and after the last level shows <see cref="gameUpdate"/> in place of
-    /// the next button.
+    /// kill always), shows the level's reward rows only when that reward is paid and the balances after the pay,
+    /// unlocks the next level, and after the last level shows <see cref="gameUpdate"/> in place of the next button.
     /// </summary>
     public void GameCompletePanel()
     {
@@ -47,6 +48,7 @@ public partial class GameManager
 
         if (!OnCampaignMap) return;
         int level = MenuManager.levelNumber;
+        bool levelRewardPaid = false;
 
         if (Mode != PrefKeys.ModeSurvival)
         {
@@ -69,6 +71,7 @@ public partial class GameManager
                 AddToStore(PrefKeys.PlayerScore, coins);
                 AddToStore(PrefKeys.Gold, gold);
                 record.RewardRecieved = true;
+                levelRewardPaid = true;
             }
         }
         else
@@ -77,6 +80,7 @@ public partial class GameManager
             int coins = Credit(totalScore_tmp, CoinsPerKill * totalKills);
             AddToStore(PrefKeys.PlayerScore, coins);
         }
+        ShowWinFigures(levelRewardPaid);
 
         int unlocked = Prefs.GetInt(PrefKeys.ClassicModePrefCompleteLevel);
         if (level >= unlocked)

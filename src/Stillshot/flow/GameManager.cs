@@ -231,6 +231,7 @@ public partial class GameManager : Behaviour
                 SetText(missionBriefing, r.missionDetail);
             }
             else NoRecord("campaign");
+            ShowGoals();
             Invoke(nameof(StopTime), BriefingSeconds);
         }
     }

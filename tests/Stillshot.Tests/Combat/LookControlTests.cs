@@ -78,6 +78,71 @@ public sealed class LookControlTests : EngineTest
         Assert.Equal(3f, Yaw(rig.Camera.Transform) - start, 2);
     }
 
+    // Screen pixels (of a 720-pixel-high view) the picture moves at its centre for a turn at a field of view.
+    private static float ScreenPixels(float degrees, float fov) =>
+        360f / MathF.Tan(fov * 0.5f * MathUtil.Deg2Rad) * MathF.Tan(degrees * MathUtil.Deg2Rad);
+
+    // One look unit for one frame at a settled field of view; returns the yaw it turned.
+    private static float TurnOnce(FirstPersonRig rig, float fov, bool zoomed)
+    {
+        rig.Player.zoomed = zoomed;
+        rig.Weapon.zoomFOV = fov;
+        Assert.True(StepUntil(() => rig.Camera.FieldOfView == (zoomed ? fov : FirstPersonRig.DefaultFov), 3f));
+        float before = rig.Look.rotationX;
+        rig.Player.InputComponent!.scriptedLookX = 1f;
+        Runtime.Step();
+        rig.Player.InputComponent.scriptedLookX = 0f;
+        return rig.Look.rotationX - before;
+    }
+
+    [Fact]
+    public void ThroughTheScopeALookDeltaMovesThePictureTheSameScreenDistanceAtEveryZoom()
+    {
+        var rig = Rig();
+        Runtime.Step();
+        // Unzoomed the turn is the input times the factor, untouched by the field of view.
+        Assert.Equal(3f, TurnOnce(rig, 60f, zoomed: false), 4);
+        float unzoomedPixels = ScreenPixels(3f, FirstPersonRig.DefaultFov);
+
+        var pixels = new List<float>();
+        foreach (float magnification in new[] { 1.2f, 2.5f, 5f, 10f })
+        {
+            float fov = 2f * MathF.Atan(MathF.Tan(30f * MathUtil.Deg2Rad) / magnification) * MathUtil.Rad2Deg;
+            float turned = TurnOnce(rig, fov, zoomed: true);
+            Assert.Equal(3f / 1.3f * RifleStats.ScopeLook * SmoothMouseLook.FieldOfViewFactor(fov, 60f), turned, 4);
+            pixels.Add(ScreenPixels(turned, fov));
+        }
+        // (within the tangent's curve over a turn of ten mouse pixels)
+        Assert.All(pixels, p => Assert.InRange(p / (unzoomedPixels * RifleStats.ScopeLook / 1.3f), 0.998f, 1.002f));
+        // A hand that feeds the input (not the angles) asks for the input that makes a turn at this zoom.
+        rig.Player.InputComponent!.scriptedLookX = rig.Look.LookInputFor(0.5f);
+        float at = rig.Look.rotationX;
+        Runtime.Step();
+        rig.Player.InputComponent.scriptedLookX = 0f;
+        Assert.Equal(0.5f, rig.Look.rotationX - at, 4);
+        Assert.Equal(1f, SmoothMouseLook.FieldOfViewFactor(70f, 60f));      // nothing is sped up past the default
+        Assert.Equal(1f, SmoothMouseLook.FieldOfViewFactor(float.NaN, 60f));
+    }
+
+    [Fact]
+    public void AtTheDefaultSensitivityTheFarthestHeadOfAnyLevelIsSeveralMousePixelsWideThroughTheScope()
+    {
+        // A pixel of mouse movement in the scope at its starting magnification, against the head of the zombie that
+        // stands farthest from the vantage point of each level: the crosshair can be settled on it, not stepped past.
+        float scopeFov = FirstPersonRig.DefaultFov * ScopeController.ZoomFactor(ScopeOverlay.StartZoom);
+        float degreesPerPixel = InputBindings.MouseUnitsPerPixel * PrefKeys.SensitivityDefault / SmoothMouseLook.ZoomedSensitivityDivisor
+            * RifleStats.ScopeLook * SmoothMouseLook.FieldOfViewFactor(scopeFov, FirstPersonRig.DefaultFov);
+        var zombie = CharacterFactory.CreateZombie(ZombieKind.Standing, 0, Vector3.Zero, Quaternion.Identity);
+        Runtime.Step();
+        float headWidth = MathF.Min(zombie.headCollider!.Bounds.Size.X, zombie.headCollider.Bounds.Size.Y);
+        foreach (var layout in LevelLayouts.All)
+        {
+            float farthest = layout.zombies.Max(z => Vector3.Distance(layout.start, LevelLayout.OnGround(z.At) + Vector3.UnitY * 1.55f));
+            float headDegrees = 2f * MathF.Atan(headWidth * 0.5f / farthest) * MathUtil.Rad2Deg;
+            Assert.True(headDegrees / degreesPerPixel >= 3.5f, $"level {layout.level}: the head at {farthest:0.#} m is {headDegrees / degreesPerPixel:0.##} mouse pixels wide");
+        }
+    }
+
     [Theory]
     [InlineData(200f, 0f, 85f, 85f)]
     [InlineData(-200f, 0f, -85f, -85f)]

@@ -83,10 +83,10 @@ public sealed class GameManagerTests : EngineTest
     }
 
     [Theory]
-    [InlineData(PrefKeys.ModeCampaign, true, 3, 0, 300)]   // a hostage died: 100 per kill
-    [InlineData(PrefKeys.ModeCampaign, false, 3, 0, 0)]    // the player died: nothing
-    [InlineData(PrefKeys.ModeSurvival, false, 2, 7, 700)]  // survival: 100 per kill of the whole mission
-    public void TheFailPanelPaysByHowTheMissionWasLost(string mode, bool hostage, int kills, int totalKills, int paid)
+    [InlineData(PrefKeys.ModeCampaign, true, 3, 0, 300, MissionGoals.HostageKilled)]   // a hostage died: 100 per kill
+    [InlineData(PrefKeys.ModeCampaign, false, 3, 0, 0, MissionGoals.PlayerKilled)]     // the player died: nothing
+    [InlineData(PrefKeys.ModeSurvival, false, 2, 7, 700, MissionGoals.Overrun)]        // survival: 100 per kill of the whole mission
+    public void TheFailPanelPaysByHowTheMissionWasLost(string mode, bool hostage, int kills, int totalKills, int paid, string reason)
     {
         Prefs.SetInt(PrefKeys.PlayerScore, 50);
         var rig = new MissionRig(mode, enemyLength: 10);
@@ -102,6 +102,18 @@ public sealed class GameManagerTests : EngineTest
         Assert.Equal(50 + paid, Prefs.GetInt(PrefKeys.PlayerScore));
         Assert.Equal(paid == 0 ? "" : (paid / 100) + " X 100", m.killCountFailPanel_tmp!.Value);
         Assert.Equal(paid == 0 ? "" : paid.ToString(), m.FailedTotalReward!.Value);
+        Assert.Equal(reason, m.failReason!.Value);
+    }
+
+    [Fact]
+    public void AHostageKilledWhileThePlayerDiesIsTheReasonGiven()
+    {
+        var rig = new MissionRig(enemyLength: 10);
+        rig.Play();
+        rig.Player.hitPoints = 0f;
+        rig.Manager.hostageDead = true;
+        Runtime.Step(Frames(GameManager.FailPanelDelay) + 2);
+        Assert.Equal(MissionGoals.HostageKilled, rig.Manager.failReason!.Value);
     }
 
     [Fact]
@@ -116,6 +128,8 @@ public sealed class GameManagerTests : EngineTest
             (m.killCount_tmp!.Value, m.totalScore_tmp!.Value, m.CoinsReward!.Value, m.GoldReward!.Value, m.TotalGoldReward!.Value));
         Assert.False(m.RewardAlreadyRecieved!.ActiveSelf);
         Assert.True(rig.Level.RewardRecieved);
+        Assert.All(m.levelRewardRows, row => Assert.True(row!.ActiveSelf));
+        Assert.Equal("900 coins  ·  10 gold", m.coinBalance!.Value);     // the balance after the pay, beside the mission's coins
 
         // The mission scene again, the same shared records.
         var again = new MissionRig(level: 2, enemyLength: 4, levels: rig.Levels);
@@ -124,6 +138,9 @@ public sealed class GameManagerTests : EngineTest
         Assert.Equal(10, Prefs.GetInt(PrefKeys.Gold));
         Assert.Equal("400", again.Manager.totalScore_tmp!.Value);
         Assert.True(again.Manager.RewardAlreadyRecieved!.ActiveSelf);
+        // The level's own reward is not paid again: its rows are left out rather than shown empty.
+        Assert.All(again.Manager.levelRewardRows, row => Assert.False(row!.ActiveSelf));
+        Assert.Equal("1300 coins  ·  10 gold", again.Manager.coinBalance!.Value);
     }
 
     [Fact]
@@ -150,6 +167,10 @@ public sealed class GameManagerTests : EngineTest
         Assert.Equal(900, Prefs.GetInt(PrefKeys.PlayerScore));
         Assert.Equal(0, Prefs.GetInt(PrefKeys.Gold));
         Assert.Equal("9 X 100", m.killCount_tmp!.Value);
+        Assert.Equal("900", m.totalScore_tmp!.Value);
+        // Survival pays no level reward: those rows are left out, and the balance shows what the kills made it.
+        Assert.All(m.levelRewardRows, row => Assert.False(row!.ActiveSelf));
+        Assert.Equal("900 coins  ·  0 gold", m.coinBalance!.Value);
     }
 
     [Theory]

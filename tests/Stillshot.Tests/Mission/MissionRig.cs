@@ -57,6 +57,10 @@ internal sealed class MissionRig
         m.GoldReward = Label("Gold Reward");
         m.TotalGoldReward = Label("Total Gold");
         m.RewardAlreadyRecieved = Obj("Reward Already", false);
+        m.failReason = Label("Fail Reason");
+        m.coinBalance = Label("Balance");
+        m.missionGoals = Label("Mission Goals");
+        m.levelRewardRows = [Obj("Coins Reward Row"), Obj("Gold Reward Row"), Obj("Total Gold Row")];
         m.aimSlider = new GameObject("Aim").AddComponent<Slider>();
         m.aimSlider.OnValueChanged.AddListener(_ => m.OnAimSensitivityChange());
         var bar = Obj("Health Bar", false);

@@ -85,6 +85,11 @@ public static class CampaignScene
         SurvivalPlaces.Build(levels.Survival, levels.SurvivalStarts, manager);
 
         if (built is not null) MissionSetPieces.Build(built, player, rig.Camera.Transform, rig.BulletTime.cameraBrain?.Transform, manager.gamePlayMenu!.Transform, manager);
+        if (built is not null)
+        {
+            manager.CountFigures(built.Root.Transform);
+            foreach (var hostage in built.Root.GetComponentsInChildren<TargetToSave>(true)) HostageMarker.Attach(hostage);
+        }
 
         var controller = new GameObject("Level Controller").AddComponent<LevelController>();
         controller.levels = levels.Campaign;

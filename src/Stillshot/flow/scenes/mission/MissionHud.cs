@@ -83,13 +83,21 @@ internal static class MissionHud
         var c = card.Transform;
         MenuWidgets.Heading(c, "Briefing Caption", "MISSION BRIEFING", new Vector2(0f, 128f), 560f, 15, Palette.Accent);
         manager.Mission = SceneKit.Label(c, "Mission", "", 36, Palette.Bone, new Vector2(0f, 90f), new Vector2(560f, 44f), TextAnchor.MiddleLeft);
-        var text = SceneKit.Label(c, "Mission Briefing", "", 19, Palette.Muted, new Vector2(0f, 0f), new Vector2(560f, 120f), TextAnchor.UpperLeft);
+        var text = SceneKit.Label(c, "Mission Briefing", "", 16, Palette.Muted, new Vector2(0f, 33f), new Vector2(560f, 60f), TextAnchor.UpperLeft);
         text.HorizontalOverflow = HorizontalWrapMode.Wrap;
         manager.missionBriefing = text;
-        SceneKit.Label(c, "Briefing Hint", "Keep the hostages alive. Head shots launch the bullet camera.", 15, Palette.Muted,
-            new Vector2(0f, -92f), new Vector2(560f, 20f), TextAnchor.MiddleLeft);
+        // What this level asks, from its figures.
+        var goals = SceneKit.Label(c, "Mission Goals", "", 17, Palette.Bone, new Vector2(0f, -30f), new Vector2(560f, 44f), TextAnchor.UpperLeft);
+        goals.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        manager.missionGoals = goals;
+        SceneKit.Box(c, "Controls Rule", MenuWidgets.PanelEdge, new Vector2(0f, -88f), new Vector2(560f, 1.5f));
+        // The controls of the device in use, beside the play button.
+        var controls = SceneKit.Label(c, "Briefing Controls", "", 14, Palette.Muted, new Vector2(-90f, -124f), new Vector2(380f, 56f), TextAnchor.MiddleLeft);
+        var device = briefing.AddComponent<BriefingControls>();
+        device.label = controls;
         var play = MenuWidgets.Button(c, "Play Button", "PLAY", new Vector2(190f, -130f), new Vector2(180f, 48f), ButtonStyle.Primary, manager.StartGame, 20, active: false);
         manager.playBtn = play.GameObject;
+        device.playButton = play.GameObject;
         return briefing;
     }
 }

@@ -35,46 +35,70 @@ internal static class MissionPanels
         return panel;
     }
 
+    private static readonly Color GoldTone = new(0.98f, 0.84f, 0.35f);
+
     private static GameObject Won(Transform canvas, GameManager m)
     {
         var panel = MissionUi.Veiled(canvas, "Game Win Panel");
-        var card = MenuWidgets.Card(panel.Transform, "Win Card", Vector2.Zero, new Vector2(560f, 470f));
+        var card = MenuWidgets.Card(panel.Transform, "Win Card", Vector2.Zero, new Vector2(560f, 520f));
         var c = card.Transform;
-        MenuWidgets.Heading(c, "Caption", "MISSION", new Vector2(0f, 196f), 480f, 15, Palette.Accent);
-        SceneKit.Label(c, "Title", "MISSION COMPLETE", 38, Palette.Bone, new Vector2(0f, 160f), new Vector2(480f, 48f), TextAnchor.MiddleLeft);
-        m.killCount_tmp = MissionUi.Row(c, "Kill Count", "ZOMBIES KILLED", 104f, 480f);
-        m.CoinsReward = MissionUi.Row(c, "Coins Reward", "MISSION COINS", 68f, 480f, valueColor: Palette.Amber);
-        m.GoldReward = MissionUi.Row(c, "Gold Reward", "MISSION GOLD", 32f, 480f, valueColor: new Color(0.98f, 0.84f, 0.35f));
-        SceneKit.Box(c, "Rule", MenuWidgets.PanelEdge, new Vector2(0f, 8f), new Vector2(480f, 1.5f));
-        m.totalScore_tmp = MissionUi.Row(c, "Total Score", "TOTAL COINS", -18f, 480f, 26, Palette.Amber);
-        m.TotalGoldReward = MissionUi.Row(c, "Total Gold Reward", "TOTAL GOLD", -54f, 480f, 26, new Color(0.98f, 0.84f, 0.35f));
+        MenuWidgets.Heading(c, "Caption", "MISSION", new Vector2(0f, 222f), 480f, 15, Palette.Accent);
+        SceneKit.Label(c, "Title", "MISSION COMPLETE", 38, Palette.Bone, new Vector2(0f, 186f), new Vector2(480f, 48f), TextAnchor.MiddleLeft);
+
+        // The rows stack from the top; the level's own reward rows are left out when it is not paid (survival, or
+        // a level rewarded before in this session). "Coins earned" is this mission's pay, the balance what the
+        // player holds after it.
+        var kills = Row(c, "Kill Count", "ZOMBIES KILLED", out m.killCount_tmp);
+        var levelCoins = Row(c, "Coins Reward", "MISSION COINS", out m.CoinsReward, valueColor: Palette.Amber);
+        var levelGold = Row(c, "Gold Reward", "MISSION GOLD", out m.GoldReward, valueColor: GoldTone);
+        var rule = SceneKit.Group(c, "Rule Row", Vector2.Zero, new Vector2(480f, 18f));
+        SceneKit.Box(rule.Transform, "Rule", MenuWidgets.PanelEdge, Vector2.Zero, new Vector2(480f, 1.5f));
+        var earned = Row(c, "Total Score", "COINS EARNED", out m.totalScore_tmp, 26, Palette.Amber);
+        var goldEarned = Row(c, "Total Gold Reward", "GOLD EARNED", out m.TotalGoldReward, 26, GoldTone);
+        var balance = Row(c, "Balance", "YOUR BALANCE", out m.coinBalance, 18, Palette.Bone);
+        m.levelRewardRows = [levelCoins.GameObject, levelGold.GameObject, goldEarned.GameObject];
+        var stack = card.GameObject.AddComponent<RowStack>();
+        stack.rows = [kills, levelCoins, levelGold, rule, earned, goldEarned, balance];
+        stack.heights = [36f, 36f, 36f, 18f, 38f, 38f, 36f];
+        stack.top = 150f;
+        stack.Restack();
+
         var notice = SceneKit.Label(c, "Reward Already Recieved", "Mission reward already received: kills only this time.", 15, Palette.Muted,
-            new Vector2(0f, -92f), new Vector2(480f, 22f), TextAnchor.MiddleLeft);
+            new Vector2(0f, -132f), new Vector2(480f, 22f), TextAnchor.MiddleLeft);
         notice.GameObject.SetActive(false);
         m.RewardAlreadyRecieved = notice.GameObject;
 
-        m.nextBtn = MenuWidgets.Button(c, "Next Button", "NEXT LEVEL", new Vector2(140f, -170f), Wide, ButtonStyle.Primary, m.OnClickNextLevel, 18).GameObject;
+        m.nextBtn = MenuWidgets.Button(c, "Next Button", "NEXT LEVEL", new Vector2(140f, -200f), Wide, ButtonStyle.Primary, m.OnClickNextLevel, 18).GameObject;
         var update = SceneKit.Label(c, "Game Update", "All ten levels cleared. More coming soon.", 15, Palette.Amber,
-            new Vector2(0f, -124f), new Vector2(480f, 22f), TextAnchor.MiddleLeft);
+            new Vector2(0f, -156f), new Vector2(480f, 22f), TextAnchor.MiddleLeft);
         update.GameObject.SetActive(false);
         m.gameUpdate = update.GameObject;
-        MenuWidgets.Button(c, "Restart Button", "REPLAY", new Vector2(-40f, -170f), new Vector2(140f, 50f), ButtonStyle.Plain, m.OnClickRestart, 16);
-        MenuWidgets.Button(c, "Home Button", "MENU", new Vector2(-180f, -170f), new Vector2(120f, 50f), ButtonStyle.Ghost, m.OnClickHome, 16);
+        MenuWidgets.Button(c, "Restart Button", "REPLAY", new Vector2(-40f, -200f), new Vector2(140f, 50f), ButtonStyle.Plain, m.OnClickRestart, 16);
+        MenuWidgets.Button(c, "Home Button", "MENU", new Vector2(-180f, -200f), new Vector2(120f, 50f), ButtonStyle.Ghost, m.OnClickHome, 16);
         return panel;
+    }
+
+    // A result row of its own (caption left, value right) that the card's stack places.
+    private static UIElement Row(Transform card, string name, string caption, out Text? value, int fontSize = 20, Color? valueColor = null)
+    {
+        var row = SceneKit.Group(card, name + " Row", Vector2.Zero, new Vector2(480f, 28f));
+        value = MissionUi.Row(row.Transform, name, caption, 0f, 480f, fontSize, valueColor);
+        return row;
     }
 
     private static GameObject Failed(Transform canvas, GameManager m)
     {
         var panel = MissionUi.Veiled(canvas, "Game Failed Panel");
-        var card = MenuWidgets.Card(panel.Transform, "Fail Card", Vector2.Zero, new Vector2(560f, 360f));
+        var card = MenuWidgets.Card(panel.Transform, "Fail Card", Vector2.Zero, new Vector2(560f, 390f));
         var c = card.Transform;
-        MenuWidgets.Heading(c, "Caption", "MISSION", new Vector2(0f, 140f), 480f, 15, Palette.Accent);
-        SceneKit.Label(c, "Title", "MISSION FAILED", 38, Palette.Accent, new Vector2(0f, 104f), new Vector2(480f, 48f), TextAnchor.MiddleLeft);
-        m.killCountFailPanel_tmp = MissionUi.Row(c, "Kill Count Fail", "ZOMBIES KILLED", 44f, 480f);
-        SceneKit.Box(c, "Rule", MenuWidgets.PanelEdge, new Vector2(0f, 16f), new Vector2(480f, 1.5f));
-        m.FailedTotalReward = MissionUi.Row(c, "Failed Total Reward", "COINS", -12f, 480f, 26, Palette.Amber);
-        MenuWidgets.Button(c, "Restart Button", "TRY AGAIN", new Vector2(140f, -120f), Wide, ButtonStyle.Primary, m.OnClickRestart, 18);
-        MenuWidgets.Button(c, "Home Button", "MENU", new Vector2(-40f, -120f), new Vector2(140f, 50f), ButtonStyle.Ghost, m.OnClickHome, 16);
+        MenuWidgets.Heading(c, "Caption", "MISSION", new Vector2(0f, 155f), 480f, 15, Palette.Accent);
+        SceneKit.Label(c, "Title", "MISSION FAILED", 38, Palette.Accent, new Vector2(0f, 119f), new Vector2(480f, 48f), TextAnchor.MiddleLeft);
+        m.failReason = SceneKit.Label(c, "Fail Reason", "", 20, Palette.Bone, new Vector2(0f, 78f), new Vector2(480f, 28f), TextAnchor.MiddleLeft);
+        m.killCountFailPanel_tmp = MissionUi.Row(c, "Kill Count Fail", "ZOMBIES KILLED", 32f, 480f);
+        SceneKit.Box(c, "Rule", MenuWidgets.PanelEdge, new Vector2(0f, 4f), new Vector2(480f, 1.5f));
+        m.FailedTotalReward = MissionUi.Row(c, "Failed Total Reward", "COINS", -24f, 480f, 26, Palette.Amber);
+        MenuWidgets.Button(c, "Restart Button", "TRY AGAIN", new Vector2(140f, -134f), Wide, ButtonStyle.Primary, m.OnClickRestart, 18);
+        MenuWidgets.Button(c, "Home Button", "MENU", new Vector2(-40f, -134f), new Vector2(140f, 50f), ButtonStyle.Ghost, m.OnClickHome, 16);
         return panel;
     }
 
