@@ -26,6 +26,7 @@ internal static class InputFeed
     {
         Input.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
         Input.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
+        Application.IsFocused = Raylib.IsWindowFocused();
         CollectPresses();
         foreach (var (engine, window) in KeyMap.Pairs) Input.SetKey(engine, Raylib.IsKeyDown(window) || WasPressed(window));
         // Raw button events come from anywhere on the screen: count those over the window only.

@@ -19,6 +19,7 @@ public static class Input
     private static Vector2 s_rawMouse;
     private static Vector2 s_prevMouse;
     private static Vector2 s_rawScroll;
+    private static bool s_wasFocused = true;
     private static readonly List<char> s_rawChars = new();
     private static readonly List<char> s_chars = new();
 
@@ -102,7 +103,10 @@ public static class Input
         Array.Copy(s_rawKeys, s_keys, KeyCount);
         Array.Copy(s_buttons, s_prevButtons, 3);
         Array.Copy(s_rawButtons, s_buttons, 3);
-        MouseDelta = s_rawMouse - s_prevMouse;
+        // Movement gathered while another window had the focus, and the jump on the way back, are no movement.
+        bool focused = Application.IsFocused;
+        MouseDelta = focused && s_wasFocused ? s_rawMouse - s_prevMouse : Vector2.Zero;
+        s_wasFocused = focused;
         s_prevMouse = s_rawMouse;
         MousePosition = s_rawMouse;
         MouseScroll = s_rawScroll;
@@ -118,6 +122,7 @@ public static class Input
         Array.Clear(s_rawKeys); Array.Clear(s_keys); Array.Clear(s_prevKeys);
         Array.Clear(s_rawButtons); Array.Clear(s_buttons); Array.Clear(s_prevButtons);
         s_rawMouse = s_prevMouse = Vector2.Zero;
+        s_wasFocused = true;
         MousePosition = MouseDelta = MouseScroll = s_rawScroll = Vector2.Zero;
         s_rawChars.Clear(); s_chars.Clear();
         Gamepad.Reset();
