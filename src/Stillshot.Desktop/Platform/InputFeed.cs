@@ -8,12 +8,18 @@ namespace Stillshot.Desktop;
 /// Copies the window's keyboard, pointer and size into the engine's raw input state once per frame.
 /// A key or button pressed and released between two frames still reaches the game: presses come
 /// from the window's key-pressed queue and the X server's raw button events, and a press is shown
-/// as down for one frame, then up.
+/// as down for one frame, then up. A raw button press is held down until the window's own state has
+/// the press (or for <see cref="TapFrames"/> frames when it never does), so a window that learns of
+/// the press a frame late does not show it as down, up and down again.
 /// </summary>
 internal static class InputFeed
 {
     private static readonly bool[] s_keysPressed = new bool[512];
     private static bool s_tapsOpened;
+    private static readonly int[] s_tapHeld = new int[3];
+
+    /// <summary>Frames a raw button press is held down while the window's state does not show it.</summary>
+    public const int TapFrames = 4;
 
     private static readonly (Stillshot.Engine.MouseButton Engine, Raylib_cs.MouseButton Window)[] s_buttons =
     [
@@ -32,7 +38,14 @@ internal static class InputFeed
         // Raw button events come from anywhere on the screen: count those over the window only.
         bool overWindow = Raylib.IsCursorOnScreen();
         foreach (var (engine, window) in s_buttons)
-            Input.SetMouseButton(engine, Raylib.IsMouseButtonDown(window) || (overWindow && PointerTaps.WasPressed(engine)));
+        {
+            int i = (int)engine;
+            bool down = Raylib.IsMouseButtonDown(window);
+            if (overWindow && PointerTaps.WasPressed(engine)) s_tapHeld[i] = TapFrames;
+            if (down) s_tapHeld[i] = 0;
+            else if (s_tapHeld[i] > 0) { s_tapHeld[i]--; down = true; }
+            Input.SetMouseButton(engine, down);
+        }
         Input.SetMousePosition(Raylib.GetMousePosition());
         CursorFeed.Settle();
         // The pointer's first readings, while the window comes up, are where it was, not a movement.

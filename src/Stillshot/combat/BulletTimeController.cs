@@ -266,6 +266,7 @@ public partial class BulletTimeController : Behaviour, IBulletTimeSequence
     public void Skip()
     {
         if (!IsRunning) return;
+        Log.Debug("Bullet camera skipped at frame " + Time.FrameCount + ".");
         if (_finishing is not null) StopCoroutine(_finishing);
         _finishing = null;
         Finish();

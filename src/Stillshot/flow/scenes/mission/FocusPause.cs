@@ -29,6 +29,10 @@ public class FocusPause : Behaviour
         var m = manager;
         if (m is null || !m || m.IsGameOver || m.LeftMission || MissionCursor.PanelUp(m)) return;
         if (bulletTime is not null && bulletTime && bulletTime.IsRunning) bulletTime.Skip();
-        if (m.hud_panel is { ActiveSelf: true } && m.gamePlayMenu is { ActiveSelf: true }) m.OnClickPause();
+        if (m.hud_panel is { ActiveSelf: true } && m.gamePlayMenu is { ActiveSelf: true })
+        {
+            Log.Debug("Focus lost: the mission pauses.");
+            m.OnClickPause();
+        }
     }
 }

@@ -28,6 +28,8 @@ public class MissionCursor : Behaviour
     /// <summary>Whether the player aims: the cursor is captured whenever play is live.</summary>
     public bool aiming;
 
+    [NonSerialized] private bool _wasLive;
+
     /// <summary>Whether the cursor is captured now.</summary>
     public bool Captured { get; private set; }
 
@@ -56,10 +58,13 @@ public class MissionCursor : Behaviour
         if (m is null || !m) return;
         if (PanelUp(m)) aiming = false;
         bool live = IsLive(m);
-        if (live && !aiming && PressOnView()) aiming = true;
+        // Only a press in play that was already live: the click that skipped the bullet camera or left a panel is not one.
+        if (live && _wasLive && !aiming && PressOnView()) aiming = true;
+        _wasLive = live;
         bool capture = live && aiming;
         if (capture != Captured || TouchControls.CursorLocked != capture || TouchControls.CursorVisible == capture)
         {
+            if (capture != Captured) Log.Debug((capture ? "Pointer captured for aiming" : "Pointer free") + " at frame " + Time.FrameCount + ".");
             Captured = capture;
             TouchControls.SetCursor(capture, !capture);
         }
