@@ -14,13 +14,13 @@ public sealed class MissionPointerTests : EngineTest
 
     private WeaponBehavior Weapon => _m.fpsPlayer!.CurrentWeapon!;
 
-    private void Enter(bool scriptedAim = false)
+    private void Enter(bool scriptedAim = false, int level = 1)
     {
         GameScenes.RegisterAll();
         MissionLaunch.Autoplay = MissionLaunch.AutoplayAimOnly = scriptedAim;
         try
         {
-            MissionLaunch.Prepare("campaign", 1);
+            MissionLaunch.Prepare("campaign", level);
             Runtime.LoadFirstScene(GameScenes.Campaign);
             Runtime.Step();
         }
@@ -194,18 +194,18 @@ public sealed class MissionPointerTests : EngineTest
     }
 
     [Fact]
-    public void EscDuringTheBulletCameraOnlySkipsItAndThenPPauses()
+    public void AKeyOrClickDuringTheBulletCameraOnlySkipsItAndThePauseKeyThenPauses()
     {
-        Enter(scriptedAim: true);
+        Enter(scriptedAim: true, level: 4);
         var camera = EngineObject.FindObjectOfType<BulletTimeController>()!;
         Assert.True(StepUntil(() => _m.playBtn!.ActiveSelf, 3f));
         Runtime.Step(120);
         Assert.True(_m.missionMenu!.ActiveSelf);             // the scripted player leaves the briefing alone
         Press(Key.Enter);
 
-        Assert.True(StepUntil(() => camera.IsRunning, 60f));
+        // Esc skips, and only skips; P then pauses.
+        NextSequence(camera);
         Assert.False(TouchControls.CursorLocked);            // the pointer is free while the camera films
-        Runtime.Step(5);
         Press(Key.Escape);
         Assert.False(camera.IsRunning);
         Assert.False(_m.gamePaused_panel!.ActiveSelf);
@@ -216,17 +216,41 @@ public sealed class MissionPointerTests : EngineTest
         Press(Key.Escape);
         Assert.Equal(1f, Time.TimeScale);
 
-        // The next sequence: the focus goes while it films, it ends and the pause holds.
-        Assert.True(StepUntil(() => camera.IsRunning || _m.IsGameOver, 60f));
-        if (!camera.IsRunning) return;
+        // A click skips too, and neither pauses nor starts aiming.
+        NextSequence(camera);
+        Click(View);
         Runtime.Step(5);
+        Assert.False(camera.IsRunning);
+        Assert.False(_m.gamePaused_panel.ActiveSelf);
+        Assert.False(TouchControls.CursorLocked);
+
+        // After a skip with the pause key the next press pauses, even when the next shot's sequence has begun
+        // (here the shots count as back to back however long the scripted player takes between them).
+        EngineObject.FindObjectOfType<PauseAfterSkip>()!.quietSeconds = 60f;
+        NextSequence(camera);
+        Press(Key.Escape);
+        Assert.False(_m.gamePaused_panel.ActiveSelf);
+        NextSequence(camera);
+        Press(Key.P);
+        Assert.False(camera.IsRunning);
+        Assert.True(_m.gamePaused_panel.ActiveSelf);
+        Assert.Equal(0f, Time.TimeScale);
+        Press(Key.Escape);
+
+        // The focus goes while the camera films: it ends, and the pause holds.
+        NextSequence(camera);
         Application.IsFocused = false;
         Runtime.Step((int)MathF.Ceiling(camera.finishingCameraDuration * 60f) + 60);
         Assert.False(camera.IsRunning);
         Assert.True(_m.gamePaused_panel.ActiveSelf);
         Assert.Equal(0f, Time.TimeScale);
         Assert.False(TouchControls.CursorLocked);
-        GameContent.Levels[0].RewardRecieved = false;
+    }
+
+    private void NextSequence(BulletTimeController camera)
+    {
+        Assert.True(StepUntil(() => camera.IsRunning, 60f));
+        Runtime.Step(5);
     }
 
     [Fact]

@@ -89,6 +89,8 @@ public static class CampaignScene
         cursor.hint = hud.Transform.Find(MissionHud.AimHintPath)?.GameObject;
         var focus = pointer.AddComponent<FocusPause>();
         (focus.manager, focus.bulletTime) = (manager, rig.BulletTime);
+        var skipThenPause = pointer.AddComponent<PauseAfterSkip>();
+        (skipThenPause.manager, skipThenPause.bulletTime) = (manager, rig.BulletTime);
         SurvivalPlaces.Build(levels.Survival, levels.SurvivalStarts, manager);
 
         if (built is not null) MissionSetPieces.Build(built, player, rig.Camera.Transform, rig.BulletTime.cameraBrain?.Transform, manager.gamePlayMenu!.Transform, manager);

@@ -33,7 +33,7 @@ internal static class MissionHud
         SceneKit.Box(t, "Crosshair Across", new Color(0.93f, 0.91f, 0.86f, 0.75f), Vector2.Zero, new Vector2(28f, 2f));
         SceneKit.Box(t, "Crosshair Down", new Color(0.93f, 0.91f, 0.86f, 0.75f), Vector2.Zero, new Vector2(2f, 28f));
         SceneKit.Box(t, "Crosshair Dot", Palette.Accent, Vector2.Zero, new Vector2(4f, 4f));
-        var hint = SceneKit.Label(t, "Aim Hint", "CLICK THE VIEW TO AIM  ·  ESC PAUSES", 14, Palette.Bone, new Vector2(0f, -64f), new Vector2(520f, 22f));
+        var hint = SceneKit.Label(t, "Aim Hint", "CLICK THE VIEW TO AIM  ·  ESC PAUSES", 14, Palette.Bone, new Vector2(0f, -200f), new Vector2(520f, 22f));
         hint.GameObject.SetActive(false);
 
         // Health, top left: the whole group is the fill's parent, the bar the mission manager shows in
