@@ -201,7 +201,12 @@ public sealed class MissionPointerTests : EngineTest
         Assert.True(StepUntil(() => _m.playBtn!.ActiveSelf, 3f));
         Runtime.Step(120);
         Assert.True(_m.missionMenu!.ActiveSelf);             // the scripted player leaves the briefing alone
-        Press(Key.Enter);
+        Gamepad.SetConnected(true, "pad");                   // the pad's A plays
+        Gamepad.SetButton(GamepadButton.South, true);
+        Runtime.Step();
+        Gamepad.SetButton(GamepadButton.South, false);
+        Runtime.Step();
+        Assert.False(_m.missionMenu.ActiveSelf);
 
         // Esc skips, and only skips; P then pauses.
         NextSequence(camera);

@@ -3,8 +3,8 @@ using Stillshot.Engine;
 namespace Stillshot;
 
 /// <summary>
-/// Keys of the mission's screens: Esc (or the "Pause" button) pauses and resumes; Enter presses play on the
-/// briefing once its button shows. A key that skips the bullet camera does only that: while the camera films, and
+/// Keys of the mission's screens: Esc (or the "Pause" button) pauses and resumes; Enter (or the "Submit" button,
+/// the pad's A) presses play on the briefing once its button shows. A key that skips the bullet camera does only that: while the camera films, and
 /// in the frame the interface comes back from it, Esc and P do not pause (pressed again, they do).
 /// </summary>
 public class MissionKeys : Behaviour
@@ -20,7 +20,7 @@ public class MissionKeys : Behaviour
     {
         if (manager == null) return;
         if (manager.isActionSequenceStarted || Time.FrameCount == _enabledFrame) return;
-        if (Input.GetKeyDown(Key.Enter) && manager.playBtn != null && manager.playBtn.ActiveInHierarchy)
+        if ((Input.GetKeyDown(Key.Enter) || TouchControls.GetButtonDown("Submit")) && manager.playBtn != null && manager.playBtn.ActiveInHierarchy)
         {
             manager.StartGame();
             return;
