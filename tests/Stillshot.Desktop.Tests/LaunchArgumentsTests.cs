@@ -24,6 +24,7 @@ public sealed class LaunchArgumentsTests
     [InlineData("cannot be used with --headless", "--headless", "--screenshot", "a.png")]
     [InlineData("either --scene or --mission", "--scene", "MainMenu", "--mission", "campaign:1")]
     [InlineData("Unrecognized", "--fast")]
+    [InlineData("--autoplay takes nothing or \"aim\", not \"fire\"", "--autoplay", "fire")]
     public void BadArgumentsExitWithCodeTwoAndOneLine(string expected, params string[] args)
     {
         var outcome = Parse(args);
@@ -97,6 +98,18 @@ public sealed class LaunchArgumentsTests
         Assert.False(o.Headless);
         Assert.Equal(LogLevel.Warning, o.LogLevel);
         Assert.Null(o.Scene);
+    }
+
+    [Theory]
+    [InlineData(new string[0], false, false)]
+    [InlineData(new[] { "--autoplay" }, true, false)]
+    [InlineData(new[] { "--autoplay", "--headless" }, true, false)]
+    [InlineData(new[] { "--autoplay", "aim", "--headless" }, true, true)]
+    [InlineData(new[] { "--headless", "--autoplay", "aim" }, true, true)]
+    public void AutoplayAloneOrWithAim(string[] args, bool autoplay, bool aimOnly)
+    {
+        var o = Assert.IsType<LaunchOptions>(Parse(args).Options);
+        Assert.Equal((autoplay, aimOnly), (o.Autoplay, o.AutoplayAimOnly));
     }
 
     [Fact]

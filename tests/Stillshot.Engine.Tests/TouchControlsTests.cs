@@ -83,4 +83,57 @@ public sealed class TouchControlsTests : UiFixture
         Assert.Equal(CursorLockMode.None, Cursor.LockState);
         Assert.True(Cursor.Visible);
     }
+
+    [Fact]
+    public void AMousePressGoesWhereItStartedForAsLongAsItIsHeld()
+    {
+        Widgets.Button(Canvas.Transform, "pause", "Pause", Vector2.Zero, new Vector2(200f, 60f));
+        // Started on the interface: dragged off it, and with the cursor then locked, it still never fires.
+        Press(Screen(0f, 0f));
+        MoveTo(Screen(400f, 200f));
+        TouchControls.CursorLocked = true;
+        Runtime.Step();
+        Assert.False(TouchControls.GetButton("Fire"));
+        Release(Screen(400f, 200f));
+
+        // Started off it: pulled over the button, it keeps firing until released.
+        TouchControls.CursorLocked = false;
+        Press(Screen(400f, 200f));
+        MoveTo(Screen(0f, 0f));
+        Assert.True(TouchControls.GetButton("Fire"));
+        Release(Screen(0f, 0f));
+        Assert.False(TouchControls.GetButton("Fire"));
+
+        // Where a free pointer only points, its presses play nothing; locked, the same press fires and zooms.
+        TouchControls.FreePointerPlays = false;
+        Press(Screen(400f, 200f));
+        TouchControls.CursorLocked = true;
+        Runtime.Step();
+        Assert.False(TouchControls.GetButton("Fire"));       // the press that came before the lock stays the pointer's
+        Release(Screen(400f, 200f));
+        Press(Screen(400f, 200f));
+        Input.SetMouseButton(MouseButton.Right, true);
+        Runtime.Step();
+        Assert.True(TouchControls.GetButton("Fire"));
+        Assert.True(TouchControls.GetButton("Zoom"));
+    }
+
+    [Fact]
+    public void PointerMovementWhileTheWindowHasNoFocusAndTheJumpOnReturnAreNoMovement()
+    {
+        Input.SetMousePosition(new Vector2(100f, 100f));
+        Runtime.Step();
+        Application.IsFocused = false;
+        Input.SetMousePosition(new Vector2(900f, 50f));
+        Runtime.Step();
+        Assert.Equal(Vector2.Zero, Input.MouseDelta);
+        Assert.Equal(new Vector2(900f, 50f), Input.MousePosition);
+        Application.IsFocused = true;
+        Input.SetMousePosition(new Vector2(640f, 360f));
+        Runtime.Step();
+        Assert.Equal(Vector2.Zero, Input.MouseDelta);
+        Input.SetMousePosition(new Vector2(650f, 360f));
+        Runtime.Step();
+        Assert.Equal(new Vector2(10f, 0f), Input.MouseDelta);
+    }
 }

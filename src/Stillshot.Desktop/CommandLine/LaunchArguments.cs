@@ -16,13 +16,16 @@ public sealed record ParseOutcome(LaunchOptions? Options, int ExitCode, string? 
 /// <summary>
 /// Reads the program's command line:
 /// <c>[--scene NAME | --mission MODE:LEVEL] [--headless] [--frames N] [--screenshot FILE] [--prefs FILE]
-/// [--seed N] [--autoplay] [--log-level LEVEL] [--fixed-step] [--audio-out FILE.wav] [--version] [--help]</c>. Bad
+/// [--seed N] [--autoplay [aim]] [--log-level LEVEL] [--fixed-step] [--audio-out FILE.wav] [--version] [--help]</c>. Bad
 /// arguments give exit code 2 and a one-line message; <c>--help</c> and <c>--version</c> print and give exit code 0.
 /// </summary>
 public static class LaunchArguments
 {
     /// <summary>Exit code for bad arguments.</summary>
     public const int BadArguments = 2;
+
+    /// <summary>The one value <c>--autoplay</c> takes: the scripted player only aims and fires.</summary>
+    public const string AutoplayAim = "aim";
 
     /// <summary>The program's name in the help text (the published program's file name).</summary>
     public const string ProgramName = "stillshot";
@@ -58,7 +61,12 @@ public static class LaunchArguments
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the last frame.", HelpName = "FILE" };
         var prefs = new Option<string?>("--prefs") { Description = "Keep the stored preferences in this file.", HelpName = "FILE" };
         var seed = new Option<string?>("--seed") { Description = "Seed the random numbers.", HelpName = "N" };
-        var autoplay = new Option<bool>("--autoplay") { Description = "Let the built-in scripted player play." };
+        var autoplay = new Option<string?>("--autoplay")
+        {
+            Description = "Let the built-in scripted player play; with \"aim\" it only aims and fires, and the panels are left to you.",
+            HelpName = "aim",
+            Arity = ArgumentArity.ZeroOrOne,
+        };
         var logLevel = new Option<string?>("--log-level") { Description = "Lowest level logged: debug, info, warning or error.", HelpName = "LEVEL" };
         var fixedStep = new Option<bool>("--fixed-step") { Description = "In the window, step every frame by 1/60 s and do not pace frames (repeatable runs, timing)." };
         var audioOut = new Option<string?>("--audio-out") { Description = "Write the sound the game plays to a 16-bit stereo WAV file.", HelpName = "FILE.wav" };
@@ -86,9 +94,13 @@ public static class LaunchArguments
         var options = new LaunchOptions
         {
             Headless = result.GetValue(headless),
-            Autoplay = result.GetValue(autoplay),
+            Autoplay = result.GetResult(autoplay) is not null,
+            AutoplayAimOnly = result.GetValue(autoplay) is not null,
             FixedStep = result.GetValue(fixedStep),
         };
+
+        if (result.GetValue(autoplay) is { } autoplayText && autoplayText != AutoplayAim)
+            return Fail($"--autoplay takes nothing or \"{AutoplayAim}\", not \"{autoplayText}\".");
 
         string? sceneName = result.GetValue(scene);
         string? missionText = result.GetValue(mission);

@@ -33,6 +33,9 @@ public sealed record LaunchOptions
     /// <summary>Let the built-in scripted player play.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>With <see cref="Autoplay"/>: the scripted player only aims and fires (<c>--autoplay aim</c>).</summary>
+    public bool AutoplayAimOnly { get; init; }
+
     /// <summary>Absolute path of the WAV file the mixed sound is written to, or null.</summary>
     public string? AudioOut { get; init; }
 

@@ -47,7 +47,9 @@ internal static class GameHost
         else Prefs.OpenDefault();
         if (options.Mission is { } mission) MissionLaunch.Prepare(mission.Mode, mission.Level);
         MissionLaunch.Autoplay = options.Autoplay;
-        if (options.Autoplay) Log.Info("Autoplay: the scripted player plays the mission.");
+        MissionLaunch.AutoplayAimOnly = options.AutoplayAimOnly;
+        if (options.AutoplayAimOnly) Log.Info("Autoplay: the scripted player aims and fires; the panels are left to the pointer and keys.");
+        else if (options.Autoplay) Log.Info("Autoplay: the scripted player plays the mission.");
 
         if (SceneManager.SceneCount == 0)
         {

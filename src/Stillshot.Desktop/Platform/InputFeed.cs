@@ -7,13 +7,20 @@ namespace Stillshot.Desktop;
 /// <summary>
 /// Copies the window's keyboard, pointer and size into the engine's raw input state once per frame.
 /// A key or button pressed and released between two frames still reaches the game, and so does each of
-/// two quick presses: presses come from the window's key-pressed queue and the X server's raw button
-/// events, and each is handed to the engine as a press of its own (which latches it for a frame).
+/// two quick key presses: presses come from the window's key-pressed queue and the X server's raw button
+/// events, and each key press is handed to the engine as a press of its own (which latches it for a frame).
+/// A raw button press is held down until the window's own state has the press (or for
+/// <see cref="TapFrames"/> frames when it never does), so a window that learns of the press a frame late
+/// does not show it as down, up and down again.
 /// </summary>
 internal static class InputFeed
 {
     private static readonly int[] s_keyPresses = new int[512];
     private static bool s_tapsOpened;
+    private static readonly int[] s_tapHeld = new int[3];
+
+    /// <summary>Frames a raw button press is held down while the window's state does not show it.</summary>
+    public const int TapFrames = 4;
 
     private static readonly (Stillshot.Engine.MouseButton Engine, Raylib_cs.MouseButton Window)[] s_buttons =
     [
@@ -26,6 +33,7 @@ internal static class InputFeed
     {
         Input.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
         Input.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
+        Application.IsFocused = Raylib.IsWindowFocused();
         CollectPresses();
         foreach (var (engine, window) in KeyMap.Pairs)
         {
@@ -39,9 +47,16 @@ internal static class InputFeed
         // Raw button events come from anywhere on the screen: count those over the window only.
         bool overWindow = Raylib.IsCursorOnScreen();
         // They come on a connection of their own, maybe a frame apart from the window's state, so a raw press
-        // only holds the button down for a frame (two clicks within one frame count once).
+        // holds the button down until the window has it (two clicks within one frame count once).
         foreach (var (engine, window) in s_buttons)
-            Input.SetMouseButton(engine, Raylib.IsMouseButtonDown(window) || (overWindow && PointerTaps.Presses(engine) > 0));
+        {
+            int i = (int)engine;
+            bool down = Raylib.IsMouseButtonDown(window);
+            if (overWindow && PointerTaps.Presses(engine) > 0) s_tapHeld[i] = TapFrames;
+            if (down) s_tapHeld[i] = 0;
+            else if (s_tapHeld[i] > 0) { s_tapHeld[i]--; down = true; }
+            Input.SetMouseButton(engine, down);
+        }
         Input.SetMousePosition(Raylib.GetMousePosition());
         CursorFeed.Settle();
         // The pointer's first readings, while the window comes up, are where it was, not a movement.

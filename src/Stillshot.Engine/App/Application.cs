@@ -20,6 +20,10 @@ public static class Application
     /// <summary>Whether the game runs without a window.</summary>
     public static bool IsHeadless { get; internal set; } = true;
 
+    /// <summary>Whether the window has the keyboard and pointer focus; set by the back end (or a test) before the
+    /// frame. Headless it stays true. While it is false the pointer's movement reaches nobody.</summary>
+    public static bool IsFocused { get; set; } = true;
+
     /// <summary>Asks the application to quit at the end of the frame.</summary>
     public static void Quit() => QuitRequested = true;
 
@@ -61,6 +65,7 @@ public static class Application
     internal static void Reset()
     {
         QuitRequested = false;
+        IsFocused = true;
         s_notified = false;
         Quitting = null;
         TargetFrameRate = 60;

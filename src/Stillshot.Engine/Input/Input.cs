@@ -17,6 +17,7 @@ public static class Input
     private static Vector2 s_rawMouse;
     private static Vector2 s_prevMouse;
     private static Vector2 s_rawScroll;
+    private static bool s_wasFocused = true;
     private static readonly List<char> s_rawChars = new();
     private static readonly List<char> s_chars = new();
 
@@ -95,7 +96,10 @@ public static class Input
     {
         s_keyLatch.Latch();
         s_buttonLatch.Latch();
-        MouseDelta = s_rawMouse - s_prevMouse;
+        // Movement gathered while another window had the focus, and the jump on the way back, are no movement.
+        bool focused = Application.IsFocused;
+        MouseDelta = focused && s_wasFocused ? s_rawMouse - s_prevMouse : Vector2.Zero;
+        s_wasFocused = focused;
         s_prevMouse = s_rawMouse;
         MousePosition = s_rawMouse;
         MouseScroll = s_rawScroll;
@@ -111,6 +115,7 @@ public static class Input
         s_keyLatch.Reset();
         s_buttonLatch.Reset();
         s_rawMouse = s_prevMouse = Vector2.Zero;
+        s_wasFocused = true;
         MousePosition = MouseDelta = MouseScroll = s_rawScroll = Vector2.Zero;
         s_rawChars.Clear(); s_chars.Clear();
         Gamepad.Reset();

@@ -47,6 +47,14 @@ public class FPSPlayer : Behaviour
     /// <summary>Raised with the new zoomed state whenever zooming is switched (the zoom click).</summary>
     public EngineEvent<bool> onZoomClick { get; private set; } = new();
 
+    /// <summary>
+    /// Real seconds the zoom button must be held for its release to take the zoom off again: held longer, the zoom
+    /// lasts as long as the hold; a shorter click switches it and it stays.
+    /// </summary>
+    public float zoomHoldSeconds = 0.3f;
+
+    [NonSerialized] private float _zoomHeldSince = -1f;
+
     /// <summary>Raised when the pause button goes down.</summary>
     public EngineEvent onPausePressed { get; private set; } = new();
 
@@ -127,11 +135,20 @@ public class FPSPlayer : Behaviour
         var input = InputComponent;
         if (input is null || !input) return;
         if (input.PausePressed) onPausePressed.Invoke();
-        if (!(Time.TimeScale > 0f) || IsDead) return;
-        if (input.ZoomPressed) ZoomClick();
+        if (!(Time.TimeScale > 0f) || IsDead) { _zoomHeldSince = -1f; return; }
+        if (input.ZoomPressed) _zoomHeldSince = ZoomClick() && zoomed ? Time.RealTime : -1f;
+        else if (input.ZoomReleased && _zoomHeldSince >= 0f)
+        {
+            // A long hold zoomed for as long as it lasted; a zoom taken off meanwhile (a reload) stays off.
+            if (zoomed && Time.RealTime - _zoomHeldSince >= zoomHoldSeconds) ZoomClick();
+            _zoomHeldSince = -1f;
+        }
         if (input.ReloadPressed) Reload();
         if (input.FireHeld) Fire();
     }
+
+    /// <inheritdoc />
+    protected override void OnDisable() => _zoomHeldSince = -1f;
 
     /// <inheritdoc />
     protected override void OnCopied(Component original)

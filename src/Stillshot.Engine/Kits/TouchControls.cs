@@ -4,7 +4,9 @@ namespace Stillshot.Engine;
 /// The touch-controls kit on the desktop: button and axis queries by name (see <see cref="InputBindings"/> for
 /// the names and what drives them), key and mouse-button queries, and cursor lock and visibility. Named buttons
 /// are latched once a frame, after the interface has routed the pointer, so "down this frame" holds for one frame.
-/// An unknown name reads as released (0 for an axis) and is reported once.
+/// A mouse press goes where it started: one that went down on the interface (or, with <see cref="FreePointerPlays"/>
+/// off, anywhere while the cursor was free) never drives a named button, however long it is held and wherever the
+/// pointer goes. An unknown name reads as released (0 for an axis) and is reported once.
 /// </summary>
 public static class TouchControls
 {
@@ -14,6 +16,7 @@ public static class TouchControls
     private static readonly bool[] s_prev = new bool[InputBindings.Buttons.Length];
     private static readonly bool[] s_down = new bool[InputBindings.Buttons.Length];
     private static readonly int[] s_virtual = new int[InputBindings.Buttons.Length];
+    private static readonly bool[] s_mouseForGame = new bool[3];
     private static readonly HashSet<string> s_reported = new(StringComparer.Ordinal);
 
     /// <summary>Whether the named button is held.</summary>
@@ -69,6 +72,12 @@ public static class TouchControls
     /// <summary>Whether the mouse button went up this frame.</summary>
     public static bool GetMouseButtonUp(MouseButton button) => Input.GetMouseButtonUp(button);
 
+    /// <summary>
+    /// Whether a press of the free (unlocked) cursor off the interface drives the named buttons (default on). A scene
+    /// where the free pointer only points at the interface, and the game is played with the cursor locked, turns it off.
+    /// </summary>
+    public static bool FreePointerPlays { get; set; } = true;
+
     /// <summary>Whether the cursor is locked in the window (hidden, only its movement counts).</summary>
     public static bool CursorLocked
     {
@@ -100,6 +109,13 @@ public static class TouchControls
     /// <summary>Latches the named buttons for this frame; run by the frame loop after the interface.</summary>
     internal static void BeginFrame()
     {
+        bool locked = Cursor.LockState == CursorLockMode.Locked;
+        for (int m = 0; m < s_mouseForGame.Length; m++)
+        {
+            var button = (MouseButton)m;
+            if (!Input.GetMouseButton(button)) s_mouseForGame[m] = false;
+            else if (Input.GetMouseButtonDown(button)) s_mouseForGame[m] = locked || (FreePointerPlays && !PressedOnInterface(button));
+        }
         var buttons = InputBindings.Buttons;
         for (int i = 0; i < buttons.Length; i++)
         {
@@ -123,8 +139,8 @@ public static class TouchControls
         var keys = b.Keys;
         for (int k = 0; k < keys.Length; k++)
             if (Input.GetKey(keys[k])) return true;
-        // The mouse fires the game only when it is not on the interface.
-        if (b.Mouse is { } m && Input.GetMouseButton(m) && (Cursor.LockState == CursorLockMode.Locked || !PressedOnInterface(m))) return true;
+        // The mouse plays the game only with a press that started off the interface.
+        if (b.Mouse is { } m && s_mouseForGame[(int)m]) return true;
         if (b.Pad is { } p && Gamepad.GetButton(p)) return true;
         return b.PadTrigger is { } t && Gamepad.GetAxis(t) > InputBindings.TriggerPress;
     }
@@ -171,6 +187,8 @@ public static class TouchControls
         Array.Clear(s_prev);
         Array.Clear(s_down);
         Array.Clear(s_virtual);
+        Array.Clear(s_mouseForGame);
+        FreePointerPlays = true;
         s_reported.Clear();
     }
 }

@@ -65,7 +65,7 @@ public partial class BulletTimeController : Behaviour, IBulletTimeSequence
     public ScopeController? scope;
 
     /// <summary>Whether a key, click or pad button may skip the sequence. The scripted player never skips:
-    /// while one plays, nothing skips whatever this says.</summary>
+    /// while one plays the whole game, nothing skips whatever this says (one that only aims leaves it to the person).</summary>
     public static bool SkipAllowed { get; set; } = true;
 
     /// <summary>Whether the stored "Bullet camera" setting is on (default on).</summary>
@@ -205,7 +205,7 @@ public partial class BulletTimeController : Behaviour, IBulletTimeSequence
     protected override void Update()
     {
         if (!IsRunning) return;
-        if (SkipAllowed && Time.FrameCount > _startFrame && Input.AnyKeyDown && FindObjectOfType<ScriptedPlayer>() is null)
+        if (SkipAllowed && Time.FrameCount > _startFrame && Input.AnyKeyDown && FindObjectOfType<ScriptedPlayer>() is not { aimOnly: false })
         {
             Skip();
             return;
@@ -266,6 +266,7 @@ public partial class BulletTimeController : Behaviour, IBulletTimeSequence
     public void Skip()
     {
         if (!IsRunning) return;
+        Log.Debug("Bullet camera skipped at frame " + Time.FrameCount + ".");
         if (_finishing is not null) StopCoroutine(_finishing);
         _finishing = null;
         Finish();

@@ -3,7 +3,10 @@ using Stillshot.Engine;
 
 namespace Stillshot;
 
-/// <summary>While the scope is on, the mouse wheel moves the zoom bar; the readout shows the magnification.</summary>
+/// <summary>
+/// While the scope is on, the mouse wheel moves the zoom bar; the readout shows the magnification. A wheel turned
+/// over an interface element is that element's (over the bar itself the bar takes it, once).
+/// </summary>
 public class ScopeZoomWheel : Behaviour
 {
     /// <summary>Bar movement per wheel notch.</summary>
@@ -23,6 +26,7 @@ public class ScopeZoomWheel : Behaviour
         if (scope is null || !scope || scope.zoomBar is not { } bar || !bar) return;
         if (scope.scopeImage is not { } image || !image || !image.GameObject.ActiveInHierarchy) return;
         float wheel = Input.MouseScroll.Y;
+        if (wheel != 0f && EventSystem.Current.IsPointerOverGameObject()) wheel = 0f;
         if (wheel != 0f && float.IsFinite(wheel)) bar.Value = Math.Clamp(bar.Value + wheel * Step, 0f, 1f);
         if (readout is null || !readout) return;
         int tenths = (int)MathF.Round(10f / ScopeController.ZoomFactor(bar.Value));

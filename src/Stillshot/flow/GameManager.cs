@@ -182,6 +182,7 @@ public partial class GameManager : Behaviour
     {
         if (ReferenceEquals(Instance, this)) Instance = null;
         if (fpsPlayer != null) fpsPlayer.onDamaged.RemoveListener(OnPlayerDamaged);
+        if (fpsPlayer != null) fpsPlayer.onZoomClick.RemoveListener(OnZoomClicked);
     }
 
     protected override void Start()
@@ -215,6 +216,7 @@ public partial class GameManager : Behaviour
         }
 
         if (fpsPlayer != null) fpsPlayer.onDamaged.AddListener(OnPlayerDamaged);
+        if (fpsPlayer != null) fpsPlayer.onZoomClick.AddListener(OnZoomClicked);
 
         if (OnCampaignMap)
         {

@@ -8,6 +8,9 @@ public static class MissionLaunch
     /// <summary>Whether the mission scene brings the built-in scripted player (<see cref="ScriptedPlayer"/>) along.</summary>
     public static bool Autoplay { get; set; }
 
+    /// <summary>Whether that scripted player only aims and fires, leaving every panel to the real pointer and keys.</summary>
+    public static bool AutoplayAimOnly { get; set; }
+
     /// <summary>
     /// Applies the menu's first-run defaults, stores "Mod" and "CurrentMap" as mode selection does ("survival"
     /// in any letter case is survival, anything else campaign) and selects the level. A level number without

@@ -11,7 +11,8 @@ namespace Stillshot;
 /// It zooms, fires with the "Fire" button once the sight is on the head and the head is the first thing the line
 /// of sight meets (a figure closer than <see cref="AnyPartWithin"/> is shot wherever it shows), reloads with
 /// "Reload" when the clip is empty or, in a quiet moment with nothing to aim at, not full, and presses NEXT on
-/// the win panel. Timings wobble by the engine's seed.
+/// the win panel. Timings wobble by the engine's seed. With <see cref="aimOnly"/> it only aims and fires (zooming and
+/// reloading as it needs) and leaves every panel to the real pointer and keys.
 /// </summary>
 public class ScriptedPlayer : Behaviour
 {
@@ -35,6 +36,9 @@ public class ScriptedPlayer : Behaviour
 
     /// <summary>Whether the win panel's NEXT is pressed (off for runs that stop at one level).</summary>
     public bool pressNext = true;
+
+    /// <summary>Whether it only aims and fires: no panel button is pressed (play, next), a person does that.</summary>
+    public bool aimOnly;
 
     /// <summary>Shots the player fired.</summary>
     public int shots;
@@ -76,7 +80,7 @@ public class ScriptedPlayer : Behaviour
     {
         Release();
         if (GameManager.Instance is not { } manager) return;
-        if (PressPanelButton(manager)) return;
+        if (!aimOnly && PressPanelButton(manager)) return;
         if (manager.IsGameOver || !(Time.TimeScale > 0f) || manager.missionMenu is { ActiveInHierarchy: true }) return;
         var player = manager.fpsPlayer;
         var look = player != null && player.CameraControlComponent != null ? player.CameraControlComponent.GetComponent<SmoothMouseLook>() : null;

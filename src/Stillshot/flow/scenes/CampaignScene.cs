@@ -82,6 +82,15 @@ public static class CampaignScene
         manager.loading_panel = loading.GameObject;
         manager.loadingComponent = loading.GameObject;
         canvas.GameObject.AddComponent<MissionKeys>().manager = manager;
+        // Not under the canvas, which the bullet camera hides: the pointer and the focus are watched all the time.
+        var pointer = new GameObject("Mission Pointer");
+        var cursor = pointer.AddComponent<MissionCursor>();
+        (cursor.manager, cursor.look, cursor.input, cursor.bulletTime) = (manager, rig.Look, player.InputComponent, rig.BulletTime);
+        cursor.hint = hud.Transform.Find(MissionHud.AimHintPath)?.GameObject;
+        var focus = pointer.AddComponent<FocusPause>();
+        (focus.manager, focus.bulletTime) = (manager, rig.BulletTime);
+        var skipThenPause = pointer.AddComponent<PauseAfterSkip>();
+        (skipThenPause.manager, skipThenPause.bulletTime) = (manager, rig.BulletTime);
         SurvivalPlaces.Build(levels.Survival, levels.SurvivalStarts, manager);
 
         if (built is not null) MissionSetPieces.Build(built, player, rig.Camera.Transform, rig.BulletTime.cameraBrain?.Transform, manager.gamePlayMenu!.Transform, manager);
@@ -101,7 +110,7 @@ public static class CampaignScene
         AudioKit.SoundManager();
         AudioKit.SceneMusic("Mission Music", GameSounds.MissionMusic);
         managerObject.SetActive(true);
-        if (MissionLaunch.Autoplay) new GameObject("Scripted Player").AddComponent<ScriptedPlayer>();
+        if (MissionLaunch.Autoplay) new GameObject("Scripted Player").AddComponent<ScriptedPlayer>().aimOnly = MissionLaunch.AutoplayAimOnly;
     }
 
     /// <summary>Degrees the view starts below the horizon, onto the street.</summary>

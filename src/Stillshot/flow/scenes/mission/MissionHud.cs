@@ -11,6 +11,9 @@ internal static class MissionHud
 {
     public const string AmmoTextName = "Ammo Text";
 
+    /// <summary>Path under the HUD of the line that tells how to start aiming, shown while the pointer is free in play.</summary>
+    public const string AimHintPath = "Game Play Menu/Aim Hint";
+
     public static GameObject Build(Transform canvas, GameManager manager)
     {
         var hud = MissionUi.Layer(canvas, "HUD Panel");
@@ -30,6 +33,8 @@ internal static class MissionHud
         SceneKit.Box(t, "Crosshair Across", new Color(0.93f, 0.91f, 0.86f, 0.75f), Vector2.Zero, new Vector2(28f, 2f));
         SceneKit.Box(t, "Crosshair Down", new Color(0.93f, 0.91f, 0.86f, 0.75f), Vector2.Zero, new Vector2(2f, 28f));
         SceneKit.Box(t, "Crosshair Dot", Palette.Accent, Vector2.Zero, new Vector2(4f, 4f));
+        var hint = SceneKit.Label(t, "Aim Hint", "CLICK THE VIEW TO AIM  ·  ESC PAUSES", 14, Palette.Bone, new Vector2(0f, -200f), new Vector2(520f, 22f));
+        hint.GameObject.SetActive(false);
 
         // Health, top left: the whole group is the fill's parent, the bar the mission manager shows in
         // survival (in a campaign mission the zombies go for the hostages, not the player).

@@ -3,17 +3,24 @@ using Stillshot.Engine;
 namespace Stillshot;
 
 /// <summary>
-/// Keys of the mission's screens: Esc (or the "Pause" button) pauses and resumes; Enter presses play on the
-/// briefing once its button shows.
+/// Keys of the mission's screens: Esc (or the "Pause" button) pauses and resumes; Enter (or the "Submit" button,
+/// the pad's A) presses play on the briefing once its button shows. A key that skips the bullet camera does only that: while the camera films, and
+/// in the frame the interface comes back from it, Esc and P do not pause (pressed again, they do).
 /// </summary>
 public class MissionKeys : Behaviour
 {
     public GameManager? manager;
 
+    [NonSerialized] private int _enabledFrame = -1;
+
+    /// <inheritdoc />
+    protected override void OnEnable() => _enabledFrame = Time.FrameCount;
+
     protected override void Update()
     {
         if (manager == null) return;
-        if (Input.GetKeyDown(Key.Enter) && manager.playBtn != null && manager.playBtn.ActiveInHierarchy)
+        if (manager.isActionSequenceStarted || Time.FrameCount == _enabledFrame) return;
+        if ((Input.GetKeyDown(Key.Enter) || TouchControls.GetButtonDown("Submit")) && manager.playBtn != null && manager.playBtn.ActiveInHierarchy)
         {
             manager.StartGame();
             return;
