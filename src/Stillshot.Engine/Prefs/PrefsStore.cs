@@ -255,9 +255,6 @@ public sealed class PrefsStore
     public string GetString(string key, string defaultValue = "") =>
         TryGetKind(key, PrefKind.String, out var v) ? v.StringValue : defaultValue;
 
-    /// <summary>True when the key holds a value of <paramref name="kind"/>.</summary>
-    public bool HasKind(string key, PrefKind kind) => TryGet(key, out var v) && v.Kind == kind;
-
     /// <summary>The value under the key when it is of the kind asked for; a value of another kind is
     /// warned about once per key and kind asked, and gives the key's declared default of that kind if any.</summary>
     private bool TryGetKind(string key, PrefKind kind, out PrefValue value)

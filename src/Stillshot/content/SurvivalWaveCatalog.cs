@@ -13,6 +13,9 @@ public static class SurvivalWaveCatalog
 {
     public const string FileName = "survival_waves.json";
 
+    /// <summary>Most waves a survival level may hold.</summary>
+    public const int MaxWaves = 20;
+
     /// <summary>The layouts indexed by level number − 1, read with the other content files (see <see cref="GameContent"/>).</summary>
     public static SurvivalWaveLayout[] Layouts => GameContent.SurvivalWaves;
 
@@ -63,6 +66,8 @@ public static class SurvivalWaveCatalog
         if (!record.TryGetProperty(field, out var list)) throw new ContentException(r.File, r.Record, field, "is missing");
         if (list.ValueKind != JsonValueKind.Array || list.GetArrayLength() == 0)
             throw new ContentException(r.File, r.Record, field, "expected a list of waves [[standing, lying, crawling], ...], found " + ContentRecord.Describe(list));
+        if (list.GetArrayLength() > MaxWaves)
+            throw new ContentException(r.File, r.Record, field, $"holds {list.GetArrayLength()} waves, expected 1 to {MaxWaves}");
         var waves = new List<SurvivalWaveMix>();
         foreach (var wave in list.EnumerateArray())
         {

@@ -60,13 +60,13 @@ public static partial class PrefKeys
     }
 #pragma warning restore CA2255
 
-    /// <summary>Writes each first-run default whose key is absent (or holds a value of another kind), in order, to the current store.</summary>
+    /// <summary>Writes each first-run default whose key is absent, in order, to the current store.</summary>
     public static void ApplyFirstRunDefaults() => ApplyFirstRunDefaults(Prefs.Current);
 
-    /// <summary>Writes each first-run default whose key is absent (or holds a value of another kind), in order, to <paramref name="store"/>.</summary>
+    /// <summary>Writes each first-run default whose key is absent, in order, to <paramref name="store"/>.</summary>
     public static void ApplyFirstRunDefaults(PrefsStore store)
     {
         foreach (var (key, value) in FirstRunDefaults)
-            if (!store.HasKind(key, value.Kind)) store.Set(key, value);
+            if (!store.HasKey(key)) store.Set(key, value);
     }
 }
