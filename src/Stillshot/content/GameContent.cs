@@ -52,6 +52,7 @@ public static class GameContent
     {
         s_folder = folder;
         s_loaded = null;
+        LevelLayouts.Reload();
     }
 
     private static Loaded Get() => s_loaded ??= Load(Folder);
