@@ -74,6 +74,23 @@ public sealed class ContentLimitsTests : EngineTest
         Assert.Contains(Problems, p => p.Contains("content/levels/level01.json, start, field \"position\"", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(VantageKind.Roof)]
+    [InlineData(VantageKind.Tower)]
+    [InlineData(VantageKind.Hill)]
+    public void TheLevelBuilderStaysBoundedForAVantageOrGroundNoFileMayHold(VantageKind vantage)
+    {
+        var layout = LevelLayoutCatalog.Load(Path.Combine(AppContext.BaseDirectory, "content"), 1);
+        layout.start = new System.Numerics.Vector3(0f, 1e7f, -14f);
+        layout.vantage = vantage;
+        layout.groundMin = new(-1e6f, 0f);
+        layout.groundMax = new(1e6f, 50f);
+        long before = GC.GetTotalMemory(true);
+        var built = LevelBuilder.Build(layout);
+        Assert.True(GC.GetTotalMemory(false) - before < 200L << 20, "building the level ran away with memory");
+        Assert.True(built.Root.GetComponentsInChildren<Transform>(true).Length < 20_000);
+    }
+
     [Fact]
     public void AKillTargetAboveWhatTheLevelHoldsIsNamedAndTheMissionAsksForWhatItHolds()
     {
