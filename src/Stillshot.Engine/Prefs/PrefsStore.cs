@@ -261,8 +261,8 @@ public sealed class PrefsStore
     {
         if (!TryGet(key, out value)) return false;
         if (value.Kind == kind) return true;
-        bool declared = DeclaredDefault?.Invoke(key) is { } d && d.Kind == kind;
         var stored = value.Kind;
+        bool declared = DeclaredDefault?.Invoke(key) is { } d && d.Kind == kind;
         if (declared) value = DeclaredDefault!(key)!.Value;
         bool first;
         lock (_gate) first = _kindWarned.Add((key, kind));

@@ -159,8 +159,10 @@ internal readonly struct ContentRecord
         foreach (var item in v.EnumerateArray())
         {
             if (item.ValueKind != JsonValueKind.Array || item.GetArrayLength() != 2
+                || item[0].ValueKind != JsonValueKind.Number || item[1].ValueKind != JsonValueKind.Number
                 || !item[0].TryGetSingle(out float x) || !item[1].TryGetSingle(out float z) || !float.IsFinite(x) || !float.IsFinite(z))
-                throw Wrong(field, $"expected points [x, z], item {i} is " + Describe(item), v);
+                throw new ContentException(File, Record, field, $"expected points [x, z], item {i} is " + (item.ValueKind == JsonValueKind.Array && item.GetArrayLength() == 2
+                    ? "[" + Describe(item[0]) + ", " + Describe(item[1]) + "]" : Describe(item)));
             points.Add(new Vector2(x, z));
             i++;
         }

@@ -66,6 +66,7 @@ public sealed class ContentFuzzTests(ITestOutputHelper output) : EngineTest
         }
         output.WriteLine($"{ContentFiles().Count()} files, {all.Count} corruptions, {cases.Count} played in {(DateTime.UtcNow - started).TotalSeconds:0.0} s: " +
                          $"{named} named, {playable} playable, {failures.Count} crashed, hung or named elsewhere");
+        foreach (var f in failures.Take(200)) output.WriteLine(f);
         Assert.True(failures.Count == 0, string.Join("\n", failures.Take(20)));
         Assert.True(named > 0 && playable > 0);
     }
@@ -118,10 +119,12 @@ public sealed class ContentFuzzTests(ITestOutputHelper output) : EngineTest
         _ => (null, 0),
     };
 
-    // A layout's problem may be named in the level records' file (a kill target the layout no longer holds).
+    // A record and its layout that disagree (kill target, look limits) may be named in either file.
     private static bool NamesTheFile(string problem, string file) =>
         problem.StartsWith("content/" + file, StringComparison.Ordinal)
-        || (file.StartsWith("levels/", StringComparison.Ordinal) && problem.StartsWith("content/levels.json, ", StringComparison.Ordinal));
+        || (IsCampaign(file) && (problem.StartsWith("content/levels.json, ", StringComparison.Ordinal) || problem.StartsWith("content/levels/", StringComparison.Ordinal)));
+
+    private static bool IsCampaign(string file) => file == "levels.json" || file.StartsWith("levels/", StringComparison.Ordinal);
 
     private static IEnumerable<string> ContentFiles() =>
         Directory.GetFiles(Shipped, "*.json", SearchOption.AllDirectories)

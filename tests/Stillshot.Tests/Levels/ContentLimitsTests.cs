@@ -37,6 +37,7 @@ public sealed class ContentLimitsTests : EngineTest
         { "levels/level01.json", l => l["light"]!["fogEnd"] = 1e9, "light, field \"fogEnd\"" },
         { "levels/level02.json", l => l["hostages"]![0]!["npcInRange"]!["max"] = new JsonArray(3, 9000), "hostage 1 npcInRange, field \"max\": item 2 (9000)" },
         { "levels/level10.json", l => l["lamps"]![0] = new JsonArray(0, -900), "layout, field \"lamps\": point 1 lies more than 60 beyond the ground" },
+        { "levels/level10.json", l => l["bossRoute"]![3]![0] = "NaN", "layout, field \"bossRoute\": expected points [x, z], item 4 is [\"NaN\", " },
         { "levels.json", l => l[0]!["missionCoinsReward"] = int.MaxValue,
             "content/levels.json, record 1 (\"Gas Station\"), field \"missionCoinsReward\": 2147483647 is outside 0 to 1000000" },
         { "levels.json", l => l[1]!["missionGoldReward"] = -3, "record 2 (\"Overpass\"), field \"missionGoldReward\": -3 is outside 0 to 100000" },
@@ -70,7 +71,7 @@ public sealed class ContentLimitsTests : EngineTest
         Runtime.Step(30);
         Assert.True(GC.GetTotalMemory(false) - before < 400L << 20, "the mission's memory ran away");
         Assert.InRange(m.fpsPlayer!.Transform.Position.Y, 2f, 60f);
-        Assert.Equal(3, m.enemiesLength);
+        Assert.Equal(GameContent.Levels[0].enemyLength, m.enemiesLength);
         Assert.Contains(Problems, p => p.Contains("content/levels/level01.json, start, field \"position\"", StringComparison.Ordinal));
     }
 
@@ -95,15 +96,16 @@ public sealed class ContentLimitsTests : EngineTest
     public void AKillTargetAboveWhatTheLevelHoldsIsNamedAndTheMissionAsksForWhatItHolds()
     {
         using var folder = new ContentFolder();
-        folder.Edit("levels.json", l => l[0]!["enemyLength"] = 5);
-        Assert.Equal(["content/levels.json, record 1 (\"Gas Station\"), field \"enemyLength\": 5 is more kills than the level holds " +
-                      "(3 zombies in content/levels/level01.json); the mission asks for 3"], AllProblems);
+        int holds = LevelLayouts.For(1)!.zombies.Count;
+        folder.Edit("levels.json", l => l[0]!["enemyLength"] = holds + 2);
+        Assert.Equal([$"content/levels.json, record 1 (\"Gas Station\"), field \"enemyLength\": {holds + 2} is more kills than the level holds " +
+                      $"({holds} zombies in content/levels/level01.json); the mission asks for {holds}"], AllProblems);
 
         var m = Enter("campaign", 1);
-        Assert.Equal(3, m.enemiesLength);
+        Assert.Equal(holds, m.enemiesLength);
         Assert.True(StepUntil(() => Time.TimeScale == 0f, 3f));
         m.StartGame();
-        m.killCount = 3;
+        m.killCount = holds;
         Assert.True(StepUntil(() => m.gameWin_panel!.ActiveSelf, 3f));
         GameContent.Levels[0].RewardRecieved = false;
     }
@@ -112,8 +114,9 @@ public sealed class ContentLimitsTests : EngineTest
     public void LookLimitsOfALayoutThatDisagreeWithItsRecordAreNamed()
     {
         using var folder = new ContentFolder();
-        folder.Edit("levels/level04.json", l => l["CameraAngleY"] = new JsonArray(-30, 30));
-        Assert.Equal(["content/levels/level04.json, layout, field \"CameraAngleY\": [-30, 30] differs from the level record's [-41, 51] " +
+        folder.Edit("levels/level04.json", l => l["CameraAngleY"] = new JsonArray(-3, 3));
+        var r = GameContent.Levels[3].CameraAngleY;
+        Assert.Equal([$"content/levels/level04.json, layout, field \"CameraAngleY\": [-3, 3] differs from the level record's [{r.X:0.###}, {r.Y:0.###}] " +
                       "in content/levels.json; the record's are used"], AllProblems);
     }
 
