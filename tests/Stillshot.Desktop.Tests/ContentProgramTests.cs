@@ -28,6 +28,59 @@ public sealed class ContentProgramTests : IDisposable
         return new Dictionary<string, string?> { ["STILLSHOT_CONTENT"] = content };
     }
 
+    /// <summary>A copy of the shipped content, unchanged.</summary>
+    private string CopyContent()
+    {
+        string content = _dir.PathOf("content-copy");
+        string shipped = Path.Combine(AppContext.BaseDirectory, "content");
+        foreach (var f in Directory.GetFiles(shipped, "*.json", SearchOption.AllDirectories))
+        {
+            string to = Path.Combine(content, Path.GetRelativePath(shipped, f));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(f, to);
+        }
+        return content;
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc.so.6", SetLastError = true)]
+    private static extern int mkfifo(string path, uint mode);
+
+    [Theory]
+    [InlineData("dev-zero", "--mission")]
+    [InlineData("dev-zero", "--scene")]
+    [InlineData("fifo", "--mission")]
+    [InlineData("fifo", "--scene")]
+    public void ALevelsFileThatIsADeviceOrAPipeIsNamedAndTheGameRunsOn(string what, string how)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string content = CopyContent();
+        string levels = Path.Combine(content, "levels.json");
+        File.Delete(levels);
+        if (what == "fifo") Assert.Equal(0, mkfifo(levels, 0x180));
+        else File.CreateSymbolicLink(levels, "/dev/zero");
+        string[] args = how == "--mission"
+            ? ["--mission", "campaign:1", "--autoplay", "--headless", "--frames", "120", "--prefs", _dir.PathOf("prefs.json")]
+            : ["--headless", "--scene", "MainMenu", "--frames", "30", "--prefs", _dir.PathOf("prefs.json")];
+        var run = ProgramRun.Start(new Dictionary<string, string?> { ["STILLSHOT_CONTENT"] = content }, args);
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}:\n{run.Output}{run.Error}");
+        Assert.Contains("[error] Content: content/levels.json: the file cannot be read (it is not a regular file)", run.Output);
+        Assert.DoesNotContain("Exception", run.Output + run.Error);
+    }
+
+    [Fact]
+    public void AFarAwayVantageIsNamedAndTheMissionRunsInBoundedMemory()
+    {
+        string content = CopyContent();
+        string layout = Path.Combine(content, "levels", "level01.json");
+        var node = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(layout))!;
+        node["start"]!["position"] = new System.Text.Json.Nodes.JsonArray(0, 1e7, -14);
+        File.WriteAllText(layout, node.ToJsonString());
+        var run = ProgramRun.Start(new Dictionary<string, string?> { ["STILLSHOT_CONTENT"] = content, ["DOTNET_GCHeapHardLimit"] = "0x40000000" },
+            "--mission", "campaign:1", "--autoplay", "--headless", "--frames", "600", "--prefs", _dir.PathOf("prefs.json"));
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}:\n{run.Output}{run.Error}");
+        Assert.Contains("[error] Content: content/levels/level01.json, start, field \"position\": item 2 (10000000) is outside 2 to 60", run.Output);
+    }
+
     private const string Message = "content/weapons.json, record 3 (\"G28 Marksman\"), field \"coinsForWeapon\": expected a whole number, found \"lots\"";
 
     [Fact]

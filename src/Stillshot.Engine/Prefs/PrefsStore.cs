@@ -49,6 +49,13 @@ public sealed class PrefsStore
     /// <summary>Called with the temporary file's path after its content is on disk and before the rename.</summary>
     internal Action<string>? BeforeRename { get; set; }
 
+    /// <summary>
+    /// The value a key is declared to default to, when the program declares one (null: none). A stored value
+    /// of another kind than the one asked for reads as this default rather than the caller's, so a damaged
+    /// setting falls back to what a fresh install would have.
+    /// </summary>
+    public static Func<string, PrefValue?>? DeclaredDefault { get; set; }
+
     /// <summary>Clock for the stamp of a set-aside corrupt file.</summary>
     internal static Func<DateTime> UtcNow { get; set; } = () => DateTime.UtcNow;
 
@@ -233,29 +240,35 @@ public sealed class PrefsStore
         return Path.Combine(config, "stillshot", FileName);
     }
 
-    /// <summary>The integer under <paramref name="key"/>, or <paramref name="defaultValue"/> when absent or of another kind.</summary>
+    /// <summary>The integer under <paramref name="key"/>, or <paramref name="defaultValue"/> when absent; of another
+    /// kind, the key's <see cref="DeclaredDefault"/> when it has one, else <paramref name="defaultValue"/>.</summary>
     public int GetInt(string key, int defaultValue = 0) =>
         TryGetKind(key, PrefKind.Int, out var v) ? v.IntValue : defaultValue;
 
-    /// <summary>The float under <paramref name="key"/>, or <paramref name="defaultValue"/> when absent or of another kind.</summary>
+    /// <summary>The float under <paramref name="key"/>, or <paramref name="defaultValue"/> when absent; of another
+    /// kind, the key's <see cref="DeclaredDefault"/> when it has one, else <paramref name="defaultValue"/>.</summary>
     public float GetFloat(string key, float defaultValue = 0f) =>
         TryGetKind(key, PrefKind.Float, out var v) ? v.FloatValue : defaultValue;
 
-    /// <summary>The text under <paramref name="key"/>, or <paramref name="defaultValue"/> when absent or of another kind.</summary>
+    /// <summary>The text under <paramref name="key"/>, or <paramref name="defaultValue"/> when absent; of another
+    /// kind, the key's <see cref="DeclaredDefault"/> when it has one, else <paramref name="defaultValue"/>.</summary>
     public string GetString(string key, string defaultValue = "") =>
         TryGetKind(key, PrefKind.String, out var v) ? v.StringValue : defaultValue;
 
     /// <summary>The value under the key when it is of the kind asked for; a value of another kind is
-    /// warned about once per key and kind asked.</summary>
+    /// warned about once per key and kind asked, and gives the key's declared default of that kind if any.</summary>
     private bool TryGetKind(string key, PrefKind kind, out PrefValue value)
     {
         if (!TryGet(key, out value)) return false;
         if (value.Kind == kind) return true;
+        var stored = value.Kind;
+        bool declared = DeclaredDefault?.Invoke(key) is { } d && d.Kind == kind;
+        if (declared) value = DeclaredDefault!(key)!.Value;
         bool first;
         lock (_gate) first = _kindWarned.Add((key, kind));
         if (first)
-            Log.Warning($"Preference {PrefsFormat.QuoteKey(key)} holds {KindName(value.Kind)}, not {KindName(kind)}; using the default.");
-        return false;
+            Log.Warning($"Preference {PrefsFormat.QuoteKey(key)} holds {KindName(stored)}, not {KindName(kind)}; using the default.");
+        return declared;
     }
 
     private static string KindName(PrefKind kind) => kind switch

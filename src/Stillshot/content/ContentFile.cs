@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Stillshot.Engine;
 
 namespace Stillshot;
 
@@ -8,13 +9,17 @@ internal static class ContentFile
     /// <summary>"content/" and the file name, as messages name files.</summary>
     public static string Shown(string fileName) => "content/" + fileName;
 
-    /// <summary>Parses the file; the caller disposes the document.</summary>
+    /// <summary>Largest content file read; anything bigger is not one of ours.</summary>
+    public const long MaxFileBytes = 4 * 1024 * 1024;
+
+    /// <summary>Parses the file (a UTF-8 byte-order mark is allowed); the caller disposes the document. Only a
+    /// regular file of at most <see cref="MaxFileBytes"/> is read: a pipe, a device or a folder is named as unreadable.</summary>
     public static JsonDocument Open(string folder, string fileName)
     {
         string shown = Shown(fileName);
         string path = Path.Combine(folder, fileName);
         byte[] bytes;
-        try { bytes = File.ReadAllBytes(path); }
+        try { bytes = DataFile.Read(path, MaxFileBytes); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ContentException(shown, e is FileNotFoundException or DirectoryNotFoundException
@@ -22,7 +27,9 @@ internal static class ContentFile
         }
         try
         {
-            return JsonDocument.Parse(bytes, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            var json = bytes.AsMemory();
+            if (json.Span.StartsWith("\uFEFF"u8)) json = json[3..];
+            return JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         }
         catch (JsonException e)
         {

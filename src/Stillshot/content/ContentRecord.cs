@@ -28,12 +28,16 @@ internal readonly struct ContentRecord
     /// <summary>A name for messages once the record's name is known: "record 2 (\"SVD\")".</summary>
     public ContentRecord Named(string name) => new(File, $"{Record} (\"{name}\")", _element);
 
+    /// <summary>Longest text a field may hold.</summary>
+    public const int MaxTextLength = 2000;
+
     public string Text(string field, bool allowEmpty = false)
     {
         var v = Field(field);
         if (v.ValueKind != JsonValueKind.String) throw Wrong(field, "expected a text in quotes", v);
         string s = v.GetString()!;
         if (!allowEmpty && s.Trim().Length == 0) throw new ContentException(File, Record, field, "must not be empty");
+        if (s.Length > MaxTextLength) throw new ContentException(File, Record, field, $"holds {s.Length} characters, at most {MaxTextLength} are allowed");
         return s;
     }
 
@@ -73,12 +77,20 @@ internal readonly struct ContentRecord
         return new Vector2(v[0], v[1]);
     }
 
-    /// <summary>A pair of angles in degrees, minimum first: both within −360 to 360 and the first not above the second.</summary>
-    public Vector2 AngleLimits(string field)
+    /// <summary>A pair [x, y] with each part within its range (x from min.X to max.X, y from min.Y to max.Y).</summary>
+    public Vector2 Pair(string field, Vector2 min, Vector2 max)
+    {
+        var v = Numbers(field, 2);
+        InRange(field, v, [min.X, min.Y], [max.X, max.Y]);
+        return new Vector2(v[0], v[1]);
+    }
+
+    /// <summary>A pair of angles in degrees, minimum first: both within −<paramref name="most"/> to <paramref name="most"/> and the first not above the second.</summary>
+    public Vector2 AngleLimits(string field, float most = 360f)
     {
         var v = Pair(field);
-        if (v.X < -360f || v.Y > 360f)
-            throw new ContentException(File, Record, field, "angles must lie within -360 to 360 degrees");
+        if (v.X < -most || v.Y > most)
+            throw new ContentException(File, Record, field, $"angles must lie within -{Shown(most)} to {Shown(most)} degrees");
         if (v.X > v.Y)
             throw new ContentException(File, Record, field, "the minimum (first number) is above the maximum (second number)");
         return v;
@@ -89,6 +101,24 @@ internal readonly struct ContentRecord
         var v = Numbers(field, 3);
         return new Vector3(v[0], v[1], v[2]);
     }
+
+    /// <summary>A triple [x, y, z] with each part within its range.</summary>
+    public Vector3 Triple(string field, Vector3 min, Vector3 max)
+    {
+        var v = Numbers(field, 3);
+        InRange(field, v, [min.X, min.Y, min.Z], [max.X, max.Y, max.Z]);
+        return new Vector3(v[0], v[1], v[2]);
+    }
+
+    private void InRange(string field, float[] v, float[] min, float[] max)
+    {
+        for (int i = 0; i < v.Length; i++)
+            if (v[i] < min[i] || v[i] > max[i])
+                throw new ContentException(File, Record, field,
+                    $"item {i + 1} ({Shown(v[i])}) is outside {Shown(min[i])} to {Shown(max[i])}");
+    }
+
+    private static string Shown(float f) => f.ToString("0.###", CultureInfo.InvariantCulture);
 
     /// <summary>An absolute http or https address.</summary>
     public string Address(string field)
@@ -129,8 +159,10 @@ internal readonly struct ContentRecord
         foreach (var item in v.EnumerateArray())
         {
             if (item.ValueKind != JsonValueKind.Array || item.GetArrayLength() != 2
+                || item[0].ValueKind != JsonValueKind.Number || item[1].ValueKind != JsonValueKind.Number
                 || !item[0].TryGetSingle(out float x) || !item[1].TryGetSingle(out float z) || !float.IsFinite(x) || !float.IsFinite(z))
-                throw Wrong(field, $"expected points [x, z], item {i} is " + Describe(item), v);
+                throw new ContentException(File, Record, field, $"expected points [x, z], item {i} is " + (item.ValueKind == JsonValueKind.Array && item.GetArrayLength() == 2
+                    ? "[" + Describe(item[0]) + ", " + Describe(item[1]) + "]" : Describe(item)));
             points.Add(new Vector2(x, z));
             i++;
         }

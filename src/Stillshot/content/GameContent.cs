@@ -16,7 +16,7 @@ public static class GameContent
     private static Loaded? s_loaded;
     private static string? s_folder;
 
-    private sealed record Loaded(MenuManager.WeaponDetails[] Weapons, LevelScriptable[] Levels, SurvivalScriptable[] SurvivalLevels, OutsideLinks Links, IReadOnlyList<string> Problems);
+    private sealed record Loaded(MenuManager.WeaponDetails[] Weapons, LevelScriptable[] Levels, SurvivalScriptable[] SurvivalLevels, SurvivalWaveLayout[] SurvivalWaves, OutsideLinks Links, IReadOnlyList<string> Problems);
 
     /// <summary>The folder the records are read from.</summary>
     public static string Folder => s_folder
@@ -30,6 +30,9 @@ public static class GameContent
 
     /// <summary>The survival levels indexed by level number − 1.</summary>
     public static SurvivalScriptable[] SurvivalLevels => Get().SurvivalLevels;
+
+    /// <summary>What the survival levels' waves hold, indexed by level number − 1.</summary>
+    public static SurvivalWaveLayout[] SurvivalWaves => Get().SurvivalWaves;
 
     /// <summary>The campaign record of a level number, or null when the number has none.</summary>
     public static LevelScriptable? Level(int levelNumber) => Pick(Levels, levelNumber);
@@ -49,6 +52,7 @@ public static class GameContent
     {
         s_folder = folder;
         s_loaded = null;
+        LevelLayouts.Reload();
     }
 
     private static Loaded Get() => s_loaded ??= Load(Folder);
@@ -70,7 +74,8 @@ public static class GameContent
         var links = Read(() => OutsideLinks.Load(folder), () => OutsideLinks.None, problems);
         var levels = Read(() => LevelCatalog.Load(folder), LevelCatalog.Blank, problems);
         var survival = Read(() => SurvivalCatalog.Load(folder), SurvivalCatalog.Blank, problems);
-        return new Loaded(weapons, levels, survival, links, problems);
+        var waves = Read(() => SurvivalWaveCatalog.Load(folder), SurvivalWaveCatalog.Blank, problems);
+        return new Loaded(weapons, levels, survival, waves, links, problems);
     }
 
     private static T Read<T>(Func<T> load, Func<T> blank, List<string> problems)

@@ -5,20 +5,27 @@ internal static class LevelCatalog
 {
     public const string FileName = "levels.json";
 
+    /// <summary>Most coins and gold a level pays on its first win.</summary>
+    public const int MaxCoinsReward = 1_000_000, MaxGoldReward = 100_000;
+
+    /// <summary>The editor's player position lies within this many metres of the origin along x and z, and at most this high.</summary>
+    public const float MaxPlayerReach = LevelLayoutCatalog.MaxCoordinate + LevelLayoutCatalog.StandOff;
+
     /// <summary>The records indexed by level number − 1.</summary>
     public static LevelScriptable[] Load(string folder) =>
         NumberedLevels.Load(folder, FileName, static (r, number, name) => new LevelScriptable
         {
             levelNumber = number,
             levelName = name,
-            enemyLength = r.Whole("enemyLength", min: 1),
+            enemyLength = r.Whole("enemyLength", min: 1, max: LevelLayoutCatalog.MaxZombies),
             RewardRecieved = false,
-            missionCoinsReward = r.Whole("missionCoinsReward", min: 0),
-            missionGoldReward = r.Whole("missionGoldReward", min: 0),
+            missionCoinsReward = r.Whole("missionCoinsReward", min: 0, max: MaxCoinsReward),
+            missionGoldReward = r.Whole("missionGoldReward", min: 0, max: MaxGoldReward),
             Mission = r.Text("Mission"),
             missionDetail = r.Text("missionDetail"),
-            level_PlayerPosition = r.Triple("level_PlayerPosition"),
-            CameraAngleX = r.AngleLimits("CameraAngleX"),
+            level_PlayerPosition = r.Triple("level_PlayerPosition", new(-MaxPlayerReach, 0f, -MaxPlayerReach),
+                new(MaxPlayerReach, LevelLayoutCatalog.MaxEyeHeight, MaxPlayerReach)),
+            CameraAngleX = r.AngleLimits("CameraAngleX", 90f),
             CameraAngleY = r.AngleLimits("CameraAngleY"),
         });
 

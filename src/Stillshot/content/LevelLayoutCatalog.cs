@@ -5,7 +5,10 @@ namespace Stillshot;
 
 /// <summary>
 /// Reads the campaign levels' layouts, content/levels/level01.json to level10.json, and checks them:
-/// counts (3 to 15 zombies, 0 to 3 hostages), kinds, targets, and points inside the walkable ground.
+/// counts (3 to 15 zombies, 0 to 3 hostages), kinds, targets, points inside the walkable ground, and every other
+/// number within a range the game can play: the ground near the origin and at most <see cref="MaxGroundSize"/> across,
+/// the vantage point, look-at point, props, lamps and hostage volumes within <see cref="StandOff"/> of the ground, the
+/// eye at most <see cref="MaxEyeHeight"/> up, facings, variants, light and fog.
 /// A bad file throws a <see cref="ContentException"/> naming the file, the record ("zombie 2") and the field.
 /// </summary>
 public static class LevelLayoutCatalog
@@ -15,6 +18,24 @@ public static class LevelLayoutCatalog
 
     /// <summary>Limits on a level's figures.</summary>
     public const int MinZombies = 3, MaxZombies = 15, MaxHostages = 3;
+
+    /// <summary>Largest distance of a ground corner from the origin along x or z, in metres.</summary>
+    public const float MaxCoordinate = 400f;
+
+    /// <summary>Largest side of the walkable ground, in metres.</summary>
+    public const float MaxGroundSize = 300f;
+
+    /// <summary>How far beyond the ground the vantage point, the look-at point, props, lamps and hostage volumes may lie.</summary>
+    public const float StandOff = 60f;
+
+    /// <summary>Highest eye above the ground, in metres (the vantage is built under it).</summary>
+    public const float MaxEyeHeight = 60f;
+
+    /// <summary>Largest colour variant of a figure.</summary>
+    public const int MaxVariant = 99;
+
+    /// <summary>Facings (yaw) lie within minus to plus this many degrees.</summary>
+    public const float MaxYaw = 720f;
 
     /// <summary>"levels/level03.json" for level 3.</summary>
     public static string FileName(int level) => $"{Folder}/level{level:00}.json";
@@ -47,29 +68,41 @@ public static class LevelLayoutCatalog
         };
 
         var ground = r.Child("ground", "ground");
-        layout.groundMin = ground.Pair("min");
-        layout.groundMax = ground.Pair("max");
+        var corner = new Vector2(MaxCoordinate);
+        layout.groundMin = ground.Pair("min", -corner, corner);
+        layout.groundMax = ground.Pair("max", -corner, corner);
         if (layout.groundMax.X - layout.groundMin.X < 4f || layout.groundMax.Y - layout.groundMin.Y < 4f)
             throw new ContentException(ground.File, ground.Record, "max", "the ground must be at least 4 by 4 (max above min)");
+        if (layout.groundMax.X - layout.groundMin.X > MaxGroundSize || layout.groundMax.Y - layout.groundMin.Y > MaxGroundSize)
+            throw new ContentException(ground.File, ground.Record, "max", $"the ground must be at most {MaxGroundSize:0} by {MaxGroundSize:0}");
+        var nearMin = layout.groundMin - new Vector2(StandOff);
+        var nearMax = layout.groundMax + new Vector2(StandOff);
 
         var start = r.Child("start", "start");
         layout.start = start.Triple("position");
         if (layout.start.Y < 2f) throw new ContentException(start.File, start.Record, "position", "the vantage point must stand at least 2 above the ground");
+        layout.start = start.Triple("position", new Vector3(nearMin.X, 2f, nearMin.Y), new Vector3(nearMax.X, MaxEyeHeight, nearMax.Y));
         layout.vantage = start.Choice<VantageKind>("vantage");
-        layout.lookAt = start.Triple("lookAt");
+        layout.lookAt = start.Triple("lookAt", new Vector3(nearMin.X, -MaxEyeHeight, nearMin.Y), new Vector3(nearMax.X, MaxEyeHeight, nearMax.Y));
 
         layout.light = Light(r.Child("light", "light"));
-        if (r.Has("lamps")) layout.lamps = r.Points("lamps", 0, 40);
+        if (r.Has("lamps"))
+        {
+            layout.lamps = r.Points("lamps", 0, 40);
+            for (int i = 0; i < layout.lamps.Count; i++)
+                if (!InRect(layout.lamps[i], nearMin, nearMax))
+                    throw new ContentException(r.File, r.Record, "lamps", $"point {i + 1} lies more than {StandOff:0} beyond the ground");
+        }
         if (r.Has("props"))
             foreach (var p in r.Items("props", "prop", 0, 200))
-                layout.props.Add(new PropPlace(p.Choice<PropKind>("kind"), p.Pair("at"), p.Has("yaw") ? p.Number("yaw") : 0f));
+                layout.props.Add(new PropPlace(p.Choice<PropKind>("kind"), p.Pair("at", nearMin, nearMax), Yaw(p, 0f)));
 
         var hostages = r.Items("hostages", "hostage", 0, MaxHostages);
         foreach (var h in hostages)
         {
             var range = h.Child("npcInRange", h.Record + " npcInRange");
-            var place = new HostagePlace(h.Has("variant") ? h.Whole("variant", 0) : 0, Inside(layout, h, "at"), h.Has("yaw") ? h.Number("yaw") : 0f,
-                Inside(layout, h, "safePos"), range.Pair("min"), range.Pair("max"));
+            var place = new HostagePlace(h.Has("variant") ? h.Whole("variant", 0, MaxVariant) : 0, Inside(layout, h, "at"), Yaw(h, 0f),
+                Inside(layout, h, "safePos"), range.Pair("min", nearMin, nearMax), range.Pair("max", nearMin, nearMax));
             if (place.RangeMax.X <= place.RangeMin.X || place.RangeMax.Y <= place.RangeMin.Y)
                 throw new ContentException(range.File, range.Record, "max", "the volume's max corner must lie beyond its min corner");
             if (!InRect(place.At, place.RangeMin, place.RangeMax))
@@ -85,8 +118,8 @@ public static class LevelLayoutCatalog
             if (targets.Distinct().Count() != targets.Length)
                 throw new ContentException(z.File, z.Record, "targets", "names a hostage twice");
             for (int i = 0; i < targets.Length; i++) targets[i]--;
-            layout.zombies.Add(new ZombiePlace(z.Choice<ZombieKind>("kind"), z.Has("variant") ? z.Whole("variant", 0) : 0,
-                Inside(layout, z, "at"), z.Has("yaw") ? z.Number("yaw") : 180f, targets));
+            layout.zombies.Add(new ZombiePlace(z.Choice<ZombieKind>("kind"), z.Has("variant") ? z.Whole("variant", 0, MaxVariant) : 0,
+                Inside(layout, z, "at"), Yaw(z, 180f), targets));
         }
 
         if (r.Has("bossRoute")) layout.bossRoute = r.Points("bossRoute", 0, 32);
@@ -106,13 +139,18 @@ public static class LevelLayoutCatalog
             sunIntensity = l.Number("sunIntensity", 0f, 4f),
             sunPitch = l.Number("sunPitch", 5f, 90f),
             sunYaw = l.Number("sunYaw", -360f, 360f),
-            fogStart = l.Number("fogStart", 0f),
-            fogEnd = l.Number("fogEnd", 1f),
+            fogStart = l.Number("fogStart", 0f, MaxFog),
+            fogEnd = l.Number("fogEnd", 1f, MaxFog),
             night = l.Has("night") && l.Flag("night"),
         };
         if (light.fogEnd <= light.fogStart) throw new ContentException(l.File, l.Record, "fogEnd", "must lie beyond fogStart");
         return light;
     }
+
+    /// <summary>Farthest fog distance, in metres.</summary>
+    public const float MaxFog = 5000f;
+
+    private static float Yaw(ContentRecord r, float absent) => r.Has("yaw") ? r.Number("yaw", -MaxYaw, MaxYaw) : absent;
 
     private static Vector2 Limits(ContentRecord r, string field, float most)
     {

@@ -6,7 +6,9 @@ namespace Stillshot;
 /// The campaign levels' layouts, read once per content folder (see <see cref="GameContent.Folder"/>) and
 /// shared. A file that cannot be used is replaced by a plain stand-in layout with the level record's
 /// number of zombies, so the mission can still be played and won; its message goes to the log and stays
-/// in <see cref="Problems"/>.
+/// in <see cref="Problems"/>. A layout is also checked against its level record: a kill target above the zombies
+/// the layout holds, or look limits other than the record's, are named (the mission then plays with what the level
+/// holds and the record's limits).
 /// </summary>
 public static class LevelLayouts
 {
@@ -51,12 +53,37 @@ public static class LevelLayouts
                 Log.Error("Content: " + e.Message);
                 problems.Add(e.Message);
                 layouts[i] = StandIn(i + 1);
+                continue;
+            }
+            foreach (string problem in Disagreements(layouts[i]))
+            {
+                Log.Error("Content: " + problem);
+                problems.Add(problem);
             }
         }
         s_folder = folder;
         s_problems = problems;
         return s_layouts = layouts;
     }
+
+    /// <summary>Where a layout read from its file disagrees with its level record (none while the records are stand-ins).</summary>
+    private static IEnumerable<string> Disagreements(LevelLayout layout)
+    {
+        string records = ContentFile.Shown(LevelCatalog.FileName);
+        if (GameContent.Problems.Any(p => p.StartsWith(records, StringComparison.Ordinal))) yield break;
+        if (GameContent.Level(layout.level) is not { } record) yield break;
+        string file = ContentFile.Shown(LevelLayoutCatalog.FileName(layout.level));
+        if (record.enemyLength > layout.zombies.Count)
+            yield return new ContentException(records, $"record {layout.level} (\"{record.levelName}\")", "enemyLength",
+                $"{record.enemyLength} is more kills than the level holds ({layout.zombies.Count} zombies in {file}); the mission asks for {layout.zombies.Count}").Message;
+        if (record.CameraAngleX != layout.CameraAngleX)
+            yield return new ContentException(file, "layout", "CameraAngleX", $"{Shown(layout.CameraAngleX)} differs from the level record's {Shown(record.CameraAngleX)} in {records}; the record's are used").Message;
+        if (record.CameraAngleY != layout.CameraAngleY)
+            yield return new ContentException(file, "layout", "CameraAngleY", $"{Shown(layout.CameraAngleY)} differs from the level record's {Shown(record.CameraAngleY)} in {records}; the record's are used").Message;
+    }
+
+    private static string Shown(System.Numerics.Vector2 v) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"[{v.X:0.###}, {v.Y:0.###}]");
 
     /// <summary>An empty football ground seen from a roof, with as many standing zombies as the level record asks for (3 to 15).</summary>
     internal static LevelLayout StandIn(int level)

@@ -11,9 +11,9 @@ internal static class SurvivalCatalog
         {
             levelNumber = number,
             levelName = name,
-            waves = r.Whole("waves", min: 1),
+            waves = r.Whole("waves", min: 1, max: SurvivalWaveCatalog.MaxWaves),
             Mission = r.Text("Mission"),
-            CameraAngleX = r.AngleLimits("CameraAngleX"),
+            CameraAngleX = r.AngleLimits("CameraAngleX", 90f),
             CameraAngleY = r.AngleLimits("CameraAngleY"),
         });
 

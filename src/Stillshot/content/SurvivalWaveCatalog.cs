@@ -6,33 +6,18 @@ namespace Stillshot;
 /// <summary>
 /// Reads content/survival_waves.json: per survival level, level 1 first, the waves as lists of three counts
 /// (standing, lying, crawling), an optional spawner, and optionally the zombies' walking pace ("speed", m/s) and how
-/// far up the street they start ("distance", a scale of the whole street). Read once per content folder; an unusable file is logged
-/// and replaced by plain growing waves.
+/// far up the street they start ("distance", a scale of the whole street). Read with the other content files; an unusable file is
+/// named on the menu and in the log and replaced by plain growing waves.
 /// </summary>
 public static class SurvivalWaveCatalog
 {
     public const string FileName = "survival_waves.json";
 
-    private static (string Folder, SurvivalWaveLayout[] Layouts)? s_loaded;
+    /// <summary>Most waves a survival level may hold.</summary>
+    public const int MaxWaves = 20;
 
-    /// <summary>The layouts indexed by level number − 1, from the shared content folder.</summary>
-    public static SurvivalWaveLayout[] Layouts
-    {
-        get
-        {
-            string folder = GameContent.Folder;
-            if (s_loaded is { } loaded && loaded.Folder == folder) return loaded.Layouts;
-            SurvivalWaveLayout[] layouts;
-            try { layouts = Load(folder); }
-            catch (ContentException e)
-            {
-                Log.Error("Content: " + e.Message);
-                layouts = Blank();
-            }
-            s_loaded = (folder, layouts);
-            return layouts;
-        }
-    }
+    /// <summary>The layouts indexed by level number − 1, read with the other content files (see <see cref="GameContent"/>).</summary>
+    public static SurvivalWaveLayout[] Layouts => GameContent.SurvivalWaves;
 
     /// <summary>The layout of a level number, or null when the number has none.</summary>
     public static SurvivalWaveLayout? For(int levelNumber) => GameContent.Pick(Layouts, levelNumber);
@@ -81,6 +66,8 @@ public static class SurvivalWaveCatalog
         if (!record.TryGetProperty(field, out var list)) throw new ContentException(r.File, r.Record, field, "is missing");
         if (list.ValueKind != JsonValueKind.Array || list.GetArrayLength() == 0)
             throw new ContentException(r.File, r.Record, field, "expected a list of waves [[standing, lying, crawling], ...], found " + ContentRecord.Describe(list));
+        if (list.GetArrayLength() > MaxWaves)
+            throw new ContentException(r.File, r.Record, field, $"holds {list.GetArrayLength()} waves, expected 1 to {MaxWaves}");
         var waves = new List<SurvivalWaveMix>();
         foreach (var wave in list.EnumerateArray())
         {

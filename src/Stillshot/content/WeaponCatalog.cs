@@ -5,6 +5,9 @@ internal static class WeaponCatalog
 {
     public const string FileName = "weapons.json";
 
+    /// <summary>Highest prices a rifle may carry.</summary>
+    public const int MaxCoinsPrice = 10_000_000, MaxGoldPrice = 1_000_000;
+
     /// <summary>The records indexed by weapon number: entry 0 is not a weapon and stays blank.</summary>
     public static MenuManager.WeaponDetails[] Load(string folder)
     {
@@ -21,8 +24,8 @@ internal static class WeaponCatalog
             {
                 weaponName = name,
                 weaponDescription = r.Text("weaponDescription", allowEmpty: true),
-                coinsForWeapon = r.Whole("coinsForWeapon", min: 0),
-                GoldForWeapon = r.Whole("GoldForWeapon", min: 0),
+                coinsForWeapon = r.Whole("coinsForWeapon", min: 0, max: MaxCoinsPrice),
+                GoldForWeapon = r.Whole("GoldForWeapon", min: 0, max: MaxGoldPrice),
                 weaponDamage = r.Number("weaponDamage", 0f, 1f),
                 weaponRange = r.Number("weaponRange", 0f, 1f),
                 weaponClipSize = r.Number("weaponClipSize", 0f, 1f),

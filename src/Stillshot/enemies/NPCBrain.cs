@@ -65,7 +65,7 @@ public class NPCBrain : Behaviour
         if (GameManager.Instance is { } manager)
         {
             manager.killCount++;
-            manager.score += ScorePerKill;
+            manager.score = Balance.Add(manager.score, ScorePerKill);
         }
     }
 }

@@ -30,7 +30,7 @@ public partial class GameManager
         }
 
         SetText(killCountFailPanel_tmp, Number(kills) + KillsSuffix);
-        int coins = Credit(FailedTotalReward, CoinsPerKill * kills);
+        int coins = Credit(FailedTotalReward, Balance.Times(CoinsPerKill, kills));
         AddToStore(PrefKeys.PlayerScore, coins);
         isGameOver = true;
     }
@@ -57,7 +57,7 @@ public partial class GameManager
             if (record is null || record.RewardRecieved)
             {
                 // A level number without a record pays the kills only, like a level already rewarded.
-                int coins = Credit(totalScore_tmp, CoinsPerKill * killCount);
+                int coins = Credit(totalScore_tmp, Balance.Times(CoinsPerKill, killCount));
                 AddToStore(PrefKeys.PlayerScore, coins);
                 if (record is not null) SetActive(RewardAlreadyRecieved, true);
                 else NoRecord("campaign");
@@ -66,7 +66,7 @@ public partial class GameManager
             {
                 SetText(CoinsReward, Number(record.missionCoinsReward));
                 SetText(GoldReward, Number(record.missionGoldReward));
-                int coins = Credit(totalScore_tmp, record.missionCoinsReward + CoinsPerKill * killCount);
+                int coins = Credit(totalScore_tmp, Balance.Add(record.missionCoinsReward, Balance.Times(CoinsPerKill, killCount)));
                 int gold = Credit(TotalGoldReward, record.missionGoldReward);
                 AddToStore(PrefKeys.PlayerScore, coins);
                 AddToStore(PrefKeys.Gold, gold);
@@ -77,7 +77,7 @@ public partial class GameManager
         else
         {
             SetText(killCount_tmp, Number(totalKills) + KillsSuffix);
-            int coins = Credit(totalScore_tmp, CoinsPerKill * totalKills);
+            int coins = Credit(totalScore_tmp, Balance.Times(CoinsPerKill, totalKills));
             AddToStore(PrefKeys.PlayerScore, coins);
         }
         ShowWinFigures(levelRewardPaid);
@@ -124,6 +124,7 @@ public partial class GameManager
         return int.TryParse(label.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int shown) ? shown : amount;
     }
 
+    // A balance stops at the largest value rather than wrapping round.
     private static void AddToStore(string key, int amount) =>
-        Prefs.SetInt(key, unchecked(Prefs.GetInt(key) + amount));
+        Prefs.SetInt(key, Balance.Add(Prefs.GetInt(key), amount));
 }

@@ -53,6 +53,10 @@ public partial class GameManager : Behaviour
     /// <summary>Bosses in the campaign level being played, counted in its kill target on top of the record's zombies.</summary>
     public int bossesInLevel;
 
+    /// <summary>Zombies the campaign level being played holds, or −1 when unknown. A record asking for more kills
+    /// than that is held to it, so the level can still be won.</summary>
+    public int zombiesInLevel = -1;
+
     public GameObject? hud_panel;
     public GameObject? gamePaused_panel;
     public GameObject? gameWin_panel;
@@ -292,7 +296,7 @@ public partial class GameManager : Behaviour
 
     /// <summary>
     /// Sets the kill target: in survival the zombie count of the wave runner's current wave (and the health bar
-    /// comes up), otherwise the campaign record's <see cref="LevelScriptable.enemyLength"/>. Only on the
+    /// comes up), otherwise the campaign record's <see cref="LevelScriptable.enemyLength"/> (held to <see cref="zombiesInLevel"/>). Only on the
     /// campaign map; a missing wave or record leaves the target as it was.
     /// </summary>
     public void GetNumberOfEnemies()
@@ -305,7 +309,8 @@ public partial class GameManager : Behaviour
         }
         else if (CurrentLevel is { } r)
         {
-            enemiesLength = r.enemyLength + Math.Max(0, bossesInLevel);
+            int zombies = zombiesInLevel > 0 ? Math.Min(r.enemyLength, zombiesInLevel) : r.enemyLength;
+            enemiesLength = zombies + Math.Max(0, bossesInLevel);
         }
     }
 

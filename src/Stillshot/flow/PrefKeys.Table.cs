@@ -49,6 +49,17 @@ public static partial class PrefKeys
     /// <summary>The description of a fixed key, or null when the name is not one of them.</summary>
     public static PrefKeyInfo? Find(string name) => All.FirstOrDefault(k => k.Name == name);
 
+#pragma warning disable CA2255 // the store must know the declared defaults before anything reads a damaged key
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void DeclareDefaults()
+    {
+        var defaults = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
+        foreach (var k in All)
+            if (k.StoredDefault is { } d) defaults[k.Name] = d;
+        PrefsStore.DeclaredDefault ??= name => defaults.TryGetValue(name, out var d) ? d : null;
+    }
+#pragma warning restore CA2255
+
     /// <summary>Writes each first-run default whose key is absent, in order, to the current store.</summary>
     public static void ApplyFirstRunDefaults() => ApplyFirstRunDefaults(Prefs.Current);
 

@@ -171,7 +171,7 @@ public partial class MenuManager
         Show(BuyWithCoinsBtn, false);
         Show(BuyWithGoldBtn, false);
         Show(EquipBtn, true);
-        gold -= record.GoldForWeapon;
+        gold = Balance.Subtract(gold, record.GoldForWeapon);
         Prefs.SetInt(PrefKeys.Gold, gold);
         SetText(GoldText, CountText.Number(gold));
         Prefs.SetInt(PrefKeys.PurchasedWeaponsFor(n), 1);
@@ -204,7 +204,7 @@ public partial class MenuManager
         Show(EquipBtn, true);
         SetText(EquipOrSelectText, "SELECT");
         MarkOwned(currentWeapon);
-        coins -= record.coinsForWeapon;
+        coins = Balance.Subtract(coins, record.coinsForWeapon);
         Prefs.SetInt(PrefKeys.PlayerScore, coins);
         SetText(coinText, CountText.Number(coins));
         weaponData[currentWeapon].isWeaponBought = true;

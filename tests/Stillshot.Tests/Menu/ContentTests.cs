@@ -66,7 +66,7 @@ public sealed class ContentTests : EngineTest
         { "missing stat", w => w[0]!.AsObject().Remove("weaponRange"), "content/weapons.json, record 1 (\"M40 Scout\"), field \"weaponRange\": is missing" },
         { "stat above 1", w => w[3]!["weaponAccuracy"] = 1.5, "content/weapons.json, record 4 (\"AWP Magnum\"), field \"weaponAccuracy\": 1.5 is outside 0 to 1" },
         { "no name", w => w[1]!["weaponName"] = "", "content/weapons.json, record 2, field \"weaponName\": must not be empty" },
-        { "negative gold", w => w[1]!["GoldForWeapon"] = -5, "content/weapons.json, record 2 (\"SVD Dragunov\"), field \"GoldForWeapon\": -5 is outside the allowed range (at least 0)" },
+        { "negative gold", w => w[1]!["GoldForWeapon"] = -5, "content/weapons.json, record 2 (\"SVD Dragunov\"), field \"GoldForWeapon\": -5 is outside 0 to 1000000" },
         { "three rifles", w => w.AsArray().RemoveAt(3), "content/weapons.json: expected 4 records, found 3" },
     };
 

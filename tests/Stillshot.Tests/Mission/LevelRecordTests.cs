@@ -25,11 +25,11 @@ public sealed class LevelRecordTests : EngineTest
 
     public static TheoryData<string, Action<JsonNode>, string> BadFiles => new()
     {
-        { "survival.json", s => s[1]!["waves"] = 0, "content/survival.json, record 2 (\"Overpass Siege\"), field \"waves\": 0 is outside the allowed range (at least 1)" },
+        { "survival.json", s => s[1]!["waves"] = 0, "content/survival.json, record 2 (\"Overpass Siege\"), field \"waves\": 0 is outside 1 to 20" },
         { "survival.json", s => s[0]!.AsObject().Remove("Mission"), "content/survival.json, record 1 (\"Gas Station Nights\"), field \"Mission\": is missing" },
         { "survival.json", s => s.AsArray().RemoveAt(9), "content/survival.json: expected 10 records, found 9" },
         { "survival.json", s => s[3]!["CameraAngleY"] = new JsonArray(40, -40), "content/survival.json, record 4 (\"Hospital Wards\"), field \"CameraAngleY\": the minimum (first number) is above the maximum (second number)" },
-        { "levels.json", l => l[2]!["CameraAngleX"] = new JsonArray(-400, 20), "content/levels.json, record 3 (\"Market Square\"), field \"CameraAngleX\": angles must lie within -360 to 360 degrees" },
+        { "levels.json", l => l[2]!["CameraAngleX"] = new JsonArray(-400, 20), "content/levels.json, record 3 (\"Market Square\"), field \"CameraAngleX\": angles must lie within -90 to 90 degrees" },
     };
 
     [Theory]

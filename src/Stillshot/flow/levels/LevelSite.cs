@@ -53,8 +53,8 @@ internal sealed class LevelSite
     public GameObject Box(string name, Vector3 centre, Vector3 size, Color color, float yaw = 0f, bool? solid = null)
     {
         bool body = solid ?? IsBody(size);
-        int nx = Math.Max(1, (int)MathF.Ceiling(size.X / TileSize - 1e-3f));
-        int nz = Math.Max(1, (int)MathF.Ceiling(size.Z / TileSize - 1e-3f));
+        int nx = Pieces(size.X);
+        int nz = Pieces(size.Z);
         var piece = new Vector3(size.X / nx, size.Y, size.Z / nz);
         GameObject go = null!;
         for (int z = 0; z < nz; z++)
@@ -66,6 +66,15 @@ internal sealed class LevelSite
             }
         return go;
     }
+
+    /// <summary>Most pieces a box is cut into along one side, whatever its size: a runaway size makes long pieces, not millions of objects.</summary>
+    public const int MaxPieces = 32;
+
+    /// <summary>Most rows of windows on a building face.</summary>
+    public const int MaxFloors = 40;
+
+    private static int Pieces(float length) =>
+        float.IsFinite(length) ? Math.Clamp((int)MathF.Ceiling(Math.Min(length, TileSize * MaxPieces) / TileSize - 1e-3f), 1, MaxPieces) : 1;
 
     /// <summary>A box standing on the ground (or on a base height) with a collider.</summary>
     public GameObject Solid(string name, Vector3 foot, Vector3 size, Color color, float yaw = 0f)
@@ -117,14 +126,14 @@ internal sealed class LevelSite
                 new Vector3(Range(1.2f, 2.4f), 1.1f, Range(1.2f, 2.4f)), Darker(wall, 0.6f), yaw);
         if (!windows) return;
         var glass = new Color(0.16f, 0.18f, 0.22f);
-        int floors = Math.Max(1, (int)((size.Y - 0.8f) / 3f));
+        int floors = Math.Clamp((int)Math.Min((size.Y - 0.8f) / 3f, MaxFloors), 1, MaxFloors);
         foreach (int face in new[] { 0, 1, 2, 3 })
         {
             bool alongX = face < 2;
             float half = alongX ? size.X * 0.5f : size.Z * 0.5f;
             float depth = (alongX ? size.Z : size.X) * 0.5f + 0.03f;
             float sign = face % 2 == 0 ? -1f : 1f;
-            int across = Math.Max(1, (int)(half * 2f / 2.6f));
+            int across = Math.Clamp((int)Math.Min(half * 2f / 2.6f, 4 * MaxFloors), 1, 4 * MaxFloors);
             for (int f = 0; f < floors; f++)
                 for (int k = 0; k < across; k++)
                 {

@@ -51,7 +51,7 @@ internal static class LevelVantage
             var corner = new Vector3((i % 2 == 0 ? -1f : 1f) * half, 0f, (i < 2 ? -1f : 1f) * half);
             site.Solid("Tower Leg", LevelSite.Turn(foot, corner, yaw), new Vector3(0.35f, floor, 0.35f), steel, yaw);
         }
-        for (float y = 3f; y < floor - 1f; y += 3.5f)
+        for (float y = 3f; y < Math.Min(floor - 1f, 3f + 3.5f * LevelSite.MaxFloors); y += 3.5f)
         {
             site.Box("Tower Brace", LevelSite.Turn(foot, new Vector3(0f, y, -half), yaw), new Vector3(half * 2f, 0.2f, 0.2f), steel, yaw);
             site.Box("Tower Brace", LevelSite.Turn(foot, new Vector3(0f, y, half), yaw), new Vector3(half * 2f, 0.2f, 0.2f), steel, yaw);
@@ -77,7 +77,7 @@ internal static class LevelVantage
         var grass = new Color(0.34f, 0.40f, 0.24f);
         // Terraces stepping down in front of the eye, steep enough to hide nothing the view looks at,
         // and running far back, so the slope reads from afar.
-        int steps = Math.Max(3, (int)(floor / 2.2f));
+        int steps = Math.Clamp((int)Math.Min(floor / 2.2f, LevelSite.MaxFloors), 3, LevelSite.MaxFloors);
         float rise = floor / steps, run = rise * 0.75f;
         for (int k = 0; k < steps; k++)
         {

@@ -55,6 +55,7 @@ public static class MissionSetPieces
         var centre = new Vector3((min.X + max.X) * 0.5f, 0f, (min.Y + max.Y) * 0.5f);
         BreakableScenery.KillVolume(root, centre, new Vector2(max.X - min.X + 80f, max.Y - min.Y + 80f), -KillDepth);
 
+        manager.zombiesInLevel = level.ZombieSpots.Length;
         manager.bossesInLevel = 0;
         if (BossRoutes.ForLevel(number) is not { } route) return null;
         var stage = BossStage.Build(route, root, player, mainCam, bulletCam, hudCanvas);
