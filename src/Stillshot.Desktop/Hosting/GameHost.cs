@@ -45,6 +45,7 @@ internal static class GameHost
         if (options.PrefsPath is { } prefsPath) Prefs.Open(prefsPath);
         else Prefs.OpenDefault();
         if (options.Mission is { } mission) MissionLaunch.Prepare(mission.Mode, mission.Level);
+        StoredSettings.Apply();
         MissionLaunch.Autoplay = options.Autoplay;
         if (options.Autoplay) Log.Info("Autoplay: the scripted player plays the mission.");
 

@@ -18,6 +18,7 @@ public partial class GameManager
 
         EnableUIPanel(gameFailed_panel);
         SetActive(Campaign_level, false);
+        Log.Info("Result panel: MISSION FAILED");
 
         int kills;
         if (Mode == PrefKeys.ModeSurvival) kills = totalKills;
@@ -44,6 +45,7 @@ public partial class GameManager
         EnableUIPanel(gameWin_panel);
         SetActive(Campaign_level, false);
         SetMusic(GameAudio.SilentLevel);
+        Log.Info("Result panel: MISSION COMPLETE");
 
         if (!OnCampaignMap) return;
         int level = MenuManager.levelNumber;
@@ -82,7 +84,7 @@ public partial class GameManager
         if (level >= unlocked)
         {
             if (unlocked <= PrefKeys.LastLevel - 1) Prefs.SetInt(PrefKeys.ClassicModePrefCompleteLevel, unlocked + 1);
-            Log.Info(Number(Prefs.GetInt(PrefKeys.ClassicModePrefCompleteLevel)));
+            Log.Debug(Number(Prefs.GetInt(PrefKeys.ClassicModePrefCompleteLevel)));
         }
 
         if (level == PrefKeys.LastLevel)

@@ -59,7 +59,7 @@ public class Loading : Behaviour
             if (LoadingValue != null) LoadingValue.Value = PercentText.WithSign(1f);
         }
 
-        Log.Info(loadingState.ToString());
+        Log.Debug(loadingState.ToString());
         LoadTarget();
         _sequence = null;
     }

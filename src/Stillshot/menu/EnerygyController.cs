@@ -103,7 +103,7 @@ public class EnerygyController : Behaviour
     private void CreditTimeAway(TimeSpan away)
     {
         if (away <= TimeSpan.Zero) return;
-        Log.Info("Game Was Quit For " + away.TotalSeconds.ToString(CultureInfo.CurrentCulture) + " seconds ");
+        Log.Debug("Game Was Quit For " + away.TotalSeconds.ToString(CultureInfo.CurrentCulture) + " seconds ");
         if (away.TotalMinutes > AdCooldown_InMinutes) AllowAdsToPlay();
         if (away.TotalMinutes > EnergyRegenerateTime_InSeconds / 60) tempEnergies = totalEnergies;
     }
@@ -147,7 +147,7 @@ public class EnerygyController : Behaviour
     }
 
     /// <summary>Logs whether a match can be played.</summary>
-    public void Play() => Log.Info(canPlayMatch() ? "Game Played" : "No Enough Energies");
+    public void Play() => Log.Debug(canPlayMatch() ? "Game Played" : "No Enough Energies");
 
     /// <summary>Whether the stored energy covers a match; the count is written back unchanged.</summary>
     public bool canPlayMatch()
@@ -161,8 +161,8 @@ public class EnerygyController : Behaviour
     /// <summary>The request for an advert reward: says why none can be had, else waits for <see cref="RegenrateIT"/>.</summary>
     public void RegenerateEnergiesForAd()
     {
-        if (tempAdsPlayed >= totalAdsAllowed) Log.Info("No ads are available for now");
-        else if (tempEnergies >= totalEnergies) Log.Info("Energies Are Already Full");
+        if (tempAdsPlayed >= totalAdsAllowed) Log.Debug("No ads are available for now");
+        else if (tempEnergies >= totalEnergies) Log.Debug("Energies Are Already Full");
     }
 
     /// <summary>Grants one advert reward, up to the maximum.</summary>
@@ -175,7 +175,7 @@ public class EnerygyController : Behaviour
     /// <summary>Starts a new advert period and schedules the next one.</summary>
     public void AllowAdsToPlay()
     {
-        Log.Info("Ads Cooldowned");
+        Log.Debug("Ads Cooldowned");
         tempAdsPlayed = 0;
         // A period of no length would run every frame.
         if (AdCooldown_InMinutes > 0) Invoke(nameof(AllowAdsToPlay), AdCooldown_InMinutes * 60f);
@@ -191,7 +191,7 @@ public class EnerygyController : Behaviour
     protected override void OnApplicationQuit()
     {
         string now = LocalNow().ToString(CultureInfo.CurrentCulture);
-        Log.Info("Quit At " + now);
+        Log.Debug("Quit At " + now);
         Prefs.SetString(PrefKeys.dateQuit, now);
         Prefs.SetInt(PrefKeys.EnergiesRemained, tempEnergies);
         Prefs.Save();

@@ -33,7 +33,7 @@ public sealed class EnergyTests : EngineTest
         var (e, time, total, remaining) = Rig();
         Assert.Equal(10, Prefs.GetInt(PrefKeys.EnergiesRemained));
         Assert.Equal(10, e.tempEnergies);
-        Assert.DoesNotContain(InfoLines, l => l.StartsWith("Game Was Quit For"));
+        Assert.DoesNotContain(DiagnosticLines, l => l.StartsWith("Game Was Quit For"));
         Assert.Equal(("10", "10"), (total.Value, remaining.Value));
 
         Runtime.RunFor(1f);
@@ -55,7 +55,7 @@ public sealed class EnergyTests : EngineTest
         var (e, _, _, remaining) = Rig();
         Assert.Equal(expected, e.tempEnergies);
         Assert.Equal(expected.ToString(CultureInfo.InvariantCulture), remaining.Value);
-        Assert.Equal(secondsAway > 0, InfoLines.Any(l => l.StartsWith("Game Was Quit For ")));
+        Assert.Equal(secondsAway > 0, DiagnosticLines.Any(l => l.StartsWith("Game Was Quit For ")));
     }
 
     [Fact]
@@ -69,8 +69,8 @@ public sealed class EnergyTests : EngineTest
         go.SetActive(true);
         Runtime.Step();
         Assert.Equal(0, e.tempAdsPlayed);
-        Assert.Contains("Ads Cooldowned", InfoLines);
-        Assert.Contains("Game Was Quit For 1860 seconds ", InfoLines);
+        Assert.Contains("Ads Cooldowned", DiagnosticLines);
+        Assert.Contains("Game Was Quit For 1860 seconds ", DiagnosticLines);
     }
 
     [Theory]
@@ -154,16 +154,16 @@ public sealed class EnergyTests : EngineTest
         e.RegenrateIT();
         Assert.Equal((10, 1), (e.tempEnergies, e.tempAdsPlayed));
         e.RegenerateEnergiesForAd();
-        Assert.Contains("Energies Are Already Full", InfoLines);
+        Assert.Contains("Energies Are Already Full", DiagnosticLines);
         e.tempAdsPlayed = e.totalAdsAllowed;
         e.RegenerateEnergiesForAd();
-        Assert.Contains("No ads are available for now", InfoLines);
+        Assert.Contains("No ads are available for now", DiagnosticLines);
 
         Prefs.SetInt(PrefKeys.EnergiesRemained, 0);
         e.Play();
         Prefs.SetInt(PrefKeys.EnergiesRemained, 1);
         e.Play();
-        Assert.Equal(["No Enough Energies", "Game Played"], InfoLines.Where(l => l.Contains("Energies") && !l.Contains("Full") || l == "Game Played"));
+        Assert.Equal(["No Enough Energies", "Game Played"], DiagnosticLines.Where(l => l.Contains("Energies") && !l.Contains("Full") || l == "Game Played"));
     }
 
     [Fact]
@@ -174,7 +174,7 @@ public sealed class EnergyTests : EngineTest
         Runtime.Shutdown();
         Assert.Equal(Now.ToString(CultureInfo.CurrentCulture), Prefs.GetString(PrefKeys.dateQuit));
         Assert.Equal(3, Prefs.GetInt(PrefKeys.EnergiesRemained));
-        Assert.Contains("Quit At " + Now.ToString(CultureInfo.CurrentCulture), InfoLines);
+        Assert.Contains("Quit At " + Now.ToString(CultureInfo.CurrentCulture), DiagnosticLines);
         Assert.True(EnerygyController.TryParseQuitTime(Prefs.GetString(PrefKeys.dateQuit), out var back));
         Assert.Equal(Now, back);
     }
