@@ -29,6 +29,7 @@ internal static class WindowLoop
         // The window library crashes rather than failing when the display cannot be opened.
         string? noWindow = DisplayCheck.WhyNoWindow();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        LibraryLog.Install();
         // The display is checked first: without one, no sound device is opened and its lines never come.
         var startUp = StartUpWork.Begin(prepare, openSound: noWindow is null);
         if (noWindow is null)

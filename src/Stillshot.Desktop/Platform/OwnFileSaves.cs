@@ -14,6 +14,9 @@ internal static unsafe class OwnFileSaves
 {
     private static bool s_ours;
 
+    /// <summary>The last file refused, whose failure the library then reports (see <see cref="LibraryLog"/>).</summary>
+    public static string? LastRefused { get; private set; }
+
     /// <summary>Sets the saver; call once the window is open.</summary>
     public static void Install() => Raylib.SetSaveFileDataCallback(&Save);
 
@@ -31,6 +34,7 @@ internal static unsafe class OwnFileSaves
         string? name = Marshal.PtrToStringUTF8((nint)fileName);
         if (!s_ours || name is null || dataSize < 0)
         {
+            LastRefused = name;
             Log.Debug($"The window library's own file \"{name}\" is not written.");
             return false;
         }
