@@ -32,6 +32,9 @@ public static class AudioOutput
     /// <summary>Loudness of the whole output, 0 … 1 (default 1).</summary>
     public static float Volume { get => s_volume; set => s_volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : s_volume; }
 
+    /// <summary>Whether the bus's limiter holds the peaks (default true; off, the plain sum reaches the sinks).</summary>
+    public static bool Limiting { get; set; } = true;
+
     /// <summary>When true every source holds where it is and the output is silent (the game's own pause of all sound).</summary>
     public static bool Paused { get; set; }
 
@@ -73,7 +76,7 @@ public static class AudioOutput
         {
             for (int i = 0; i < s_sources.Count; i++) s_sources[i].MixInto(block, frames);
             if (s_volume != 1f) for (int i = 0; i < block.Length; i++) block[i] *= s_volume;
-            s_limiter.Process(block, Channels);
+            if (Limiting) s_limiter.Process(block, Channels);
         }
         FramesMixed += frames;
         for (int i = 0; i < s_sinks.Count; i++) s_sinks[i].Write(block);
@@ -96,6 +99,7 @@ public static class AudioOutput
         s_carry = 0d;
         s_volume = 1f;
         s_limiter.Reset();
+        Limiting = true;
         Paused = false;
         FramesMixed = 0;
         lock (s_mixers)

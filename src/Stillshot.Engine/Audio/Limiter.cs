@@ -16,14 +16,15 @@ public sealed class Limiter
     /// <summary>Time the gain takes to come most of the way back to 1 after a peak.</summary>
     public const float ReleaseSeconds = 0.15f;
 
-    private readonly float _release;
-    private float _gain = 1f;
+    private readonly float _decay;
+    // 1 − gain, kept by itself: near unity gain the small steps back would be lost in the gain's rounding.
+    private float _reduction;
 
     /// <summary>A limiter for interleaved audio at <paramref name="sampleRate"/> frames a second.</summary>
-    public Limiter(int sampleRate) => _release = 1f - MathF.Exp(-1f / (ReleaseSeconds * Math.Max(1, sampleRate)));
+    public Limiter(int sampleRate) => _decay = MathF.Exp(-1f / (ReleaseSeconds * Math.Max(1, sampleRate)));
 
     /// <summary>The gain applied to the last frame, 0 … 1.</summary>
-    public float Gain => _gain;
+    public float Gain => 1f - _reduction;
 
     /// <summary>Limits interleaved samples in place, frame by frame (the channels of a frame share one gain).</summary>
     public void Process(Span<float> interleaved, int channels)
@@ -39,13 +40,19 @@ public sealed class Limiter
                 float a = MathF.Abs(s);
                 if (a > peak) peak = a;
             }
-            float gain = _gain + (1f - _gain) * _release;
-            if (peak * gain > ceiling) gain = ceiling / peak;
-            _gain = gain;
-            if (gain != 1f) for (int c = 0; c < channels; c++) interleaved[i + c] *= gain;
+            // Back to exactly 1 once all but inaudibly close, so quiet sound after a peak passes as it is.
+            float reduction = _reduction * _decay;
+            if (reduction < 5e-5f) reduction = 0f;
+            if (peak * (1f - reduction) > ceiling) reduction = 1f - ceiling / peak;
+            _reduction = reduction;
+            if (reduction != 0f)
+            {
+                float gain = 1f - reduction;
+                for (int c = 0; c < channels; c++) interleaved[i + c] *= gain;
+            }
         }
     }
 
     /// <summary>Back to unity gain.</summary>
-    public void Reset() => _gain = 1f;
+    public void Reset() => _reduction = 0f;
 }
