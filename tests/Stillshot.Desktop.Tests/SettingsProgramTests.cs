@@ -62,7 +62,7 @@ public sealed class SettingsProgramTests : IDisposable
     [InlineData(0, 1, true)]
     public void AMissionStartedFromTheCommandLineKeepsTheStoredSwitches(int sound, int music, bool heard)
     {
-        string prefs = Prefs($"mission-{sound}{music}", $$"""{"SoundOnOffBtn": {"int": {{sound}}}, "MusicOnOffBtn": {"int": {{music}}}}""");
+        string prefs = Prefs($"mission-{sound}{music}", "{\"SoundOnOffBtn\": {\"int\": " + sound + "}, \"MusicOnOffBtn\": {\"int\": " + music + "}}");
         Headless(null, prefs, "--mission", "campaign:1");
         var wav = WavFile.Read(prefs + ".wav");
         float peak = wav.Peak(0, wav.Frames);
@@ -89,7 +89,7 @@ public sealed class SettingsProgramTests : IDisposable
 
     private PngImage MissionFrame(int quality)
     {
-        string prefs = Prefs("quality" + quality, $$"""{"QualitySettingsNum": {"int": {{quality}}}}""");
+        string prefs = Prefs("quality" + quality, "{\"QualitySettingsNum\": {\"int\": " + quality + "}}");
         string shot = _dir.PathOf($"quality{quality}.png");
         var run = ProgramRun.Start("--mission", "campaign:1", "--fixed-step", "--frames", "240", "--screenshot", shot, "--prefs", prefs);
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Error}");
