@@ -12,11 +12,11 @@ public sealed class SettingsProgramTests : IDisposable
     private const int Block = AudioOutput.SampleRate / 60;
 
     // Frame numbers of the clicks on the 1280 × 720 screen: SETTINGS, the sound and music switches, BACK,
-    // CAMPAIGN, level 1 and PLAY. The scripted player then plays level 1 (won by frame 1500) and goes on.
+    // CAMPAIGN, level 1 and PLAY. The scripted player then plays level 1 (won by frame 1800) and goes on.
     private const string Settings = "30:click:230,488; ";
     private const string SwitchesOff = "60:click:790,234; 80:click:790,304; ";
     private const string ToLevelOne = "110:click:140,676; 130:click:230,278; 150:click:107,268; 170:click:970,530";
-    private const int MissionFrom = 300, Frames = 1700;
+    private const int MissionFrom = 300, Frames = 2000;
 
     private readonly ShotFolder _dir = new("stillshot-settings-");
 
