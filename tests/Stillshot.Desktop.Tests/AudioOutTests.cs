@@ -45,7 +45,7 @@ public sealed class AudioOutTests : IDisposable
         var run = Run("30:click:780,470; 60:click:230,488; 90:click:790,304; 110:click:140,676; 130:click:230,278;"
             + " 150:click:107,268; 170:click:970,530", frames: 330);
         Assert.Equal(0, run.ExitCode);
-        Assert.Contains("[info] Campaign", run.Output);
+        Assert.Contains("[info] Scene \"campaign\" loaded (Campaign, level 1).", run.Output);
         var wav = WavFile.Read(Wav);
         Assert.Equal((48000, 2, 330 * Block), (wav.SampleRate, wav.Channels, wav.Frames));
 

@@ -28,9 +28,9 @@ public sealed class BossLevelWindowTests : IDisposable
         // PLAY on the briefing; the boss has crushed the first car by frame 900, far up the bridge.
         var run = ProgramRun.Start(new Dictionary<string, string?> { ["STILLSHOT_TEST_INPUT"] = "200:key:Enter" },
             "--mission", "campaign:10", "--fixed-step", "--frames", 900.ToString(CultureInfo.InvariantCulture),
-            "--screenshot", shot, "--prefs", _shots.PathOf("level10.prefs.json"));
+            "--screenshot", shot, "--prefs", _shots.PathOf("level10.prefs.json"), "--log-level", "debug");
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Error}");
-        Assert.Contains("Blast", run.Output);
+        Assert.Contains("[debug] Blast", run.Output);
         var img = PngImage.Load(shot);
         // The wreck burns just above and right of the sight; the boss stands at its left, a tall figure against the
         // night fog (the fog beside it is plain), its floating bar over its head; its bar on the HUD is full.

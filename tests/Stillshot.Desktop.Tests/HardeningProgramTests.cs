@@ -109,7 +109,7 @@ public sealed class HardeningProgramTests : IDisposable
     public void AClickBetweenTwoFramesSkipsTheLogo()
     {
         XdoTool.Require();
-        using var game = new RunningProgram("--frames", "300", "--prefs", Prefs);
+        using var game = new RunningProgram("--frames", "300", "--prefs", Prefs, "--log-level", "debug");
         Assert.True(game.WaitForLine("Interface font", TimeSpan.FromSeconds(20)), game.Output);
         Thread.Sleep(700);
         XdoTool.Run("mousemove", "640", "360", "click", "1");

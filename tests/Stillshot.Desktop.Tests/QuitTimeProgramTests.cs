@@ -67,7 +67,7 @@ public sealed class QuitTimeProgramTests : IDisposable
         // The clock moved on six minutes: the next start refills the energy.
         stored["dateQuit"]!["string"] = quitAt.AddMinutes(-6).ToString(QuitFormat, CultureInfo.InvariantCulture);
         File.WriteAllText(Prefs, stored.ToJsonString());
-        var next = ProgramRun.Start("--scene", "MainMenu", "--headless", "--frames", "5", "--prefs", Prefs);
+        var next = ProgramRun.Start("--scene", "MainMenu", "--headless", "--frames", "5", "--prefs", Prefs, "--log-level", "debug");
         Assert.Equal(0, next.ExitCode);
         Assert.Contains("Game Was Quit For 36", next.Output);
         var after = JsonNode.Parse(File.ReadAllText(Prefs))!;

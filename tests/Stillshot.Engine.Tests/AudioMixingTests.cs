@@ -6,8 +6,13 @@ public sealed class AudioMixingTests : EngineFixture
     private const int Block = AudioOutput.SampleRate / 60;
     private readonly AudioRecorder _out;
 
-    // The base constructor resets the engine first, so the recorder is attached after it.
-    public AudioMixingTests() => _out = new AudioRecorder();
+    // The base constructor resets the engine first, so the recorder is attached after it. These cases check the
+    // mixer's sums up to full scale: the bus's limiter (see LimiterTests) is left out.
+    public AudioMixingTests()
+    {
+        _out = new AudioRecorder();
+        AudioOutput.Limiting = false;
+    }
 
     /// <summary>A mono clip whose sample i is f(i).</summary>
     private static AudioClip Clip(int length, Func<int, float> f, int frequency = AudioOutput.SampleRate)

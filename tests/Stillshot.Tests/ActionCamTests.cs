@@ -193,7 +193,7 @@ public sealed class ActionCamTests : EngineTest
         var rig = Range();
         Assert.Equal(0.02f, rig.Bullet._defaultFixedTime);
         Click();
-        Assert.Contains("click", InfoLines);
+        Assert.Contains("click", DiagnosticLines);
         Assert.True(rig.Director.IsPlaying);
         Runtime.Step(); // the impulse is taken in the next physics step
         Assert.Equal(10f, rig.Bullet.rigidbody!.Velocity.Z, 3);
@@ -214,7 +214,7 @@ public sealed class ActionCamTests : EngineTest
         Assert.NotNull((GameObject?)rig.Bullet.GameObject);
         Runtime.RunFor(1f);
         Assert.True(rig.Bullet.IsDestroyed);
-        Assert.Contains(InfoLines, l => l.StartsWith('<')); // the velocity check
+        Assert.Contains(DiagnosticLines, l => l.StartsWith('<')); // the velocity check
     }
 
     [Theory]

@@ -13,12 +13,15 @@ public abstract class EngineTest : IDisposable
         Runtime.VirtualDelta = 1f / 60f; // not part of the reset
         Runtime.RethrowExceptions = true;
         Log.ToConsole = false;
-        Log.MinimumLevel = LogLevel.Info;
+        Log.MinimumLevel = LogLevel.Debug;
         Log.Written += Capture;
     }
 
     /// <summary>Lines written at information level, in order.</summary>
     protected IEnumerable<string> InfoLines => _log.Where(e => e.Level == LogLevel.Info).Select(e => e.Text);
+
+    /// <summary>Lines written at debug level (the diagnostic lines), in order.</summary>
+    protected IEnumerable<string> DiagnosticLines => _log.Where(e => e.Level == LogLevel.Debug).Select(e => e.Text);
 
     /// <summary>Lines written at warning level or above.</summary>
     protected IEnumerable<string> Problems => _log.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Text);

@@ -50,13 +50,13 @@ public sealed class LoadingTests : EngineTest
         loading.GameObject.SetActive(true);
         Runtime.RunFor(0.9f);
         Assert.Equal(before, SceneManager.ActiveScene);
-        Assert.Empty(InfoLines);
+        Assert.Empty(DiagnosticLines);
         Assert.InRange(bar.FillAmount, 0.85f, 0.95f);
 
         Runtime.RunFor(0.2f);
         Assert.Equal(expected, SceneManager.ActiveScene.Name);
         Assert.NotEqual(before.Handle, SceneManager.ActiveScene.Handle); // loaded afresh, also when it is the same scene
-        Assert.Equal([state.ToString()], InfoLines);
+        Assert.Equal([state.ToString()], DiagnosticLines);
         Assert.Empty(Problems);
     }
 
@@ -71,7 +71,7 @@ public sealed class LoadingTests : EngineTest
 
         loading.GameObject.SetActive(true);
 
-        Assert.Equal(["Home"], InfoLines);
+        Assert.Equal(["Home"], DiagnosticLines);
         Assert.True(SceneManager.IsLoadPending);
         Assert.Equal(0.3f, bar.FillAmount);
         Assert.Equal("untouched", label.Value);
@@ -91,7 +91,7 @@ public sealed class LoadingTests : EngineTest
 
         Assert.Equal(1f, bar.FillAmount);
         Assert.Equal("100%", label.Value);
-        Assert.Equal(["Mode"], InfoLines);
+        Assert.Equal(["Mode"], DiagnosticLines);
         Assert.Equal(scene, SceneManager.ActiveScene);
         Assert.False(SceneManager.IsLoadPending);
         Assert.True(loading != null); // the screen stays, and so does its object
@@ -162,7 +162,7 @@ public sealed class LoadingTests : EngineTest
         if (hideTheObject) loading.GameObject.SetActive(false);
         else loading.Enabled = false;
         Runtime.RunFor(3f);
-        Assert.Empty(InfoLines);
+        Assert.Empty(DiagnosticLines);
         Assert.Equal(halfway, bar.FillAmount);
 
         if (hideTheObject) loading.GameObject.SetActive(true);
@@ -172,7 +172,7 @@ public sealed class LoadingTests : EngineTest
         Assert.InRange(bar.FillAmount, halfway + 0.1f, 0.9f); // a new run over the full delay from where it stood
         Runtime.RunFor(1.1f);
 
-        Assert.Equal(["Home"], InfoLines); // one run only, never two side by side
+        Assert.Equal(["Home"], DiagnosticLines); // one run only, never two side by side
         Assert.Equal("MainMenu", SceneManager.ActiveScene.Name);
     }
 
@@ -186,7 +186,7 @@ public sealed class LoadingTests : EngineTest
         loading.GameObject.SetActive(true);
         Runtime.RunFor(1f);
 
-        Assert.Equal(["42"], InfoLines);
+        Assert.Equal(["42"], DiagnosticLines);
         Assert.Single(Problems);
         Assert.Equal(scene, SceneManager.ActiveScene);
     }

@@ -40,7 +40,7 @@ public sealed class SceneChainTests : EngineTest
         Assert.Equal(["Studio Logo", "Game Logo Loader", "MainMenu"], _loads.Select(l => l.Name));
         Assert.InRange(_loads[1].At - _loads[0].At, 5.0, 9.0); // the logo's animation, then five seconds
         Assert.InRange(_loads[2].At - _loads[1].At, GameLogoLoaderScene.LoadingDelay, GameLogoLoaderScene.LoadingDelay + 0.1);
-        Assert.Equal(["GameLogo"], InfoLines);
+        Assert.Equal(["GameLogo"], DiagnosticLines);
         Assert.Empty(Problems);
     }
 
@@ -74,7 +74,7 @@ public sealed class SceneChainTests : EngineTest
         Assert.True(StepUntil(() => SceneManager.ActiveScene.Name == "MainMenu", 10f));
         Assert.Equal(["Studio Logo", "Game Logo Loader", "MainMenu"], _loads.Select(l => l.Name));
         Assert.InRange(_loads[2].At - skippedAt, GameLogoLoaderScene.LoadingDelay, GameLogoLoaderScene.LoadingDelay + 0.1);
-        Assert.Equal(["Logos skipped.", "GameLogo"], InfoLines);
+        Assert.Equal(["Logos skipped.", "GameLogo"], DiagnosticLines);
     }
 
     [Fact]
@@ -90,7 +90,7 @@ public sealed class SceneChainTests : EngineTest
         Assert.Matches("^(4[5-9]|5[0-5])%$", loading.LoadingValue!.Value);
 
         Assert.True(StepUntil(() => SceneManager.ActiveScene.Name == "MainMenu", 10f));
-        Assert.Equal(["GameLogo"], InfoLines);
+        Assert.Equal(["GameLogo"], DiagnosticLines);
     }
 
     [Fact]
@@ -103,7 +103,7 @@ public sealed class SceneChainTests : EngineTest
         Click("Level 1");
         Click("Play Button");
         Assert.True(StepUntil(() => SceneManager.ActiveScene.Name == "campaign", 5f));
-        Assert.Contains("Campaign", InfoLines);
+        Assert.Contains("Campaign", DiagnosticLines);
         Assert.Equal(1, MenuManager.levelNumber);
 
         Assert.True(StepUntil(() => Time.TimeScale == 0f, 3f)); // the briefing stops time
@@ -114,7 +114,7 @@ public sealed class SceneChainTests : EngineTest
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(StepUntil(() => SceneManager.ActiveScene.Name == "MainMenu", 5f));
 
-        Assert.Equal(["Campaign", "Home"], InfoLines.Where(l => l is "Campaign" or "Home"));
+        Assert.Equal(["Campaign", "Home"], DiagnosticLines.Where(l => l is "Campaign" or "Home"));
         Assert.False(Application.QuitRequested);
         Assert.Empty(Problems);
     }
@@ -134,7 +134,7 @@ public sealed class SceneChainTests : EngineTest
 
         Runtime.RunFor(3f);
         Assert.Equal("campaign", SceneManager.ActiveScene.Name);
-        Assert.Empty(InfoLines);
+        Assert.Empty(DiagnosticLines);
     }
 
     [Fact]

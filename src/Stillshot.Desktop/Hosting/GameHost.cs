@@ -46,6 +46,7 @@ internal static class GameHost
         if (options.PrefsPath is { } prefsPath) Prefs.Open(prefsPath);
         else Prefs.OpenDefault();
         if (options.Mission is { } mission) MissionLaunch.Prepare(mission.Mode, mission.Level);
+        StoredSettings.Apply();
         MissionLaunch.Autoplay = options.Autoplay;
         MissionLaunch.AutoplayAimOnly = options.AutoplayAimOnly;
         if (options.AutoplayAimOnly) Log.Info("Autoplay: the scripted player aims and fires; the panels are left to the pointer and keys.");

@@ -20,8 +20,11 @@ internal sealed class StartUpWork
     private InterfaceFont? _font;
     private ExceptionDispatchInfo? _error;
 
-    private StartUpWork(Func<ParseOutcome> prepare)
+    private readonly bool _openSound;
+
+    private StartUpWork(Func<ParseOutcome> prepare, bool openSound)
     {
+        _openSound = openSound;
         // A thread of its own: starting the thread pool would cost more than the wait it saves.
         _thread = new Thread(() =>
         {
@@ -31,7 +34,8 @@ internal sealed class StartUpWork
         _thread.Start();
     }
 
-    public static StartUpWork Begin(Func<ParseOutcome> prepare) => new(prepare);
+    /// <summary>Starts the work; <paramref name="openSound"/> is false when no window can open, so the run ends on its one error line.</summary>
+    public static StartUpWork Begin(Func<ParseOutcome> prepare, bool openSound = true) => new(prepare, openSound);
 
     /// <summary>Waits for the work and gives what the command line asked for; an error in the work is thrown here.</summary>
     public ParseOutcome Finish()
@@ -53,7 +57,7 @@ internal sealed class StartUpWork
         WindowFit.ReadWorkArea();
         GameHost.LoadStartScene(_outcome.Options!);
         _font.Prepare(TextSizes(WindowLoop.Width, WindowLoop.Height));
-        AudioDevice.Open();
+        if (_openSound) AudioDevice.Open();
         WarmUpCultureAndClock();
     }
 

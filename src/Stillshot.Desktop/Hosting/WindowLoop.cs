@@ -28,10 +28,12 @@ internal static class WindowLoop
     {
         // The window library crashes rather than failing when the display cannot be opened.
         string? noWindow = DisplayCheck.WhyNoWindow();
-        var startUp = StartUpWork.Begin(prepare);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        LibraryLog.Install();
+        // The display is checked first: without one, no sound device is opened and its lines never come.
+        var startUp = StartUpWork.Begin(prepare, openSound: noWindow is null);
         if (noWindow is null)
         {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             // No multisampling: under software OpenGL 4x MSAA costs about 2 ms a frame at 1280 × 720.
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
             var (width, height) = FirstSize();
@@ -49,6 +51,7 @@ internal static class WindowLoop
             // A size asked for by name is kept as it is.
             if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable(SizeVariable))) WindowFit.Apply(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             WindowIcon.Apply();
+            OwnFileSaves.Install();
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
 

@@ -23,11 +23,15 @@ internal static unsafe class AudioDevice
 
     public static void Open()
     {
+        AlsaQuiet.Install();
+        // The sound library's own warning about a missing device would repeat the line below.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         IsReady = Raylib.IsAudioDeviceReady();
         if (!IsReady)
         {
-            Log.Warning("Audio device not available; running silent.");
+            Log.Info("No sound device: sound is off.");
             return;
         }
         Raylib.SetAudioStreamBufferSizeDefault(ChunkFrames);

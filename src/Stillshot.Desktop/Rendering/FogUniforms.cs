@@ -59,7 +59,10 @@ internal readonly struct FogUniforms
     {
         int mode = Mode();
         var fog = RenderSettings.FogColor;
-        var fogParams = new Vector3(Finite(RenderSettings.FogStart), Finite(RenderSettings.FogEnd), MathF.Max(0f, Finite(RenderSettings.FogDensity)));
+        // The quality level brings the haze of linear fog nearer; its end, the distance seen, stays.
+        float start = Finite(RenderSettings.FogStart), end = Finite(RenderSettings.FogEnd);
+        if (start < end) start *= QualitySettings.FogStartShare;
+        var fogParams = new Vector3(start, end, MathF.Max(0f, Finite(RenderSettings.FogDensity)));
         Raylib.SetShaderValue(_shader, _viewPosition, viewPosition, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _mode, mode, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(_shader, _color, new Vector3(fog.R, fog.G, fog.B), ShaderUniformDataType.Vec3);

@@ -77,6 +77,7 @@ internal sealed class InterfacePass : IRenderPass
             switch (e)
             {
                 case EngineImage image: DrawImage(image, rect, f.Scale, frame); break;
+                case RawImage raw: DrawRaw(raw, rect, frame); break;
                 case EngineText text: DrawText(text, rect, f.Scale, !f.Turned); break;
             }
             if (ReferenceEquals(e, focus)) DrawFocusRing(e as EngineImage, rect, f.Scale);
@@ -133,6 +134,29 @@ internal sealed class InterfacePass : IRenderPass
     }
 
     private static Raylib_cs.Color Colour(Stillshot.Engine.Color c, UIElement e) => (c * e.Tint * e.EffectiveAlpha).Clamped().ToRaylib();
+
+    // A render texture's rows run bottom to top: its source rectangle is turned upside down.
+    private static void DrawRaw(RawImage raw, Rect rect, FrameContext frame)
+    {
+        var c = Colour(raw.Color, raw);
+        if (c.A == 0 || raw.Texture is not { IsDestroyed: false } texture) return;
+        bool target = texture is RenderTexture;
+        Raylib_cs.Texture2D gpu;
+        if (target ? !frame.Targets.TryGet(texture, out gpu) : !(texture is Stillshot.Engine.Texture2D image && frame.Textures.TryGet(image, frame.FrameNumber, out gpu))) return;
+        var src = new Rectangle(0f, 0f, gpu.Width, target ? -gpu.Height : gpu.Height);
+        var dest = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
+        if (!target)
+        {
+            Raylib.DrawTexturePro(gpu, src, dest, Vector2.Zero, 0f, c);
+            return;
+        }
+        // What a camera drew keeps no meaningful alpha: it is copied as it is, not blended.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(gpu, src, dest, Vector2.Zero, 0f, c);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
 
     private static void DrawImage(EngineImage image, Rect rect, float scale, FrameContext frame)
     {

@@ -86,6 +86,8 @@ internal sealed class ScenePass : IRenderPass
         float near = cam.NearClip, far = cam.EffectiveFarClip;
         var worldToCamera = frame.WorldToCamera;
         int mask = cam.CullingMask;
+        bool cullPastFog = QualitySettings.CullPastFog && FogUniforms.Mode() == 1 && RenderSettings.FogEnd > RenderSettings.FogStart;
+        float fogEnd = RenderSettings.FogEnd;
         int drawn = 0;
         var meshes = frame.Meshes;
 
@@ -102,8 +104,8 @@ internal sealed class ScenePass : IRenderPass
             var bounds = mesh.Bounds.Transformed(world);
             var c = Vector3.Transform(bounds.Center, worldToCamera);
             float radius = bounds.Extents.Length();
-            // Casters out of view may still throw a shadow into it.
-            if (!InView(c, radius, tanX, tanY, near, far))
+            // Casters out of view may still throw a shadow into it; below High quality, what the fog wholly hides is out of view.
+            if (!InView(c, radius, tanX, tanY, near, far) || (cullPastFog && c.Length() - radius > fogEnd))
             {
                 if (casts && meshes.TryGet(mesh, frame.FrameNumber, out var hidden)) _casters.Add((hidden, world));
                 continue;

@@ -14,7 +14,7 @@ internal static class Screenshots
             if (Path.GetDirectoryName(full) is { Length: > 0 } dir) Directory.CreateDirectory(dir);
             Rlgl.DrawRenderBatchActive();
             var image = Raylib.LoadImageFromScreen();
-            bool ok = Raylib.ExportImage(image, full);
+            bool ok = OwnFileSaves.ExportImage(image, full);
             Raylib.UnloadImage(image);
             if (ok) Log.Info($"Screenshot saved: {full}");
             else Log.Error($"Could not save the screenshot \"{full}\".");

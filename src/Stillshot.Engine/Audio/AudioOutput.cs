@@ -3,7 +3,7 @@ namespace Stillshot.Engine;
 /// <summary>
 /// The engine's mixer output: at the end of every frame it mixes every playing <see cref="AudioSource"/>
 /// into one block of interleaved stereo float samples at <see cref="SampleRate"/>, as long as the frame's
-/// real (unscaled) time, and hands the block to each <see cref="IAudioSink"/> (the sound device feed, a
+/// real (unscaled) time, through the bus's <see cref="Limiter"/> (peaks at most −0.3 dBFS), and hands the block to each <see cref="IAudioSink"/> (the sound device feed, a
 /// WAV file). It runs whether or not anything listens, so sources end on time without a sound device.
 /// Mixing allocates nothing.
 /// </summary>
@@ -22,6 +22,7 @@ public static class AudioOutput
     private static readonly List<IAudioSink> s_sinks = new();
     private static readonly List<WeakReference<AudioMixer>> s_mixers = new();
     private static readonly float[] s_block = new float[MaxBlockFrames * Channels];
+    private static readonly Limiter s_limiter = new(SampleRate);
     private static double s_carry;
     private static float s_volume = 1f;
 
@@ -30,6 +31,9 @@ public static class AudioOutput
 
     /// <summary>Loudness of the whole output, 0 … 1 (default 1).</summary>
     public static float Volume { get => s_volume; set => s_volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : s_volume; }
+
+    /// <summary>Whether the bus's limiter holds the peaks (default true; off, the plain sum reaches the sinks).</summary>
+    public static bool Limiting { get; set; } = true;
 
     /// <summary>When true every source holds where it is and the output is silent (the game's own pause of all sound).</summary>
     public static bool Paused { get; set; }
@@ -72,6 +76,7 @@ public static class AudioOutput
         {
             for (int i = 0; i < s_sources.Count; i++) s_sources[i].MixInto(block, frames);
             if (s_volume != 1f) for (int i = 0; i < block.Length; i++) block[i] *= s_volume;
+            if (Limiting) s_limiter.Process(block, Channels);
         }
         FramesMixed += frames;
         for (int i = 0; i < s_sinks.Count; i++) s_sinks[i].Write(block);
@@ -93,6 +98,8 @@ public static class AudioOutput
         s_sinks.Clear();
         s_carry = 0d;
         s_volume = 1f;
+        s_limiter.Reset();
+        Limiting = true;
         Paused = false;
         FramesMixed = 0;
         lock (s_mixers)

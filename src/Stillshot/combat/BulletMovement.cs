@@ -36,7 +36,7 @@ public class BulletMovement : Behaviour
     protected override void Update()
     {
         if (!TouchControls.GetMouseButtonDown(MouseButton.Left)) return;
-        Log.Info("click");
+        Log.Debug("click");
         if (rigidbody != null) rigidbody!.AddForce(Vector3.UnitZ * force, ForceMode.Impulse);
         if (pb != null) pb!.Play();
     }
@@ -67,7 +67,7 @@ public class BulletMovement : Behaviour
 
     private void CheckVelocity()
     {
-        if (rigidbody != null) Log.Info(rigidbody!.Velocity.ToString());
+        if (rigidbody != null) Log.Debug(rigidbody!.Velocity.ToString());
     }
 
     private IEnumerator SlowMotion()

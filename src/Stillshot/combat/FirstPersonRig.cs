@@ -112,6 +112,7 @@ public sealed class FirstPersonRig
             weapon.fireOrigin = eye.Transform;
             weapon.lookControl = Look;
             weapon.aSource = go.AddComponent<AudioSource>();
+            weapon.aSource.OutputAudioMixerGroup = GameAudio.SfxGroup;
             weapon.fireSnd = GameSounds.Shot;
             weapon.reloadSnd = GameSounds.Reload;
             weapon.impactEffect = dust;

@@ -21,7 +21,7 @@ public class RailBulletPathController : RailPathController
         var half = boxCollider.Size * 0.5f;
         if (Physics.BoxCast(centre, half, target.Forward, out var hit, orientation, MathF.Max(distance, 0f), ~mask)
             && hit.Collider is { } met && met)
-            Log.Info(met.GameObject.Name);
+            Log.Debug(met.GameObject.Name);
         return true;
     }
 }

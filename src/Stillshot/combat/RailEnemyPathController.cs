@@ -23,8 +23,8 @@ public class RailEnemyPathController : RailPathController
             s_overlaps[i] = null!;
             if (other is null || !other) continue;
             if (!excludedMasks.Contains(other.GameObject.Layer)) continue;
-            Log.Info(other.GameObject.Name);
-            Log.Error("not free");
+            Log.Debug(other.GameObject.Name);
+            Log.Debug("not free");
             Array.Clear(s_overlaps, 0, n);
             return false;
         }

@@ -13,7 +13,7 @@ public class TimeScaleController : Behaviour
     public void SlowDownTime()
     {
         Time.TimeScale = slowTimeScale;
-        Log.Info("yo time ma n = " + Time.TimeScale.ToString(CultureInfo.InvariantCulture));
+        Log.Debug("yo time ma n = " + Time.TimeScale.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>Sets the global time scale back to 1.</summary>

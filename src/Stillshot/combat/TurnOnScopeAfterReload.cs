@@ -17,7 +17,7 @@ public class TurnOnScopeAfterReload : Behaviour
     /// <summary>Asks the scope back when the stored "isZoomed" is 1.</summary>
     public void Function()
     {
-        Log.Info("Scope on karo");
+        Log.Debug("Scope on karo");
         if (Prefs.GetInt(PrefKeys.isZoomed) == 1 && scopeController is not null && scopeController) scopeController.Scoping(true);
     }
 }

@@ -135,7 +135,7 @@ public class BossAI : Behaviour
     {
         if (HPBar) HPBar!.SetActive(true);
         anime = GetComponent<Animator>() ?? GetComponentInChildren<Animator>();
-        Log.Info("parent name = " + GameObject.Name);
+        Log.Debug("parent name = " + GameObject.Name);
         if (wayPoints) currentWayPoint = wayPoints!.FindCloseWayPoint(Transform);
         if (currentWayPoint) Transform.LookAt(currentWayPoint!.Position);
         moveSpeed = speed;
@@ -218,10 +218,10 @@ public class BossAI : Behaviour
                 Invoke(nameof(StartSpeed), RoarPause);
                 break;
             case CrushMarker:
-                Log.Info("Blast");
+                Log.Debug("Blast");
                 if (audioSource && audioSource!.Clip != Blast) audioSource.Clip = Blast;
                 marker.Name = UsedMarker;
-                if (audioSource) Log.Info(audioSource!.IsPlaying + " " + (audioSource.Clip?.Name ?? "None"));
+                if (audioSource) Log.Debug(audioSource!.IsPlaying + " " + (audioSource.Clip?.Name ?? "None"));
                 Pause(P.ZombieCrush);
                 Invoke(nameof(StartSpeed), CrushPause);
                 break;

@@ -15,6 +15,9 @@ public static class CharactersScene
     public const string Name = "Characters";
     public const string ScopeName = "Characters Scope";
 
+    /// <summary>Metres above the boss's feet its label stands, clear of its head.</summary>
+    public const float BossLabelHeight = 2.9f;
+
     /// <summary>The near row: standing at z = 16, 1.45 m apart, facing the camera.</summary>
     public const float RowDistance = 16f, FarDistance = 45f;
 
@@ -71,7 +74,8 @@ public static class CharactersScene
 
         // The boss behind the row, swiping.
         var boss = CharacterFactory.CreateBoss(new Vector3(-4.6f, 0f, RowDistance + 7f), MathUtil.FromEuler(0f, 165f, 0f));
-        lineup.Show(boss, S.Swiping, "boss swiping", false, P.Swiping);
+        // Its label over its head: under its feet it would sit on the row's labels.
+        lineup.Show(boss, S.Swiping, "boss swiping", false, BossLabelHeight, P.Swiping);
 
         // The far row: walkers and a crawler turned a little toward the camera, two hostages among them.
         for (int i = 0; i < 6; i++)

@@ -40,7 +40,7 @@ public class WayPoint : Behaviour
             }
         }
         if (index == 0) return route.GetChild(0);
-        Log.Info(" index is " + index);
+        Log.Debug(" index is " + index);
         return route.GetChild(index);
     }
 

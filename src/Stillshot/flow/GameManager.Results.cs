@@ -19,6 +19,7 @@ public partial class GameManager
         EnableUIPanel(gameFailed_panel);
         SetActive(Campaign_level, false);
         ShowFailReason();
+        Log.Info("Result panel: MISSION FAILED");
 
         int kills;
         if (Mode == PrefKeys.ModeSurvival) kills = totalKills;
@@ -45,6 +46,7 @@ public partial class GameManager
         EnableUIPanel(gameWin_panel);
         SetActive(Campaign_level, false);
         SetMusic(GameAudio.SilentLevel);
+        Log.Info("Result panel: MISSION COMPLETE");
 
         if (!OnCampaignMap) return;
         int level = MenuManager.levelNumber;
@@ -86,7 +88,7 @@ public partial class GameManager
         if (level >= unlocked)
         {
             if (unlocked <= PrefKeys.LastLevel - 1) Prefs.SetInt(PrefKeys.ClassicModePrefCompleteLevel, unlocked + 1);
-            Log.Info(Number(Prefs.GetInt(PrefKeys.ClassicModePrefCompleteLevel)));
+            Log.Debug(Number(Prefs.GetInt(PrefKeys.ClassicModePrefCompleteLevel)));
         }
 
         if (level == PrefKeys.LastLevel)

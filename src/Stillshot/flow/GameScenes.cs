@@ -23,6 +23,7 @@ public static class GameScenes
     /// <summary>Registers every scene in build order. Does nothing when they are already registered.</summary>
     public static void RegisterAll()
     {
+        SceneLog.Listen();
         if (SceneManager.BuildIndexOf(StudioLogo) >= 0) return;
         SceneManager.Register(StudioLogo, StudioLogoScene.Build);
         SceneManager.Register(GameLogoLoader, GameLogoLoaderScene.Build);

@@ -59,7 +59,7 @@ public class Loading : Behaviour
             if (LoadingValue != null) LoadingValue.Value = PercentText.WithSign(1f);
         }
 
-        Log.Info(loadingState.ToString());
+        Log.Debug(loadingState.ToString());
         if (IntoMission(loadingState) && !EnerygyController.SpendForMission())
         {
             // Not enough energy for this mission (a retry or the next level): the menu says when the next point comes.

@@ -131,7 +131,7 @@ public class EnerygyController : Behaviour
     private void CreditTimeAway(TimeSpan away)
     {
         if (away <= TimeSpan.Zero) return;
-        Log.Info("Game Was Quit For " + away.TotalSeconds.ToString(CultureInfo.CurrentCulture) + " seconds ");
+        Log.Debug("Game Was Quit For " + away.TotalSeconds.ToString(CultureInfo.CurrentCulture) + " seconds ");
         if (away.TotalMinutes > AdCooldown_InMinutes) AllowAdsToPlay();
         if (away.TotalMinutes > EnergyRegenerateTime_InSeconds / 60) tempEnergies = totalEnergies;
     }
@@ -245,7 +245,7 @@ public class EnerygyController : Behaviour
     public static bool SpendForMission() => Instance is not { } energy || energy.SpendForMatch();
 
     /// <summary>Logs whether a match can be played.</summary>
-    public void Play() => Log.Info(canPlayMatch() ? "Game Played" : "No Enough Energies");
+    public void Play() => Log.Debug(canPlayMatch() ? "Game Played" : "No Enough Energies");
 
     /// <summary>Whether the stored energy covers a match; the count is written back unchanged.</summary>
     public bool canPlayMatch()
@@ -259,8 +259,8 @@ public class EnerygyController : Behaviour
     /// <summary>The request for an advert reward: says why none can be had, else waits for <see cref="RegenrateIT"/>.</summary>
     public void RegenerateEnergiesForAd()
     {
-        if (tempAdsPlayed >= totalAdsAllowed) Log.Info("No ads are available for now");
-        else if (tempEnergies >= totalEnergies) Log.Info("Energies Are Already Full");
+        if (tempAdsPlayed >= totalAdsAllowed) Log.Debug("No ads are available for now");
+        else if (tempEnergies >= totalEnergies) Log.Debug("Energies Are Already Full");
     }
 
     /// <summary>Grants one advert reward, up to the maximum.</summary>
@@ -273,7 +273,7 @@ public class EnerygyController : Behaviour
     /// <summary>Starts a new advert period and schedules the next one.</summary>
     public void AllowAdsToPlay()
     {
-        Log.Info("Ads Cooldowned");
+        Log.Debug("Ads Cooldowned");
         tempAdsPlayed = 0;
         // A period of no length would run every frame.
         if (AdCooldown_InMinutes > 0) Invoke(nameof(AllowAdsToPlay), AdCooldown_InMinutes * 60f);
@@ -289,7 +289,7 @@ public class EnerygyController : Behaviour
     protected override void OnApplicationQuit()
     {
         string now = QuitTimeText(LocalNow());
-        Log.Info("Quit At " + now);
+        Log.Debug("Quit At " + now);
         Prefs.SetString(PrefKeys.dateQuit, now);
         Prefs.SetInt(PrefKeys.EnergiesRemained, tempEnergies);
         Prefs.Save();

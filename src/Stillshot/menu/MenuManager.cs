@@ -109,7 +109,7 @@ public partial class MenuManager : Behaviour
 
         if (sensitivitySlider != null) sensitivitySlider.Value = Prefs.GetFloat(PrefKeys.Sensitivity);
 
-        Log.Info(Prefs.GetInt(PrefKeys.ClassicModePrefCompleteLevel).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Log.Debug(Prefs.GetInt(PrefKeys.ClassicModePrefCompleteLevel).ToString(System.Globalization.CultureInfo.InvariantCulture));
 
         for (int i = 0; i < Prefs.GetInt(PrefKeys.ClassicModePrefCompleteLevel); i++)
         {

@@ -142,8 +142,9 @@ public class BulletCameraTests : EngineTest
         double start = Time.RealTimePrecise;
         Runtime.Step();
         Assert.True(c.isLastCameraActive);
-        Assert.Contains("Wall", InfoLines);
-        Assert.Contains("not free", Problems);
+        Assert.Contains("Wall", DiagnosticLines);
+        Assert.Contains("not free", DiagnosticLines);
+        Assert.DoesNotContain("not free", Problems);
         Assert.Null(c.trackInstance);
         while (Time.RealTimePrecise - start < 1.5 - 1e-6)
         {

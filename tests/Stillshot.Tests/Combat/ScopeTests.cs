@@ -70,7 +70,7 @@ public class ScopeTests : EngineTest
         Runtime.Step();
         Runtime.Step();
         Assert.Equal(returns, f.ScopeImage.ActiveSelf);
-        Assert.Contains("Scope on karo", InfoLines);
+        Assert.Contains("Scope on karo", DiagnosticLines);
     }
 
     [Fact]

@@ -210,7 +210,7 @@ public sealed class BossTests : EngineTest
         probe.Position = x == 10f ? new Vector3(6f, 0f, 6f) : x == 9f ? new Vector3(5f, 0f, 0f) : new Vector3(x, 0f, 0f);
         Assert.Same(route.Transform.GetChild(expected), route.FindCloseWayPoint(probe));
         Assert.Equal(expected, route.index);
-        Assert.Equal(expected != 0, InfoLines.Contains(" index is " + expected));
+        Assert.Equal(expected != 0, DiagnosticLines.Contains(" index is " + expected));
     }
 
     [Theory]
@@ -273,7 +273,7 @@ public sealed class BossTests : EngineTest
         Assert.True(bar.ActiveSelf);
         Assert.Same(route.Transform.GetChild(1), boss.currentWayPoint);
         Assert.True(Vector3.Dot(boss.Transform.Forward, Vector3.UnitZ) > 0.999f);
-        Assert.Contains("parent name = Boss", InfoLines);
+        Assert.Contains("parent name = Boss", DiagnosticLines);
         Assert.Equal(0.5f, fill.FillAmount);
         player.hitPoints = -5f;
         Runtime.Step();

@@ -33,7 +33,7 @@ public sealed class EnergyTests : EngineTest
         var (e, time, total, remaining) = Rig();
         Assert.Equal(10, Prefs.GetInt(PrefKeys.EnergiesRemained));
         Assert.Equal(10, e.tempEnergies);
-        Assert.DoesNotContain(InfoLines, l => l.StartsWith("Game Was Quit For"));
+        Assert.DoesNotContain(DiagnosticLines, l => l.StartsWith("Game Was Quit For"));
         Assert.Equal(("10", "10"), (total.Value, remaining.Value));
 
         Runtime.RunFor(1f);
@@ -55,7 +55,7 @@ public sealed class EnergyTests : EngineTest
         var (e, _, _, remaining) = Rig();
         Assert.Equal(expected, e.tempEnergies);
         Assert.Equal(expected.ToString(CultureInfo.InvariantCulture), remaining.Value);
-        Assert.Equal(secondsAway > 0, InfoLines.Any(l => l.StartsWith("Game Was Quit For ")));
+        Assert.Equal(secondsAway > 0, DiagnosticLines.Any(l => l.StartsWith("Game Was Quit For ")));
     }
 
     [Fact]
@@ -69,8 +69,8 @@ public sealed class EnergyTests : EngineTest
         go.SetActive(true);
         Runtime.Step();
         Assert.Equal(0, e.tempAdsPlayed);
-        Assert.Contains("Ads Cooldowned", InfoLines);
-        Assert.Contains("Game Was Quit For 1860 seconds ", InfoLines);
+        Assert.Contains("Ads Cooldowned", DiagnosticLines);
+        Assert.Contains("Game Was Quit For 1860 seconds ", DiagnosticLines);
     }
 
     [Theory]
@@ -154,16 +154,16 @@ public sealed class EnergyTests : EngineTest
         e.RegenrateIT();
         Assert.Equal((10, 1), (e.tempEnergies, e.tempAdsPlayed));
         e.RegenerateEnergiesForAd();
-        Assert.Contains("Energies Are Already Full", InfoLines);
+        Assert.Contains("Energies Are Already Full", DiagnosticLines);
         e.tempAdsPlayed = e.totalAdsAllowed;
         e.RegenerateEnergiesForAd();
-        Assert.Contains("No ads are available for now", InfoLines);
+        Assert.Contains("No ads are available for now", DiagnosticLines);
 
         Prefs.SetInt(PrefKeys.EnergiesRemained, 0);
         e.Play();
         Prefs.SetInt(PrefKeys.EnergiesRemained, 1);
         e.Play();
-        Assert.Equal(["No Enough Energies", "Game Played"], InfoLines.Where(l => l.Contains("Energies") && !l.Contains("Full") || l == "Game Played"));
+        Assert.Equal(["No Enough Energies", "Game Played"], DiagnosticLines.Where(l => l.Contains("Energies") && !l.Contains("Full") || l == "Game Played"));
     }
 
     [Theory]
@@ -184,7 +184,7 @@ public sealed class EnergyTests : EngineTest
             Assert.Equal(new DateTimeOffset(Now).ToString("yyyy-MM-dd'T'HH:mm:sszzz", CultureInfo.InvariantCulture), stored);
             Assert.StartsWith("2026-12-24T03:30:00", stored);
             Assert.Equal(3, Prefs.GetInt(PrefKeys.EnergiesRemained));
-            Assert.Contains("Quit At " + stored, InfoLines);
+            Assert.Contains("Quit At " + stored, DiagnosticLines);
 
             // The next run starts six minutes later under another culture: a full refill, stored at once.
             EngineObject.Destroy(e.GameObject);
@@ -194,7 +194,7 @@ public sealed class EnergyTests : EngineTest
             var next = Rig().Energy;
             Assert.Equal(10, next.tempEnergies);
             Assert.Equal(10, Prefs.GetInt(PrefKeys.EnergiesRemained));
-            Assert.Contains("Game Was Quit For 360 seconds ", InfoLines);
+            Assert.Contains("Game Was Quit For 360 seconds ", DiagnosticLines);
         }
         finally { CultureInfo.CurrentCulture = old; }
     }
@@ -223,7 +223,7 @@ public sealed class EnergyTests : EngineTest
             Prefs.SetInt(PrefKeys.EnergiesRemained, 2);
             EnerygyController.LocalNow = () => now;
             Assert.Equal(10, Rig().Energy.tempEnergies);
-            Assert.Contains("Game Was Quit For 700 seconds ", InfoLines);
+            Assert.Contains("Game Was Quit For 700 seconds ", DiagnosticLines);
         }
         finally { CultureInfo.CurrentCulture = old; }
     }
@@ -277,7 +277,7 @@ public sealed class EnergyTests : EngineTest
         Runtime.Step();
         Assert.True(first == null);
         Assert.Equal(8, second.tempEnergies);
-        Assert.Single(InfoLines, l => l.StartsWith("Game Was Quit For"));
+        Assert.Single(DiagnosticLines, l => l.StartsWith("Game Was Quit For"));
         Assert.InRange(second.SecondsToNextPoint, 199, 201);
         Runtime.RunFor(200f);
         Assert.Equal(9, second.tempEnergies);

@@ -30,7 +30,7 @@ public sealed class MenuManagerTests : EngineTest
         Assert.True(m.qualitySettingBtnsSelected[2]!.ActiveSelf);
         Assert.Equal(2, QualitySettings.Level);
         Assert.Equal(3f, m.sensitivitySlider!.Value);
-        Assert.Contains("0", InfoLines);
+        Assert.Contains("0", DiagnosticLines);
     }
 
     [Theory]
@@ -159,7 +159,7 @@ public sealed class MenuManagerTests : EngineTest
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(StepUntil(() => SceneManager.ActiveScene.Name == "campaign", 2f));
         Assert.Equal(("Survival", "campaign", 4), (Prefs.GetString(PrefKeys.Mod), Prefs.GetString(PrefKeys.CurrentMap), MenuManager.levelNumber));
-        Assert.Contains("Campaign", InfoLines);
+        Assert.Contains("Campaign", DiagnosticLines);
         // The manager's own object came along; the panels it pointed at did not.
         Assert.Same(rig.Menu, MenuManager.Instance);
         Assert.True(rig.Menu.mainMenuPanel == null);

@@ -54,7 +54,7 @@ public sealed class CampaignSceneTests : EngineTest
 
         m.OnClickHome();
         Assert.True(StepUntil(() => SceneManager.ActiveScene.Name == GameScenes.MainMenu, 3f));
-        Assert.Contains("Home", InfoLines);
+        Assert.Contains("Home", DiagnosticLines);
     }
 
     [Fact]

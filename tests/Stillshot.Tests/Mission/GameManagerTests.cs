@@ -185,7 +185,7 @@ public sealed class GameManagerTests : EngineTest
         var rig = new MissionRig(level: level, enemyLength: 1);
         Win(rig, kills: 1);
         Assert.Equal(after, Prefs.GetInt(PrefKeys.ClassicModePrefCompleteLevel));
-        if (level >= unlocked) Assert.Contains(after.ToString(), InfoLines);
+        if (level >= unlocked) Assert.Contains(after.ToString(), DiagnosticLines);
     }
 
     [Theory]

@@ -17,7 +17,7 @@ internal sealed class RangeHud : Behaviour
     public FirstPersonRig? rig;
 
     private Canvas? _canvas;
-    private GameObject? _crosshair, _scope, _banner, _paused;
+    private GameObject? _crosshair, _scope, _banner, _paused, _help;
     private Text? _rifle, _rounds, _range, _rules;
     private int _shownClip = -1, _shownAmmo = -1, _shownMetres = -2, _shownWeapon = -1;
     private bool _shownReload, _shownSurvival, _shownZoom;
@@ -101,9 +101,12 @@ internal sealed class RangeHud : Behaviour
 
         var shade = new Color(0.03f, 0.035f, 0.05f, 0.62f);
         var top = new Vector2(0f, 1f);
-        SceneKit.Box(root, "Title Back", shade, new Vector2(300f, -52f), new Vector2(560f, 76f), new Vector2(0f, 1f));
-        SceneKit.Label(root, "Title", "SHOOTING RANGE", 26, Palette.Bone, new Vector2(300f, -36f), new Vector2(530f, 30f), TextAnchor.MiddleLeft, new Vector2(0f, 1f));
-        SceneKit.Label(root, "Keys", "Mouse look  ·  LMB fire  ·  RMB zoom  ·  R reload  ·  1-4 rifle  ·  Tab next figure  ·  M rules  ·  Esc pause", 13,
+        // The title and keys sit inside the scope's circle: they are put away while zoomed.
+        _help = SceneKit.Node(root, "Help");
+        var help = _help.Transform;
+        SceneKit.Box(help, "Title Back", shade, new Vector2(300f, -52f), new Vector2(560f, 76f), new Vector2(0f, 1f));
+        SceneKit.Label(help, "Title", "SHOOTING RANGE", 26, Palette.Bone, new Vector2(300f, -36f), new Vector2(530f, 30f), TextAnchor.MiddleLeft, new Vector2(0f, 1f));
+        SceneKit.Label(help, "Keys", "Mouse look  ·  LMB fire  ·  RMB zoom  ·  R reload  ·  1-4 rifle  ·  Tab next figure  ·  M rules  ·  Esc pause", 13,
             Palette.Muted, new Vector2(300f, -68f), new Vector2(530f, 20f), TextAnchor.MiddleLeft, new Vector2(0f, 1f));
         _rules = SceneKit.Label(root, "Rules", "", 18, Palette.Amber, new Vector2(-190f, -36f), new Vector2(340f, 30f), TextAnchor.MiddleRight, new Vector2(1f, 1f));
         _range = SceneKit.Label(root, "Range", "", 16, Palette.Bone, new Vector2(-190f, -64f), new Vector2(340f, 24f), TextAnchor.MiddleRight, new Vector2(1f, 1f));
@@ -142,6 +145,7 @@ internal sealed class RangeHud : Behaviour
             // The rig's scope shows its overlay and puts the rifle away; the plain picture is for a rig without one.
             _scope!.SetActive(zoomed && rig.Scope is null);
             _crosshair!.SetActive(!zoomed);
+            _help!.SetActive(!zoomed);
         }
         int number = rig.Weapons.currentWeapon + 1;
         if (number != _shownWeapon)

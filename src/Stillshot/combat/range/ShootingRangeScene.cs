@@ -77,6 +77,7 @@ public static class ShootingRangeScene
         target.zombie = zombie;
         target.animator = rig.animator;
         target.voice = rig.GameObject.AddComponent<AudioSource>();
+        target.voice.OutputAudioMixerGroup = GameAudio.SfxGroup;
         target.stand = Vantage;
         target.slot = slot;
         target.respawn = Figure;

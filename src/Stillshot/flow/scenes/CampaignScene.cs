@@ -66,6 +66,13 @@ public static class CampaignScene
         // Above the scope overlay: the HUD buttons and the panels stay on top of the dark vignette.
         var canvas = Widgets.Canvas("Canvas", 10);
         var c = canvas.Transform;
+        // First on the canvas, so under every panel: the last view of the mission behind the result panels.
+        var still = SceneKit.Node(c, "Result Backdrop", active: false).AddComponent<RawImage>();
+        still.Stretch();
+        still.RaycastTarget = false;
+        var backdrop = canvas.GameObject.AddComponent<ResultBackdrop>();
+        backdrop.manager = manager;
+        backdrop.picture = still;
         rig.BulletTime.canvas = canvas.GameObject;
         var hud = MissionHud.Build(c, manager);
         var ammo = hud.AddComponent<AmmoDisplay>();

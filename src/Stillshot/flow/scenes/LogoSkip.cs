@@ -17,7 +17,7 @@ public class LogoSkip : Behaviour
     {
         if (_skipped || !Input.AnyKeyDown) return;
         _skipped = true;
-        Log.Info("Logos skipped.");
+        Log.Debug("Logos skipped.");
         SceneManager.LoadScene(GameScenes.GameLogoLoader);
     }
 }

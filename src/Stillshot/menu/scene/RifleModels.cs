@@ -109,7 +109,7 @@ internal static class RifleModels
         p.Box(new Vector3(0.04f, 0.03f, 0.03f), new Vector3(-0.24f, 0.045f, 0f), Olive);          // cheek riser
         p.Box(new Vector3(0.24f, 0.05f, 0.036f), new Vector3(0.0f, 0.0f, 0f), Olive);             // chassis
         p.Box(new Vector3(0.15f, 0.04f, 0.03f), new Vector3(0.0f, 0.04f, 0f), Steel);             // action
-        p.Box(new Vector3(0.034f, 0.06f, 0.026f), new Vector3(0.02f, -0.05f, 0f), Black);         // magazine
+        p.Box(new Vector3(0.034f, 0.05f, 0.026f), new Vector3(0.02f, -0.035f, 0f), Black);        // magazine, seated in the chassis
         p.Rod(0.008f, 0.045f, new Vector3(-0.03f, 0.04f, 0.03f), Steel, -90f);                    // bolt
         p.Add((Primitives.Sphere, Matrix4x4.CreateScale(0.016f) * Matrix4x4.CreateTranslation(-0.03f, 0.04f, 0.054f), Black));
         p.Rod(0.024f, 0.36f, new Vector3(0.28f, 0.04f, 0f), Steel);                               // heavy barrel
