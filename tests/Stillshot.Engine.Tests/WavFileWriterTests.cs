@@ -38,6 +38,8 @@ public sealed class WavFileWriterTests : EngineFixture
     [Fact]
     public void AfterEveryBlockTheFileIsACompleteWavOfEverythingSoFar()
     {
+        // The ramp climbs to full scale: the bus's limiter is left out so each sample is the clip's own.
+        AudioOutput.Limiting = false;
         var clip = AudioClip.FromSamples("ramp", Enumerable.Range(0, 9600).Select(i => i / 9600f).ToArray(), 1, AudioOutput.SampleRate);
         var s = new GameObject("Speaker").AddComponent<AudioSource>();
         s.Clip = clip;
