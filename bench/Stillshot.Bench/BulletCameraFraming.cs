@@ -82,6 +82,12 @@ internal static class BulletCameraFraming
         Runtime.VirtualDelta = 1f / 60f;
         Runtime.RethrowExceptions = false;
         Log.ToConsole = false;
+        if (verbose)
+        {
+            // The blockers named by the rail checks.
+            Log.MinimumLevel = LogLevel.Debug;
+            Log.Written += (level, text) => { if (level == LogLevel.Debug || text == "not free") Console.WriteLine("    log: " + text); };
+        }
         GameScenes.RegisterAll();
         SceneManager.Register(IdleScene, () => { });
         MissionLaunch.Autoplay = true;

@@ -268,6 +268,26 @@ public class BulletCameraTests : EngineTest
     }
 
     [Fact]
+    public void ABulletRailWhoseLensWouldPassThroughScenerySaysSoOnlyWhenAsked()
+    {
+        // The rail runs 1 m right of a bullet at the origin flying along z; a post 1 m right, 10 m on, meets the lens
+        // on the way, a character there does not.
+        var rail = Rail<RailBulletPathController>("Beside");
+        rail.boxCollider!.Size = new Vector3(0.2f, 0.2f, 0.2f);
+        var bullet = new GameObject("Bullet").Transform;
+        var post = new GameObject("Post");
+        post.Transform.Position = new Vector3(1f, 0f, 10f);
+        post.AddComponent<BoxCollider>().Size = new Vector3(0.3f, 3f, 0.3f);
+        Runtime.Step();
+        Assert.True(rail.CheckIfPathISClear(bullet, 20f, Quaternion.Identity));
+        rail.checkSight = true;
+        Assert.False(rail.CheckIfPathISClear(bullet, 20f, Quaternion.Identity));
+        Assert.True(rail.CheckIfPathISClear(bullet, 5f, Quaternion.Identity));
+        post.Layer = ShotResolution.NpcLayer;
+        Assert.True(rail.CheckIfPathISClear(bullet, 20f, Quaternion.Identity));
+    }
+
+    [Fact]
     public void AHeadShotPlaysTheWholeSequenceAndTheZombieDiesWhenTheBulletIsGone()
     {
         var f = new BulletCameraFixture(40f, characterZombie: true);
