@@ -6,8 +6,8 @@ namespace Stillshot;
 /// <summary>
 /// The bullet camera's rails, as inactive templates. Bullet rails are laid out in the bullet's own frame (z along the
 /// flight) and ride with it: beside the bullet, over its shoulder, and a slow spiral round it, each with a distance
-/// band; between them every shot from 8 to 90 units has a rail (the one over the shoulder always, the others only when
-/// their lens would pass through no scenery on the way). Target rails are laid out round the struck head (z along
+/// band; between them every shot from 8 to 90 units has a rail. A rail whose lens would pass through scenery on the way is
+/// passed over while another is free. Target rails are laid out round the struck head (z along
 /// the flight, level): a low arc round the target, a close side view, and tighter views from the front, the sides,
 /// above, behind and back along the line of fire; scenery on "Default" inside their clearance box rejects them
 /// (characters are on their own layer), and so does a lens that would sit inside a collider or lose sight of the head
@@ -23,10 +23,9 @@ public static class BulletCameraRails
     {
         controller.bulletTackingSetup =
         [
-            BulletRail(parent, "Beside", 8f, 90f, [new(0.95f, 0.22f, -1.8f), new(0.75f, 0.12f, -0.4f), new(0.6f, 0.06f, 0.9f)], new Vector3(1.6f, 0.8f, 3f), true),
-            // Close over the line of fire, which the shot has shown to be open: taken at any distance, never checked.
-            BulletRail(parent, "Over The Shoulder", 8f, 90f, [new(0.32f, 0.42f, -2.1f), new(0.26f, 0.34f, -1.45f), new(0.2f, 0.3f, -1.05f)], new Vector3(0.9f, 0.9f, 1.6f), false),
-            BulletRail(parent, "Spiral", 24f, 90f, Spiral(0.85f, -1.6f, 1.1f, 540f, 9), new Vector3(2f, 2f, 3f), true),
+            BulletRail(parent, "Beside", 8f, 90f, [new(0.95f, 0.22f, -1.8f), new(0.75f, 0.12f, -0.4f), new(0.6f, 0.06f, 0.9f)], new Vector3(1.6f, 0.8f, 3f)),
+            BulletRail(parent, "Over The Shoulder", 14f, 90f, [new(0.32f, 0.42f, -2.1f), new(0.26f, 0.34f, -1.45f), new(0.2f, 0.3f, -1.05f)], new Vector3(0.9f, 0.9f, 1.6f)),
+            BulletRail(parent, "Spiral", 24f, 90f, Spiral(0.85f, -1.6f, 1.1f, 540f, 9), new Vector3(2f, 2f, 3f)),
         ];
         // The stretch a target cart rides before the view returns: its speed times the slowed finishing time.
         float ridden = controller.finishingCameraDuration * (controller.timeScaleController is { } slow && slow ? slow.slowTimeScale : 1f);
@@ -50,11 +49,11 @@ public static class BulletCameraRails
     private static readonly Vector3 Near = new(1.4f, 1f, 1.4f);
     private const float NearSpeed = 2.5f;
 
-    private static BulletTrackingSetup BulletRail(Transform parent, string name, float min, float max, Vector3[] points, Vector3 box, bool checkSight)
+    private static BulletTrackingSetup BulletRail(Transform parent, string name, float min, float max, Vector3[] points, Vector3 box)
     {
         var rail = Rail<RailBulletPathController>(parent, "Bullet Rail " + name, points, Vector3.Zero, box);
         rail.mask = 1 << Layers.HideObjects | 1 << ShotResolution.NpcLayer | 1 << Layers.IgnoreRaycast;
-        rail.checkSight = checkSight;
+        rail.checkSight = true;
         return new BulletTrackingSetup { avaliableTrack = rail, avaliableDolly = Cart(parent, "Bullet Cart " + name, 0f, 0.05f), minDistance = min, maxDistance = max };
     }
 

@@ -8,7 +8,7 @@ namespace Stillshot;
 /// object met; the rail is still reported free, so only the distance bands choose among bullet rails (the bullet
 /// camera hides what it meets on the way). With <see cref="checkSight"/> set, the rail is also blocked when a small box
 /// round the lens, carried along the flight from points of the rail, would pass through a solid collider other than a
-/// character's.
+/// character's, unless <see cref="LensCheckSuspended"/>.
 /// </summary>
 public class RailBulletPathController : RailPathController
 {
@@ -21,6 +21,10 @@ public class RailBulletPathController : RailPathController
     /// <summary>Half size of the box round the lens that must stay clear of colliders, m.</summary>
     public float sightClearance = 0.15f;
 
+    /// <summary>While set, <see cref="checkSight"/> is not heeded: the bullet camera's second pass when every rail
+    /// in the band has its lens blocked, so that the shot is filmed all the same.</summary>
+    public static bool LensCheckSuspended { get; set; }
+
     private static readonly Collider[] s_found = new Collider[16];
 
     /// <inheritdoc />
@@ -32,7 +36,7 @@ public class RailBulletPathController : RailPathController
         if (Physics.BoxCast(centre, half, target.Forward, out var hit, orientation, MathF.Max(distance, 0f), ~mask)
             && hit.Collider is { } met && met)
             Log.Info(met.GameObject.Name);
-        if (checkSight && path is not null && path && LensBlocked(target, MathF.Max(distance, 0f), orientation) is { } blocker)
+        if (checkSight && !LensCheckSuspended && path is not null && path && LensBlocked(target, MathF.Max(distance, 0f), orientation) is { } blocker)
         {
             Log.Debug(blocker.GameObject.Name);
             Log.Debug("not free");

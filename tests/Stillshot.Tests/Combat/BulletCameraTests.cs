@@ -288,6 +288,26 @@ public class BulletCameraTests : EngineTest
     }
 
     [Fact]
+    public void AShotWhoseEveryBulletRailHasItsLensBlockedIsFilmedAllTheSame()
+    {
+        var f = new BulletCameraFixture(40f);
+        var wall = new GameObject("Wall");
+        wall.Transform.Position = new Vector3(30f, 0f, 0f);
+        wall.AddComponent<BoxCollider>();
+        foreach (var setup in f.Camera.bulletTackingSetup)
+        {
+            var rail = (RailBulletPathController)setup.avaliableTrack!;
+            Assert.True(rail.checkSight);
+            rail.sightClearance = 100f;
+        }
+        Runtime.Step();
+        f.ShootHead();
+        Assert.True(f.Camera.IsRunning);
+        Assert.NotNull(f.Camera.trackInstance);
+        Assert.False(RailBulletPathController.LensCheckSuspended);
+    }
+
+    [Fact]
     public void AHeadShotPlaysTheWholeSequenceAndTheZombieDiesWhenTheBulletIsGone()
     {
         var f = new BulletCameraFixture(40f, characterZombie: true);
