@@ -167,6 +167,14 @@ public partial class BulletTimeController : Behaviour, IBulletTimeSequence
         foreach (var setup in bulletTackingSetup)
             if (setup is not null && setup.minDistance < d && d < setup.maxDistance) candidates.Add(setup);
         var chosen = SelectTrackingSetup(bullet, candidates, bullet.Rotation) as BulletTrackingSetup;
+        if (chosen is null && candidates.Count > 0)
+        {
+            // Every rail in the band would take its lens through scenery: the shot is filmed all the same, by the
+            // bands alone (the bullet camera hides what it meets on the way).
+            RailBulletPathController.LensCheckSuspended = true;
+            try { chosen = SelectTrackingSetup(bullet, candidates, bullet.Rotation) as BulletTrackingSetup; }
+            finally { RailBulletPathController.LensCheckSuspended = false; }
+        }
         candidates.Clear();
         targetPosition = Vector3.Zero;
         return chosen;

@@ -240,6 +240,74 @@ public class BulletCameraTests : EngineTest
         Assert.False(rail.CheckIfPathISClear(head, 0f, Quaternion.Identity));
     }
 
+    /// <summary>A rail from (3, 0, -2) to (3, 0, 6) beside a head at the origin, placed turned by a yaw, ridden over its
+    /// first 3 m; a wall (outside the rail's box, so the box rule alone finds it free) on the ridden stretch or between it
+    /// and the head blocks it only with the sight check on.</summary>
+    [Theory]
+    [InlineData(0f, -5f, 0f, false, true)]     // nothing in the way
+    [InlineData(0f, 1.5f, -1f, false, false)]  // the wall stands between the lens and the head
+    [InlineData(0f, 3f, -1f, false, false)]    // the lens would sit inside the wall
+    [InlineData(90f, 0f, -1.5f, false, false)] // a wall in front, the rail turned with the shot
+    [InlineData(0f, 3f, 4f, false, true)]      // beyond the stretch the cart rides
+    [InlineData(0f, 1.5f, -1f, true, true)]    // characters never block the view
+    public void ATargetRailNeedsRoomForTheLensAndAViewOfTheHead(float yaw, float x, float z, bool character, bool free)
+    {
+        var rail = Rail<RailEnemyPathController>("Side");
+        rail.excludedMasks = [Layers.Default];
+        rail.boxCollider!.Size = new Vector3(0.6f, 0.6f, 0.6f);
+        rail.path!.Waypoints = [new(new Vector3(3f, 0f, -2f)), new(new Vector3(3f, 0f, 1f)), new(new Vector3(3f, 0f, 6f))];
+        rail.sightLength = 3f;
+        var head = new GameObject("Head").Transform;
+        var wall = new GameObject("Wall") { Layer = character ? ShotResolution.NpcLayer : Layers.Default };
+        wall.Transform.Position = new Vector3(x, 0f, z);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(0.8f, 2f, 0.8f);
+        Runtime.Step();
+        var orientation = MathUtil.FromEuler(0f, yaw, 0f);
+        Assert.True(rail.CheckIfPathISClear(head, 0f, orientation));
+        rail.checkSight = true;
+        Assert.Equal(free, rail.CheckIfPathISClear(head, 0f, orientation));
+    }
+
+    [Fact]
+    public void ABulletRailWhoseLensWouldPassThroughScenerySaysSoOnlyWhenAsked()
+    {
+        // The rail runs 1 m right of a bullet at the origin flying along z; a post 1 m right, 10 m on, meets the lens
+        // on the way, a character there does not.
+        var rail = Rail<RailBulletPathController>("Beside");
+        rail.boxCollider!.Size = new Vector3(0.2f, 0.2f, 0.2f);
+        var bullet = new GameObject("Bullet").Transform;
+        var post = new GameObject("Post");
+        post.Transform.Position = new Vector3(1f, 0f, 10f);
+        post.AddComponent<BoxCollider>().Size = new Vector3(0.3f, 3f, 0.3f);
+        Runtime.Step();
+        Assert.True(rail.CheckIfPathISClear(bullet, 20f, Quaternion.Identity));
+        rail.checkSight = true;
+        Assert.False(rail.CheckIfPathISClear(bullet, 20f, Quaternion.Identity));
+        Assert.True(rail.CheckIfPathISClear(bullet, 5f, Quaternion.Identity));
+        post.Layer = ShotResolution.NpcLayer;
+        Assert.True(rail.CheckIfPathISClear(bullet, 20f, Quaternion.Identity));
+    }
+
+    [Fact]
+    public void AShotWhoseEveryBulletRailHasItsLensBlockedIsFilmedAllTheSame()
+    {
+        var f = new BulletCameraFixture(40f);
+        var wall = new GameObject("Wall");
+        wall.Transform.Position = new Vector3(30f, 0f, 0f);
+        wall.AddComponent<BoxCollider>();
+        foreach (var setup in f.Camera.bulletTackingSetup)
+        {
+            var rail = (RailBulletPathController)setup.avaliableTrack!;
+            Assert.True(rail.checkSight);
+            rail.sightClearance = 100f;
+        }
+        Runtime.Step();
+        f.ShootHead();
+        Assert.True(f.Camera.IsRunning);
+        Assert.NotNull(f.Camera.trackInstance);
+        Assert.False(RailBulletPathController.LensCheckSuspended);
+    }
+
     [Fact]
     public void AHeadShotPlaysTheWholeSequenceAndTheZombieDiesWhenTheBulletIsGone()
     {

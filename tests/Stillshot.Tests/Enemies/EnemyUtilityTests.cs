@@ -54,6 +54,37 @@ public sealed class EnemyUtilityTests : EngineTest
     }
 
     [Fact]
+    public void TheBulletCameraSeesOnlySmallBarsAndNoneOverTheDead()
+    {
+        var zombie = new GameObject("Zombie").AddComponent<ZombieMovement>();
+        zombie.hitPoints = 80f;
+        var main = Cam("Main", new Vector3(0f, 2f, -10f));
+        var lens = Cam("Bullet Cam", new Vector3(0f, 2f, -1.5f));
+        lens.GameObject.AddComponent<Camera>().FieldOfView = 46f;
+        var bar = EnemyHealthBars.Attach(zombie.Transform, 2f, main, lens);
+        var canvas = bar.GetComponentInParent<Canvas>()!;
+        float full = canvas.WorldScale;
+        Runtime.Step();
+
+        // Filmed from 1.5 m, the bar spans no more than its share of the picture's height; back to full size after.
+        float viewHeight = 2f * 1.5f * MathF.Tan(23f * MathUtil.Deg2Rad);
+        Assert.True(canvas.WorldSize.X * canvas.WorldScale <= UpdateZombieHealth.BulletCameraShare * viewHeight * 1.001f);
+        Assert.True(canvas.IsActiveAndEnabled);
+        lens.GameObject.SetActive(false);
+        Runtime.Step();
+        Assert.Equal(full, canvas.WorldScale);
+
+        // Dead: the empty bar is not drawn by either camera, its fill still follows the hit points.
+        zombie.hitPoints = 0f;
+        Runtime.Step();
+        Assert.False(canvas.IsActiveAndEnabled);
+        lens.GameObject.SetActive(true);
+        Runtime.Step();
+        Assert.False(canvas.IsActiveAndEnabled);
+        Assert.Equal(0f, bar.GetComponent<Image>()!.FillAmount);
+    }
+
+    [Fact]
     public void ABossBarFillsByTheBossAndAnUnboundBarStaysFull()
     {
         var boss = BossFixture.Boss(null);
