@@ -8,6 +8,9 @@ public static class MissionLaunch
     /// <summary>Whether the mission scene brings the built-in scripted player (<see cref="ScriptedPlayer"/>) along.</summary>
     public static bool Autoplay { get; set; }
 
+    /// <summary>Whether that player is the precise one (<see cref="PreciseScriptedPlayer"/>) instead of the one bounded like a person.</summary>
+    public static bool PreciseAutoplay { get; set; }
+
     /// <summary>
     /// Applies the menu's first-run defaults, stores "Mod" and "CurrentMap" as mode selection does ("survival"
     /// in any letter case is survival, anything else campaign) and selects the level. A level number without

@@ -96,7 +96,12 @@ public static class CampaignScene
         AudioKit.SoundManager();
         AudioKit.SceneMusic("Mission Music", GameSounds.MissionMusic);
         managerObject.SetActive(true);
-        if (MissionLaunch.Autoplay) new GameObject("Scripted Player").AddComponent<ScriptedPlayer>();
+        if (MissionLaunch.Autoplay)
+        {
+            var autoplayer = new GameObject("Scripted Player");
+            if (MissionLaunch.PreciseAutoplay) autoplayer.AddComponent<PreciseScriptedPlayer>();
+            else autoplayer.AddComponent<ScriptedPlayer>();
+        }
     }
 
     /// <summary>Degrees the view starts below the horizon, onto the street.</summary>
