@@ -137,4 +137,20 @@ public sealed class LevelPressureTests : EngineTest
         }
         Assert.DoesNotContain(Problems, p => p.Contains("off every walkable grid"));
     }
+
+    [Fact]
+    public void OnceItsHostageIsDeadTheFollowerWalksOnTheGroundToTheFootOfTheVantagePoint()
+    {
+        var m = Enter(MissionSetPieces.FollowerLevel);
+        Assert.True(StepUntil(() => m.playBtn!.ActiveInHierarchy, Briefing + 1f));
+        m.StartGame();
+        var follower = EngineObject.FindObjectOfType<player>()!;
+        var goal = follower.playerPos!;
+        Assert.True(NavMesh.GridAt(goal.Position) is { } ground && ground.IsWalkable(goal.Position), $"the follower's goal {goal.Position} is off the ground");
+        follower.npcTarget!.GetComponent<TargetToSave>()!.isDead = true;
+        float before = Vector3.Distance(follower.Transform.Position, goal.Position);
+        StepUntil(() => false, 3f);
+        Assert.True(Vector3.Distance(follower.Transform.Position, goal.Position) < before - 1f, "the follower does not walk to its goal");
+        Assert.DoesNotContain(Problems, p => p.Contains("off every walkable grid"));
+    }
 }
