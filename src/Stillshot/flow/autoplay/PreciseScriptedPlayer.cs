@@ -5,8 +5,9 @@ namespace Stillshot;
 
 /// <summary>
 /// The precise scripted player, for runs that need a mission played out the same way every time (tests of whole
-/// missions): it sees every figure at once, reacts at once and aims almost without error. Presses PLAY on the briefing, turns the view through the look
-/// control no faster than a quick hand (<see cref="TurnRate"/>, less when zoomed) toward the head of the zombie
+/// missions): it knows every figure at once, reacts within a fraction of a second and aims almost without error,
+/// unlike <see cref="ScriptedPlayer"/>, whose hand is bounded like a person's. It presses PLAY on the briefing,
+/// turns the view through the look control no faster than <see cref="TurnRate"/> (less when zoomed) toward the head of the zombie
 /// (or follower zombie) that threatens most: in a campaign the one nearest to a hostage, in survival (no hostage)
 /// the one that will reach the player first; the boss comes once no zombie is left or when it swings at the player.
 /// It zooms, fires with the "Fire" button once the sight is on the head and the head is the first thing the line
