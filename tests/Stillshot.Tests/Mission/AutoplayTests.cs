@@ -91,7 +91,7 @@ public sealed class AutoplayTests : EngineTest
             (previousX, previousY, wasZoomed) = (look.rotationX, look.rotationY, zoomed);
         }
         Assert.InRange(fastest, 1f, ScriptedPlayer.TurnRate + 0.5f);
-        Assert.InRange(fastestZoomed, 0f, ScriptedPlayer.ZoomedTurnRate + 0.5f);
+        Assert.InRange(fastestZoomed, 0.05f, ScriptedPlayer.ZoomedTurnRate + 0.5f);
         // The zombies are in view at PLAY: none is taken as a target before a reaction has passed.
         Assert.True(firstTarget - play >= ScriptedPlayer.ReactionMin - 1e-3, $"a target after {firstTarget - play:0.000} s");
         Assert.True(m.killCount > 0);
