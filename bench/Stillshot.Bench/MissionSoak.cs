@@ -10,6 +10,8 @@ namespace Stillshot.Bench;
 /// seconds, the player's health left, the nearest any zombie came to the player, errors, live objects once the
 /// mission has been left for an empty scene, managed memory) and a summary; "trace" adds a line per game second
 /// (health, wave, kills, shots, target, rounds, and each living zombie's distance, "c" for a crawler).
+/// The player is the scripted player bounded like a person (<see cref="ScriptedPlayer"/>). The run ends with a
+/// table per mode and level: the share of seeds won and the mean, spread and range of the seconds to win.
 /// Exit code 1 when anything threw or the live objects grew.
 /// </summary>
 internal static class MissionSoak
@@ -77,6 +79,7 @@ internal static class MissionSoak
         MissionLaunch.Autoplay = true;
 
         int wins = 0, fails = 0, undecided = 0, thrown = 0, baseline = -1, grown = 0;
+        var winTimes = new Dictionary<(string Mode, int Level), List<double>>();
         var clock = System.Diagnostics.Stopwatch.StartNew();
         foreach (var mode in modes)
         for (int level = first; level <= last; level++)
@@ -115,7 +118,8 @@ internal static class MissionSoak
                     thrown++;
                     outcome = "threw " + e.GetType().Name + ": " + e.Message;
                 }
-                if (outcome == "win") wins++;
+                if (!winTimes.TryGetValue((mode, level), out var times)) winTimes[(mode, level)] = times = new List<double>();
+                if (outcome == "win") { wins++; times.Add(seconds); }
                 else if (outcome == "fail") fails++;
                 else if (outcome == "undecided") undecided++;
 
@@ -131,6 +135,13 @@ internal static class MissionSoak
         Console.WriteLine($"soak: {wins} wins, {fails} fails, {undecided} undecided, {thrown} thrown, {errors} errors logged, "
             + $"live objects after the first mission {baseline}, missions after which they had grown {grown}, {clock.Elapsed.TotalSeconds:F0} s");
         if (firstError is not null) Console.WriteLine("first error: " + firstError);
+        Console.WriteLine("mode     level  won    mean s  sd s   fastest  slowest");
+        foreach (var ((mode, level), times) in winTimes)
+        {
+            double mean = times.Count > 0 ? times.Average() : double.NaN;
+            double sd = times.Count > 1 ? Math.Sqrt(times.Sum(t => (t - mean) * (t - mean)) / (times.Count - 1)) : 0;
+            Console.WriteLine($"{mode,-8} {level,5}  {100.0 * times.Count / seeds,3:F0} %  {mean,7:F1}  {sd,5:F1}  {(times.Count > 0 ? times.Min() : double.NaN),7:F1}  {(times.Count > 0 ? times.Max() : double.NaN),7:F1}");
+        }
         return thrown == 0 && errors == 0 && grown == 0 ? 0 : 1;
     }
 }

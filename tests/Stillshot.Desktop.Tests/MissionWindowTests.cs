@@ -69,11 +69,12 @@ public sealed class MissionWindowTests : IDisposable
         Display.Require();
         string shot = _shots.PathOf("autoplay-" + size + ".png");
         // With the bullet camera off the first-person view stays while the shots fly (the sequence
-        // has its own window tests), so frame 215, the sight settled on the first zombie before the shot, shows it under the HUD.
+        // has its own window tests), so frame 242, the sight zoomed and settled on the first zombie before the shot (the
+        // player bounded like a person reacts, turns, zooms and settles first), shows it under the HUD.
         string prefs = _shots.PathOf(size + ".prefs.json");
         File.WriteAllText(prefs, "{\"BulletCamera\": {\"int\": 0}}");
         var run = ProgramRun.Start(new Dictionary<string, string?> { ["STILLSHOT_WINDOW_SIZE"] = size },
-            "--mission", "campaign:1", "--autoplay", "--seed", "1", "--fixed-step", "--frames", "215", "--screenshot", shot, "--prefs", prefs);
+            "--mission", "campaign:1", "--autoplay", "--seed", "1", "--fixed-step", "--frames", "242", "--screenshot", shot, "--prefs", prefs);
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Error}");
         var img = PngImage.Load(shot);
         Assert.Equal((width, height), (img.Width, img.Height));

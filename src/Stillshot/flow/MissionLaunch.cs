@@ -11,6 +11,9 @@ public static class MissionLaunch
     /// <summary>Whether that scripted player only aims and fires, leaving every panel to the real pointer and keys.</summary>
     public static bool AutoplayAimOnly { get; set; }
 
+    /// <summary>Whether that player is the precise one (<see cref="PreciseScriptedPlayer"/>) instead of the one bounded like a person.</summary>
+    public static bool PreciseAutoplay { get; set; }
+
     /// <summary>
     /// Applies the menu's first-run defaults, stores "Mod" and "CurrentMap" as mode selection does ("survival"
     /// in any letter case is survival, anything else campaign) and selects the level. A level number without

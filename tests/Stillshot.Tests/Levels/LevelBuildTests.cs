@@ -97,7 +97,8 @@ public sealed class LevelBuildTests : EngineTest
             Runtime.LoadFirstScene(LevelsScene.Name);
             Runtime.Step();
             Assert.NotNull(GameObject.Find("Campaign Level 10"));
-            Assert.Equal(10 + 3, EngineObject.FindObjectsOfType<CharacterRig>().Length);
+            var layout = LevelLayouts.For(10)!;
+            Assert.Equal(layout.zombies.Count + layout.hostages.Count, EngineObject.FindObjectsOfType<CharacterRig>().Length);
             Press(Key.Right);
             Runtime.Step();
             Assert.Equal(1, LevelsView.Chosen);

@@ -11,13 +11,14 @@ public sealed class AutoplayBulletCameraTests : EngineTest
     {
         GameScenes.RegisterAll();
         MissionLaunch.Autoplay = true;
+        MissionLaunch.PreciseAutoplay = true;
         try
         {
             MissionLaunch.Prepare("campaign", 1);
             Runtime.LoadFirstScene(GameScenes.Campaign);
             Runtime.Step();
         }
-        finally { MissionLaunch.Autoplay = false; }
+        finally { MissionLaunch.Autoplay = MissionLaunch.PreciseAutoplay = false; }
         var m = GameManager.Instance!;
         EngineObject.FindObjectOfType<ScriptedPlayer>()!.pressNext = false;
         var camera = EngineObject.FindObjectOfType<BulletTimeController>()!;

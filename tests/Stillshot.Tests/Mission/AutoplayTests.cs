@@ -2,20 +2,24 @@ using Stillshot.Engine;
 
 namespace Stillshot.Tests;
 
-/// <summary>Whole campaign missions played headless by the scripted player, from a fresh store.</summary>
+/// <summary>Whole campaign missions played headless by the scripted players (the precise one where a test needs the
+/// same play every time, the one bounded like a person where its bounds are checked), from a fresh store.</summary>
 public sealed class AutoplayTests : EngineTest
 {
-    private static (GameManager Manager, ScriptedPlayer Player) Enter(int level)
+    private static (GameManager Manager, ScriptedPlayer Player) Enter(int level, bool precise = true, int seed = 0)
     {
         GameScenes.RegisterAll();
         MissionLaunch.Autoplay = true;
+        MissionLaunch.PreciseAutoplay = precise;
         try
         {
+            EngineRandom.Seed(seed);
             MissionLaunch.Prepare("campaign", level);
-            Runtime.LoadFirstScene(GameScenes.Campaign);
+            if (SceneManager.ActiveScene.Name is null or "") Runtime.LoadFirstScene(GameScenes.Campaign);
+            else { SceneManager.LoadScene(GameScenes.Campaign); Runtime.Step(); }
             Runtime.Step();
         }
-        finally { MissionLaunch.Autoplay = false; }
+        finally { MissionLaunch.Autoplay = MissionLaunch.PreciseAutoplay = false; }
         var player = EngineObject.FindObjectOfType<ScriptedPlayer>()!;
         player.pressNext = false;
         return (GameManager.Instance!, player);
@@ -62,23 +66,50 @@ public sealed class AutoplayTests : EngineTest
     }
 
     [Fact]
-    public void TheViewTurnsNoFasterThanAQuickHandAndZoomsToShoot()
+    public void TheBoundedPlayerTurnsNoFasterThanAPersonReactsOnlyAfterSeeingAndZoomsToShoot()
     {
-        var (m, _) = Enter(3);
-        bool zoomed = false;
+        var (m, player) = Enter(3, precise: false);
+        Assert.IsNotType<PreciseScriptedPlayer>(player);
+        bool zoomedShot = false;
         var look = EngineObject.FindObjectOfType<SmoothMouseLook>()!;
-        float fastest = 0f, previousX = look.rotationX, previousY = look.rotationY;
+        float fastest = 0f, fastestZoomed = 0f, previousX = look.rotationX, previousY = look.rotationY;
+        bool wasZoomed = false;
+        double play = double.NaN, firstTarget = double.NaN;
         for (int i = 0; i < 60 * 20 && !m.IsGameOver; i++)
         {
+            int shots = player.shots;
             Runtime.Step();
-            zoomed |= m.fpsPlayer!.zoomed;
-            if (!(Time.TimeScale > 0f)) { previousX = look.rotationX; previousY = look.rotationY; continue; }
+            bool zoomed = m.fpsPlayer!.zoomed;
+            if (player.shots > shots) zoomedShot |= zoomed;
+            if (!(Time.TimeScale > 0f) || m.missionMenu!.ActiveInHierarchy) { previousX = look.rotationX; previousY = look.rotationY; wasZoomed = zoomed; continue; }
+            if (double.IsNaN(play)) play = Time.RealTimePrecise;
+            if (double.IsNaN(firstTarget) && player.Target is not null) firstTarget = Time.RealTimePrecise;
             float dx = look.rotationX - previousX, dy = look.rotationY - previousY;
-            fastest = MathF.Max(fastest, MathF.Sqrt(dx * dx + dy * dy) / Time.UnscaledDeltaTime);
-            (previousX, previousY) = (look.rotationX, look.rotationY);
+            float rate = MathF.Sqrt(dx * dx + dy * dy) / Time.UnscaledDeltaTime;
+            fastest = MathF.Max(fastest, rate);
+            if (zoomed && wasZoomed) fastestZoomed = MathF.Max(fastestZoomed, rate);
+            (previousX, previousY, wasZoomed) = (look.rotationX, look.rotationY, zoomed);
         }
         Assert.InRange(fastest, 1f, ScriptedPlayer.TurnRate + 0.5f);
+        Assert.InRange(fastestZoomed, 0.05f, ScriptedPlayer.ZoomedTurnRate + 0.5f);
+        // The zombies are in view at PLAY: none is taken as a target before a reaction has passed.
+        Assert.True(firstTarget - play >= ScriptedPlayer.ReactionMin - 1e-3, $"a target after {firstTarget - play:0.000} s");
         Assert.True(m.killCount > 0);
-        Assert.True(zoomed);
+        Assert.True(zoomedShot);
+    }
+
+    [Fact]
+    public void TheBoundedPlayerWinsLevelOneAndPlaysEachSeedItsOwnWay()
+    {
+        var times = new List<double>();
+        foreach (int seed in new[] { 1, 2 })
+        {
+            var (m, _) = Enter(1, precise: false, seed: seed);
+            double start = Time.GameTimePrecise;
+            Assert.True(StepFrames(() => m.gameWin_panel!.ActiveSelf || m.gameFailed_panel!.ActiveSelf, 60 * 120));
+            Assert.True(m.gameWin_panel!.ActiveSelf, $"seed {seed}: not won");
+            times.Add(Time.GameTimePrecise - start);
+        }
+        Assert.NotEqual(times[0], times[1], 3);
     }
 }

@@ -11,13 +11,14 @@ public sealed class BossLevelTests : EngineTest
         GameScenes.RegisterAll();
         Prefs.SetInt(PrefKeys.ClassicModePrefCompleteLevel, level);
         MissionLaunch.Autoplay = autoplay;
+        MissionLaunch.PreciseAutoplay = true;
         try
         {
             MissionLaunch.Prepare("campaign", level);
             Runtime.LoadFirstScene(GameScenes.Campaign);
             Runtime.Step();
         }
-        finally { MissionLaunch.Autoplay = false; }
+        finally { MissionLaunch.Autoplay = MissionLaunch.PreciseAutoplay = false; }
         if (EngineObject.FindObjectOfType<ScriptedPlayer>() is { } player) player.pressNext = false;
         return GameManager.Instance!;
     }

@@ -10,13 +10,14 @@ public sealed class SurvivalAutoplayTests : EngineTest
     {
         GameScenes.RegisterAll();
         MissionLaunch.Autoplay = true;
+        MissionLaunch.PreciseAutoplay = true;
         try
         {
             MissionLaunch.Prepare("survival", 1);
             Runtime.LoadFirstScene(GameScenes.Campaign);
             Runtime.Step();
         }
-        finally { MissionLaunch.Autoplay = false; }
+        finally { MissionLaunch.Autoplay = MissionLaunch.PreciseAutoplay = false; }
         EngineObject.FindObjectOfType<ScriptedPlayer>()!.pressNext = false;
         var m = GameManager.Instance!;
         int before = Prefs.GetInt(PrefKeys.PlayerScore);

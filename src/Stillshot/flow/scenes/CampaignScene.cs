@@ -117,7 +117,12 @@ public static class CampaignScene
         AudioKit.SoundManager();
         AudioKit.SceneMusic("Mission Music", GameSounds.MissionMusic);
         managerObject.SetActive(true);
-        if (MissionLaunch.Autoplay) new GameObject("Scripted Player").AddComponent<ScriptedPlayer>().aimOnly = MissionLaunch.AutoplayAimOnly;
+        if (MissionLaunch.Autoplay)
+        {
+            var autoplayer = new GameObject("Scripted Player");
+            ScriptedPlayer scripted = MissionLaunch.PreciseAutoplay ? autoplayer.AddComponent<PreciseScriptedPlayer>() : autoplayer.AddComponent<ScriptedPlayer>();
+            scripted.aimOnly = MissionLaunch.AutoplayAimOnly;
+        }
     }
 
     /// <summary>Degrees the view starts below the horizon, onto the street.</summary>

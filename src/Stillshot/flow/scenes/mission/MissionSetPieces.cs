@@ -15,8 +15,8 @@ public static class MissionSetPieces
     public const int FollowerLevel = 2;
 
     /// <summary>Where the follower zombie starts in that level, and its facing (degrees).</summary>
-    public static readonly Vector3 FollowerStart = new(6f, 0f, 31f);
-    public const float FollowerYaw = 220f;
+    public static readonly Vector3 FollowerStart = new(9f, 0f, 12f);
+    public const float FollowerYaw = 200f;
 
     /// <summary>Levels with a fence and a stack of crates standing in front of a zombie, on the bullet's way.</summary>
     public static readonly int[] BreakableLevels = [3, 6, 10];
@@ -43,7 +43,7 @@ public static class MissionSetPieces
         if (number == FollowerLevel && level.HostageSpots.Length == 1)
         {
             var hostage = root.GetComponentInChildren<TargetToSave>(true);
-            var follower = FollowerZombie.Create(2, FollowerStart, MathUtil.FromEuler(0f, FollowerYaw, 0f), hostage, player.Transform);
+            var follower = FollowerZombie.Create(2, FollowerStart, MathUtil.FromEuler(0f, FollowerYaw, 0f), hostage, FollowerGoal(level, level.Layout.start));
             follower.Transform.SetParent(root, true);
         }
 
@@ -64,6 +64,22 @@ public static class MissionSetPieces
         watch.boss = stage.Boss;
         watch.manager = manager;
         return stage;
+    }
+
+    /// <summary>How far inside the ground's edge the follower's goal lies, m.</summary>
+    public const float FollowerGoalInset = 1f;
+
+    // The follower cannot climb to the vantage point: once its hostage is dead it walks to the foot of it, the
+    // point of the walkable ground nearest the player ("Follower Goal").
+    private static Transform FollowerGoal(BuiltLevel level, Vector3 playerAt)
+    {
+        var (min, max) = (level.Layout.groundMin, level.Layout.groundMax);
+        float x = Math.Clamp(playerAt.X, min.X + FollowerGoalInset, max.X - FollowerGoalInset);
+        float z = Math.Clamp(playerAt.Z, min.Y + FollowerGoalInset, max.Y - FollowerGoalInset);
+        var goal = new GameObject("Follower Goal");
+        goal.Transform.SetParent(level.Root.Transform, false);
+        goal.Transform.LocalPosition = new Vector3(x, 0f, z);
+        return goal.Transform;
     }
 
     private static void DrivingCar(Transform root)
