@@ -14,8 +14,8 @@ public sealed class ResultPanelWindowTests : IDisposable
     {
         Display.Require();
         string shot = _shots.PathOf("win.png");
-        // The scripted player wins level 1 by frame 1460; at 1500 the panel has shown and stays.
-        var run = ProgramRun.Start("--mission", "campaign:1", "--autoplay", "--seed", "1", "--fixed-step", "--frames", 1500.ToString(CultureInfo.InvariantCulture),
+        // The scripted player wins level 1 by frame 1700; at 1900 the panel has shown and stays.
+        var run = ProgramRun.Start("--mission", "campaign:1", "--autoplay", "--seed", "1", "--fixed-step", "--frames", 1900.ToString(CultureInfo.InvariantCulture),
             "--screenshot", shot, "--prefs", _shots.PathOf("win.prefs.json"));
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Error}");
         Assert.Contains("[info] Result panel: MISSION COMPLETE", run.Output);

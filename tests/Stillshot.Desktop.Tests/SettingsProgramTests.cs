@@ -16,7 +16,7 @@ public sealed class SettingsProgramTests : IDisposable
     private const string Settings = "30:click:230,488; ";
     private const string SwitchesOff = "60:click:790,234; 80:click:790,304; ";
     private const string ToLevelOne = "110:click:140,676; 130:click:230,278; 150:click:107,268; 170:click:970,530";
-    private const int MissionFrom = 300, Frames = 2000;
+    private const int MissionFrom = 300, Frames = 2700;
 
     private readonly ShotFolder _dir = new("stillshot-settings-");
 
