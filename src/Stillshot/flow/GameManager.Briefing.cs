@@ -45,7 +45,7 @@ public partial class GameManager
 
     private void ShowGoals() => SetText(missionGoals, GoalsText());
 
-    private void ShowFailReason() => SetText(failReason, MissionGoals.FailReason(hostageDead, Mode == PrefKeys.ModeSurvival));
+    private void ShowFailReason() => SetText(failReason, MissionGoals.FailReason(hostageDead, Mode == PrefKeys.ModeSurvival, outOfRounds));
 
     // After the pay: the level's reward rows only when that reward was paid now, and the balances it left.
     private void ShowWinFigures(bool levelRewardPaid)

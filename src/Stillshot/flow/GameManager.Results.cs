@@ -8,7 +8,7 @@ public partial class GameManager
     /// <summary>
     /// The fail panel, 2.1 s after a failure: music off, the play area hidden; nothing more while a bullet is in
     /// flight. The panel says why the mission was lost. Survival pays 100 per kill of the whole mission, a campaign
-    /// mission lost with a dead hostage 100 per kill, a campaign mission lost by the player's death nothing.
+    /// mission lost with a dead hostage or an empty rifle 100 per kill, a campaign mission lost by the player's death nothing.
     /// </summary>
     public void GameFailPanel()
     {
@@ -23,7 +23,7 @@ public partial class GameManager
 
         int kills;
         if (Mode == PrefKeys.ModeSurvival) kills = totalKills;
-        else if (hostageDead) kills = killCount;
+        else if (hostageDead || outOfRounds) kills = killCount;
         else
         {
             isGameOver = true;

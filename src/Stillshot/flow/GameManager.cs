@@ -274,6 +274,7 @@ public partial class GameManager : Behaviour
                 Invoke(nameof(GameCompletePanel), WinPanelDelay);
                 isGameOver = true;
             }
+            else if (!isGameOver) CheckRounds(bulletFlying);
         }
 
         ShowEnemiesLeft();

@@ -18,6 +18,9 @@ public static class MissionGoals
     /// <summary>Fail panel: the player died in survival.</summary>
     public const string Overrun = "Overrun: the zombies reached you.";
 
+    /// <summary>Fail panel: a campaign mission's rifle was spent with targets left.</summary>
+    public const string OutOfRounds = "Out of rounds: the rifle is empty and targets are left.";
+
     /// <summary>
     /// What a campaign level asks: kill <paramref name="zombies"/> zombies (and the giant when
     /// <paramref name="bosses"/> is above 0), keep the hostages alive when there are any, and stop the zombie that
@@ -47,8 +50,8 @@ public static class MissionGoals
     }
 
     /// <summary>Why the mission was lost: a dead hostage first, else the player's death (overrun in survival).</summary>
-    public static string FailReason(bool hostageDead, bool survival) =>
-        hostageDead ? HostageKilled : survival ? Overrun : PlayerKilled;
+    public static string FailReason(bool hostageDead, bool survival, bool outOfRounds = false) =>
+        hostageDead ? HostageKilled : survival ? Overrun : outOfRounds ? OutOfRounds : PlayerKilled;
 
     private static string Count(int n, string one, string many) => Number(n) + " " + (n == 1 ? one : many);
 

@@ -35,6 +35,33 @@ public sealed class CampaignSceneTests : EngineTest
             .Where(p => p!.ActiveSelf).Select(p => p!.Name));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARifleSpentWithTargetsLeftLosesTheMissionUnlessTheLastShotWonIt(bool lastShotWins)
+    {
+        var m = Enter("campaign", 1);
+        Assert.True(StepUntil(() => Time.TimeScale == 0f, 3f));
+        Press(Key.Enter);
+        Runtime.Step(30);
+        var rifle = m.fpsPlayer!.PlayerWeaponsComponent!.CurrentWeaponBehavior!;
+        (rifle.bulletsLeft, rifle.ammo) = (0, 0);
+        m.killCount = lastShotWins ? m.enemiesLength - 1 : 1;
+        // The last kill counts within the grace before an empty rifle ends the mission.
+        Runtime.Step((int)(GameManager.OutOfRoundsSeconds * 60f) - 30);
+        if (lastShotWins) m.killCount = m.enemiesLength;
+        Assert.True(StepUntil(() => m.gameWin_panel!.ActiveSelf || m.gameFailed_panel!.ActiveSelf, 10f));
+        Runtime.Step(200);
+        Assert.Equal(lastShotWins, m.gameWin_panel!.ActiveSelf);
+        Assert.Equal(!lastShotWins, m.gameFailed_panel!.ActiveSelf);
+        Assert.Equal(!lastShotWins, m.outOfRounds);
+        if (!lastShotWins)
+        {
+            Assert.Equal(MissionGoals.OutOfRounds, m.failReason!.Value);
+            Assert.Equal("1 X 100", m.killCountFailPanel_tmp!.Value);
+        }
+    }
+
     [Fact]
     public void EnterPlaysEscPausesAndResumesAndHomeGoesBackToTheMenu()
     {
