@@ -39,7 +39,7 @@ public partial class GameManager
     public string GoalsText()
     {
         if (!OnCampaignMap) return "";
-        if (Mode == PrefKeys.ModeSurvival) return MissionGoals.Survival(waveManager != null ? waveManager.currentWave.Length : 0);
+        if (Mode == PrefKeys.ModeSurvival) return MissionGoals.Survival(waveManager != null ? waveManager.currentWave?.Length ?? 0 : 0);
         return CurrentLevel is { } r ? MissionGoals.Campaign(r.enemyLength, bossesInLevel, hostagesInLevel, followersInLevel) : "";
     }
 
@@ -50,7 +50,7 @@ public partial class GameManager
     // After the pay: the level's reward rows only when that reward was paid now, and the balances it left.
     private void ShowWinFigures(bool levelRewardPaid)
     {
-        foreach (var row in levelRewardRows) SetActive(row, levelRewardPaid);
+        foreach (var row in levelRewardRows ?? []) SetActive(row, levelRewardPaid);
         SetText(coinBalance, Prefs.GetInt(PrefKeys.PlayerScore).ToString(CultureInfo.InvariantCulture) + " coins  ·  "
             + Prefs.GetInt(PrefKeys.Gold).ToString(CultureInfo.InvariantCulture) + " gold");
     }

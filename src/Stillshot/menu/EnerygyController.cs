@@ -35,6 +35,9 @@ public class EnerygyController : Behaviour
     /// </summary>
     public static bool MatchRefused;
 
+    // A refusal belongs to the run of the engine it happened in: a reset engine starts without one.
+    static EnerygyController() => Runtime.AfterReset += () => MatchRefused = false;
+
     public int totalEnergies = 10;
     public int EnergyDecPerMatch = 1;
     public int totalAdsAllowed = 3;

@@ -299,4 +299,16 @@ public sealed class EnergyTests : EngineTest
         Assert.True(first == null);
         Assert.Same(second, EnerygyController.Instance);
     }
+
+    [Fact]
+    public void ARefusedMissionOfAnEarlierRunDoesNotShowTheNoticeInAFreshOne()
+    {
+        EnerygyController.MatchRefused = true;
+        Runtime.Reset();
+        var menu = new GameObject("Menu").AddComponent<MenuManager>();
+        menu.energyPanel = new GameObject("Energy Panel");
+        menu.energyPanel.SetActive(false);
+        Runtime.Step();
+        Assert.False(menu.energyPanel.ActiveSelf);
+    }
 }

@@ -413,4 +413,36 @@ public sealed class GameManagerTests : EngineTest
         Runtime.Step(Frames(GameManager.WinPanelDelay) + 2);
         Assert.Equal(["Win"], rig.Shown());
     }
+
+    [Theory]
+    [InlineData(PrefKeys.ModeCampaign, false)]
+    [InlineData(PrefKeys.ModeSurvival, false)]
+    [InlineData(PrefKeys.ModeSurvival, true)]   // a wave runner whose wave list is empty or gone
+    public void AManagerWithNoReferencesRunsItsMissionAndPaysWithoutThrowing(string mode, bool waveRunner)
+    {
+        Prefs.SetString(PrefKeys.Mod, mode);
+        Prefs.SetString(PrefKeys.CurrentMap, PrefKeys.MapCampaign);
+        MenuManager.levelNumber = 1;
+        var m = new GameObject("Game Manager").AddComponent<GameManager>();
+        if (waveRunner)
+        {
+            m.waveManager = new GameObject("Waves").AddComponent<Quorin_WaveManager>();
+            m.waveManager.currentWave = null!;
+        }
+        Runtime.Step(3);
+        Assert.Equal(1, Prefs.GetInt(PrefKeys.ClassicModePrefCompleteLevel));
+
+        m.killCount = 2;
+        m.totalKills = 3;
+        m.hostageDead = true;
+        m.GameFailPanel();
+        // Survival pays its whole run's kills, a campaign mission lost with a dead hostage its counted kills.
+        int failPay = mode == PrefKeys.ModeSurvival ? 300 : 200;
+        Assert.Equal(failPay, Prefs.GetInt(PrefKeys.PlayerScore));
+
+        m.GameCompletePanel();
+        Assert.Equal(2, Prefs.GetInt(PrefKeys.ClassicModePrefCompleteLevel));
+        m.SaveZoomValue();
+        Assert.Equal(1, Prefs.GetInt(PrefKeys.isZoomed));
+    }
 }
