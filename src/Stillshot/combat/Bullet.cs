@@ -9,7 +9,8 @@ namespace Stillshot;
 /// spawn orientation at 7, 10 or 15 units a second by the distance to the target, and kills the zombie whose head
 /// trigger it meets (the head comes off and is pushed away). While its object ("Bullet(Clone)") exists, enemies
 /// and hostages stand still. A bullet that never meets a head does not hold them for ever: it removes itself once
-/// it is a little past its hit point, or when its flight has lasted well beyond the time it needed.
+/// it is a little past its hit point, or when its flight has lasted well beyond the time it needed, and then
+/// delivers the head shot it was launched for.
 /// </summary>
 public class Bullet : Behaviour
 {
@@ -104,7 +105,11 @@ public class Bullet : Behaviour
         if (!_launched) return;
         bool past = _hitAhead && removeDistancePastHit > 0f && Vector3.Dot(Transform.Position - hitPoint, forward) > removeDistancePastHit;
         bool late = removeSecondsPastFlight > 0f && Time.GameTime - _launchTime > magnitude / Speed + removeSecondsPastFlight;
-        if (past || late) Destroy(GameObject);
+        if (!past && !late) return;
+        // The hit scan decided the head shot: a round that goes without having met the head (the figure moved off
+        // its line, nothing filmed it) still delivers it, so the zombie it froze does not stand there alive.
+        Arrive();
+        Destroy(GameObject);
     }
 
     /// <inheritdoc />

@@ -37,6 +37,27 @@ public sealed class ShotResolutionTests : EngineTest
     }
 
     [Theory]
+    [InlineData(true)]     // the bullet camera switched off: the round flies unseen
+    [InlineData(false)]    // no bullet camera to film it
+    public void AHeadShotWhoseRoundNeverMeetsTheHeadStillKillsWhenTheRoundGoes(bool settingOff)
+    {
+        Prefs.SetInt(PrefKeys.BulletCamera, settingOff ? 0 : 1);
+        CombatFixture.Manager();
+        var rig = CombatFixture.Rig(PrefKeys.ModeCampaign, weapon: 2);
+        if (!settingOff) rig.Weapon.bulletTimeController = null;
+        var zombie = CombatFixture.Zombie(new Vector3(0f, 0f, 30f));
+        Runtime.Step();
+
+        CombatFixture.ShootAt(rig, CombatFixture.HeadCentre(zombie));
+        Assert.NotNull(CombatFixture.FlyingBullet);
+        zombie.Transform.Position += new Vector3(2f, 0f, 0f);        // off the round's line before it gets there
+
+        Assert.True(StepUntil(() => CombatFixture.FlyingBullet is null, 30f / 7f + 4f));
+        Assert.Equal(0f, zombie.hitPoints);                           // not left frozen and alive
+        Assert.True(zombie.GetComponent<Animator>()!.GetBool("death"));
+    }
+
+    [Theory]
     [InlineData(5, 4, 35f, true)]    // the last enemy, far away: filmed
     [InlineData(5, 4, 30f, false)]   // exactly 30 is not more than 30
     [InlineData(5, 4, 20f, false)]
