@@ -197,4 +197,32 @@ public sealed class TriggerTests : EngineFixture
         Runtime.Frame(Dt);
         Assert.Equal(new[] { "stay at x=0.65 fixed=True" }, order);
     }
+
+    [Fact]
+    public void ACrowdMeetingAlertVolumesAtOnceAllocatesNothing()
+    {
+        // Twenty alert volumes, and twenty body parts filed among them before they get their (kinematic) bodies:
+        // 400 pairs begin in one step, as when a crowd first reaches the hostages. One pair touching from the
+        // start, far off, has the pairing path run once before.
+        var parts = new List<GameObject>();
+        var far = new GameObject("far area") { Position = new Vector3(50f, 0f, 0f) };
+        far.AddComponent<SphereCollider>().IsTrigger = true;
+        far.AddComponent<Rigidbody>().IsKinematic = true;
+        new GameObject("far part") { Position = far.Position }.AddComponent<BoxCollider>();
+        for (int i = 0; i < 20; i++)
+        {
+            var area = new GameObject("area " + i) { Position = new Vector3(i * 0.01f, 0f, 0f) };
+            area.AddComponent<SphereCollider>().IsTrigger = true;
+            var part = new GameObject("part " + i) { Position = new Vector3(0f, i * 0.01f, 0f) };
+            part.AddComponent<BoxCollider>().Size = new Vector3(0.3f);
+            parts.Add(part);
+        }
+        for (int i = 0; i < 3; i++) Runtime.Frame(Dt);
+        foreach (var part in parts) part.AddComponent<Rigidbody>().IsKinematic = true;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 3; i++) Runtime.Frame(Dt);
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(401, TriggerContacts.PairCount);
+    }
 }

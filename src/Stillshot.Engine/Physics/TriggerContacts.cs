@@ -26,10 +26,14 @@ internal static class TriggerContacts
         public Collider A, B;
     }
 
-    private static readonly List<Pair> s_pairs = new();
-    private static readonly Dictionary<long, int> s_index = new();
-    private static readonly List<Event> s_events = new();
-    private static readonly List<Collider> s_candidates = new();
+    // Sized up front for a crowded level (a hostage's alert volume meets every bone of every zombie near it),
+    // so the first crowd of a session does not grow them during play; a reset keeps what they grew to.
+    private const int StartingPairs = 512;
+
+    private static readonly List<Pair> s_pairs = new(StartingPairs);
+    private static readonly Dictionary<long, int> s_index = new(StartingPairs);
+    private static readonly List<Event> s_events = new(2 * StartingPairs); // a new pair's enter and stay
+    private static readonly List<Collider> s_candidates = new(128);
     private static int s_step;
 
     /// <summary>Number of touching pairs after the latest step.</summary>

@@ -140,7 +140,9 @@ public class Bullet : Behaviour
             animator.Speed = 1f;
             ShotResolution.MarkDead(animator);
         }
+        var area = other.Transform.Root;
         other.Transform.SetParent(null, true);
+        if (area != other.Transform) (other.GetComponent<SeveredHead>() ?? other.GameObject.AddComponent<SeveredHead>()).area = area.GameObject;
         other.GameObject.Tag = Tags.Untagged;
         GameObject.Tag = Tags.Untagged;
         if (GameManager.Instance is { } manager && manager.zombieDeath)

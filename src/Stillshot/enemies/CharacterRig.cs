@@ -38,7 +38,9 @@ public class CharacterRig : Behaviour
     public bool SeverHead(Vector3 impulse)
     {
         if (!HasHead) return false;
-        head!.SetParent(null, true);
+        var area = head!.Root;
+        head.SetParent(null, true);
+        if (area != head) (head.GetComponent<SeveredHead>() ?? head.GameObject.AddComponent<SeveredHead>()).area = area.GameObject;
         if (headCollider is not null) headCollider.GameObject.Tag = Tags.Untagged;
         if (headBody is not null)
         {

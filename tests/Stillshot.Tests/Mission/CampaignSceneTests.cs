@@ -131,4 +131,34 @@ public sealed class CampaignSceneTests : EngineTest
         Assert.Equal(0f, Time.TimeScale);   // the briefing still stops time
         Assert.Equal(new System.Numerics.Vector3(0f, 12f, -30f), m.fpsPlayer!.Transform.Position);   // the vantage point
     }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(10)]
+    public void AHeadStruckOffGoesWithThePlayAreaAndTheResultPanelAllocatesNothing(int level)
+    {
+        var m = Enter("campaign", level);
+        Assert.True(StepUntil(() => Time.TimeScale == 0f, 3f));
+        m.StartGame();
+        Runtime.RunFor(2f);
+        var zombie = EngineObject.FindObjectsOfType<ZombieMovement>().First(z => !z.isDead);
+        var head = zombie.GameObject.GetComponentsInChildren<Collider>().First(c => c.CompareTag(ShotResolution.HeadTag)).Transform;
+        var bullet = EngineObject.Instantiate(CombatEffects.BulletTemplate(), head.Position, System.Numerics.Quaternion.Identity);
+        bullet.SetActive(true);
+        var shot = bullet.GetComponent<Bullet>()!;
+        shot.hitTransform = head;
+        shot.Arrive();
+        EngineObject.Destroy(bullet);
+        Assert.Null(head.Parent);
+        Runtime.RunFor(1f);
+        Assert.True(head.GameObject.ActiveSelf);          // still lying about during play
+
+        m.GameCompletePanel();
+        Runtime.RunFor(1f);
+        Assert.False(head.GameObject.ActiveSelf);         // hidden with the level, not falling through where its ground was
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Runtime.Step(300);
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(m.gameWin_panel!.ActiveSelf);
+    }
 }
