@@ -1,9 +1,9 @@
 namespace Stillshot.Engine;
 
 /// <summary>
-/// The engine's frame loop. One frame runs: input (then the interface's pointer, focus and touch-control
-/// routing, see <see cref="EventSystem"/>), time, physics steps while the accumulator holds a
-/// fixed step (physics-step callbacks, routines waiting for a step, integration, trigger callbacks), first-frame
+/// The engine's frame loop. One frame runs: input (then the interface's pointer and focus routing, see
+/// <see cref="EventSystem"/>, and the input layers' <see cref="InputRouted"/>), time, physics steps while the
+/// accumulator holds a fixed step (physics-step callbacks, routines waiting for a step, integration, trigger callbacks), first-frame
 /// callbacks, frame callbacks, due routines and delayed calls, timeline directors (their signals fire here),
 /// animators, agents and dolly carts, late-frame callbacks, then the cameras: every virtual camera takes its
 /// pose and each camera brain moves its camera to the live one, so the view shows where everything ended up
