@@ -15,8 +15,8 @@ public class CinematicsBenchmarks
 {
     public sealed class Receiver : Behaviour
     {
-        public float Last;
-        public int Pings;
+        public float Last { get; private set; }
+        public int Pings { get; private set; }
         public void SetValue(float value) => Last = value;
         public void Ping() => Pings++;
     }

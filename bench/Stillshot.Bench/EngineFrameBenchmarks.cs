@@ -16,7 +16,7 @@ public class EngineFrameBenchmarks
 
     public sealed class Seeker : Behaviour
     {
-        public int Seen;
+        public int Seen { get; private set; }
         protected override void Update()
         {
             // Every zombie looks the flying bullet up by name twice a frame.
@@ -34,7 +34,7 @@ public class EngineFrameBenchmarks
         {
             for (int i = 0; i < 1900; i++) new GameObject("spinner " + i).AddComponent<Spinner>();
             for (int i = 0; i < 100; i++) new GameObject("zombie " + i).AddComponent<Seeker>();
-            new GameObject("Bullet(Clone)");
+            _ = new GameObject("Bullet(Clone)");
         });
         Runtime.LoadFirstScene("bench");
         Runtime.Step(120);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Stillshot.Engine;
@@ -25,7 +26,7 @@ public class InterfaceFrameBenchmarks
             var panel = Widgets.Panel(canvas.Transform, "Panel", Vector2.Zero, new Vector2(1200f, 680f));
             for (int i = 0; i < 40; i++)
             {
-                var b = Widgets.Button(panel.Transform, "Level " + i, (i + 1).ToString(), new Vector2(-500f + i % 8 * 130f, 250f - i / 8 * 80f), new Vector2(110f, 60f));
+                var b = Widgets.Button(panel.Transform, "Level " + i, (i + 1).ToString(CultureInfo.InvariantCulture), new Vector2(-500f + i % 8 * 130f, 250f - i / 8 * 80f), new Vector2(110f, 60f));
                 b.OnClick.AddListener(() => { });
             }
             for (int i = 0; i < 4; i++)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Stillshot.Engine;
 
@@ -41,10 +42,10 @@ internal static class MissionSoak
         var sp = EngineObject.FindObjectOfType<ScriptedPlayer>();
         var w = m.weaponBehavior;
         var sb = new System.Text.StringBuilder();
-        sb.Append($"  t {Time.GameTime,6:F1} health {p.hitPoints,4:F0} wave {m.waveManager?.waveIndex} kills {m.totalKills} shots {sp?.shots} "
+        sb.Append(CultureInfo.InvariantCulture, $"  t {Time.GameTime,6:F1} health {p.hitPoints,4:F0} wave {m.waveManager?.waveIndex} kills {m.totalKills} shots {sp?.shots} "
             + $"target {sp?.Target?.GameObject.Name ?? "-"} rounds {w?.bulletsLeft}/{w?.ammo}{(w is { doReload: true } ? " reloading" : "")} |");
         foreach (var z in EngineObject.FindObjectsOfType<ZombieMovement>())
-            if (!z.isDead) sb.Append($" {Vector3.Distance(z.Transform.Position, p.Transform.Position):F1}{(z.isCrawl ? "c" : "")}");
+            if (!z.isDead) sb.Append(CultureInfo.InvariantCulture, $" {Vector3.Distance(z.Transform.Position, p.Transform.Position):F1}{(z.isCrawl ? "c" : "")}");
         Console.WriteLine(sb.ToString());
     }
 
@@ -129,7 +130,7 @@ internal static class MissionSoak
                 long memory = GC.GetTotalMemory(true);
                 if (baseline < 0) baseline = live;
                 else if (live > baseline) grown++;
-                Console.WriteLine($"{mode,-8} level {level,2} seed {seed,2}: {outcome,-9} kills {kills,2}  {seconds,6:F1} s  health {health,4:F0}  closest {(float.IsInfinity(closest) ? "  -" : closest.ToString("F1")),5}  errors {errors - errorsBefore}  live objects {live}  managed {memory / 1024} KiB");
+                Console.WriteLine($"{mode,-8} level {level,2} seed {seed,2}: {outcome,-9} kills {kills,2}  {seconds,6:F1} s  health {health,4:F0}  closest {(float.IsInfinity(closest) ? "  -" : closest.ToString("F1", CultureInfo.InvariantCulture)),5}  errors {errors - errorsBefore}  live objects {live}  managed {memory / 1024} KiB");
             }
         MissionLaunch.Autoplay = false;
         Console.WriteLine($"soak: {wins} wins, {fails} fails, {undecided} undecided, {thrown} thrown, {errors} errors logged, "

@@ -21,7 +21,7 @@ public class NavigationBenchmarks
 
     /// <summary>Whether the figures' parts carry colliders.</summary>
     [Params(false, true)]
-    public bool HitZones;
+    public bool HitZones { get; set; }
 
     /// <summary>Sends each walker round the points, one leg after another.</summary>
     private sealed class Rounds : Behaviour

@@ -1,12 +1,20 @@
+using System.Globalization;
 using BenchmarkDotNet.Running;
-using Stillshot.Bench;
 
-if (PrefsKillWriter.TryRun(args) is { } exitCode) return exitCode;
-if (MissionSoak.TryRun(args) is { } soakCode) return soakCode;
-if (FlightRangeSoak.TryRun(args) is { } flightCode) return flightCode;
-if (BulletCameraFraming.TryRun(args) is { } framingCode) return framingCode;
-// "bare-level N [FRAMES]" times a bare window drawing level N's triangles; everything else runs the benchmarks.
-if (args is ["bare-level", var level, ..])
-    return BareLevelWindow.Run(int.Parse(level), args.Length > 2 ? int.Parse(args[2]) : 600);
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
-return 0;
+namespace Stillshot.Bench;
+
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        if (PrefsKillWriter.TryRun(args) is { } exitCode) return exitCode;
+        if (MissionSoak.TryRun(args) is { } soakCode) return soakCode;
+        if (FlightRangeSoak.TryRun(args) is { } flightCode) return flightCode;
+        if (BulletCameraFraming.TryRun(args) is { } framingCode) return framingCode;
+        // "bare-level N [FRAMES]" times a bare window drawing level N's triangles; everything else runs the benchmarks.
+        if (args is ["bare-level", var level, ..])
+            return BareLevelWindow.Run(int.Parse(level, CultureInfo.InvariantCulture), args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 600);
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
+}

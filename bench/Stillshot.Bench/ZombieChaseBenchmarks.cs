@@ -20,7 +20,7 @@ public class ZombieChaseBenchmarks
 
     /// <summary>Whether the bullet object exists (every character frozen).</summary>
     [Params(false, true)]
-    public bool BulletInFlight;
+    public bool BulletInFlight { get; set; }
 
     /// <summary>Carries a hostage round the circle.</summary>
     private sealed class Circler : Behaviour
@@ -90,7 +90,7 @@ public class ZombieChaseBenchmarks
         if (_zombies.Any(z => z.isDead) || GameManager.Instance.hostageDead) throw new InvalidOperationException("the chase ended");
         if (BulletInFlight)
         {
-            new GameObject(GameManager.BulletObjectName);
+            _ = new GameObject(GameManager.BulletObjectName);
             Runtime.Step(2);
         }
     }

@@ -197,7 +197,7 @@ public static class LaunchArguments
     private static bool TryFullPath(string path, out string full)
     {
         full = "";
-        if (string.IsNullOrWhiteSpace(path) || path.IndexOf('\0') >= 0) return false;
+        if (string.IsNullOrWhiteSpace(path) || path.Contains('\0')) return false;
         try { full = Path.GetFullPath(path); }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { return false; }
         return !string.IsNullOrEmpty(Path.GetFileName(full));

@@ -11,9 +11,9 @@ namespace Stillshot.Desktop;
 /// read and the engine set up, the start scene is built, the glyphs of the text sizes it shows are
 /// rasterised, the sound device is opened, the desktop's work area is read and the local time zone
 /// and the culture's date data are loaded. Nothing else touches
-/// the engine until <see cref="Finish"/>.
+/// the engine until <see cref="Finish"/>. Disposing it disposes the font it made unless the run took it.
 /// </summary>
-internal sealed class StartUpWork
+internal sealed class StartUpWork : IDisposable
 {
     private readonly Thread _thread;
     private ParseOutcome? _outcome;
@@ -45,8 +45,21 @@ internal sealed class StartUpWork
         return _outcome!;
     }
 
-    /// <summary>The interface font, with the start scene's sizes rasterised (after <see cref="Finish"/>, for a run).</summary>
-    public InterfaceFont Font => _font ?? throw new InvalidOperationException("The start-up work did not finish.");
+    /// <summary>Hands over the interface font, with the start scene's sizes rasterised (after <see cref="Finish"/>, for a run); the caller disposes it.</summary>
+    public InterfaceFont TakeFont()
+    {
+        var font = _font ?? throw new InvalidOperationException("The start-up work did not finish.");
+        _font = null;
+        return font;
+    }
+
+    /// <summary>Waits for the work and disposes the font when the run did not take it (the start-up failed or the run ended early).</summary>
+    public void Dispose()
+    {
+        _thread.Join();
+        _font?.Dispose();
+        _font = null;
+    }
 
     private void Run(Func<ParseOutcome> prepare)
     {

@@ -31,7 +31,7 @@ internal static class WindowLoop
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         LibraryLog.Install();
         // The display is checked first: without one, no sound device is opened and its lines never come.
-        var startUp = StartUpWork.Begin(prepare, openSound: noWindow is null);
+        using var startUp = StartUpWork.Begin(prepare, openSound: noWindow is null);
         if (noWindow is null)
         {
             // No multisampling: under software OpenGL 4x MSAA costs about 2 ms a frame at 1280 × 720.
@@ -45,7 +45,7 @@ internal static class WindowLoop
         {
             var outcome = startUp.Finish();
             if (!outcome.ShouldRun) return outcome.ExitCode;
-            font = startUp.Font;
+            font = startUp.TakeFont();
             if (noWindow is not null) throw new InvalidOperationException(noWindow);
             if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Could not open the window (is there a display?).");
             // A size asked for by name is kept as it is.

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Stillshot.Engine;
 
 namespace Stillshot.Desktop;
 
@@ -23,7 +24,11 @@ internal static unsafe partial class AlsaQuiet
     {
         if (s_installed || !OperatingSystem.IsLinux()) return;
         s_installed = true;
-        try { SetHandler(&Ignore); }
+        try
+        {
+            int status = SetHandler(&Ignore);
+            if (status < 0) Log.Debug($"ALSA kept its own error handler (error {status}): it may complain on standard error.");
+        }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
     }
 

@@ -32,7 +32,7 @@ internal static unsafe partial class PadTaps
     [LibraryImport("libc", EntryPoint = "read", SetLastError = true)]
     private static partial nint Read(int fd, void* buffer, nuint count);
 
-    [LibraryImport("libc", EntryPoint = "close")]
+    [LibraryImport("libc", EntryPoint = "close", SetLastError = true)]
     private static partial int Close(int fd);
 
     [LibraryImport("libc", EntryPoint = "ioctl", SetLastError = true)]
@@ -54,7 +54,7 @@ internal static unsafe partial class PadTaps
                 int fd = Open(path, ReadOnlyNonBlocking);
                 if (fd < 0) continue;
                 if (IsPad(fd, name)) { s_fd = fd; Log.Debug($"Pad events from {path}."); return; }
-                Close(fd);
+                CloseDevice(fd);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException)
@@ -104,7 +104,13 @@ internal static unsafe partial class PadTaps
     public static void Close()
     {
         if (s_fd < 0) return;
-        Close(s_fd);
+        CloseDevice(s_fd);
         s_fd = -1;
+    }
+
+    // Linux releases the descriptor even when close fails (and it must not be closed again): the failure is only told.
+    private static void CloseDevice(int fd)
+    {
+        if (Close(fd) != 0) Log.Debug($"Closing a pad device failed (errno {Marshal.GetLastPInvokeError()}).");
     }
 }

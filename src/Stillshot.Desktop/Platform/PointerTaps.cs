@@ -33,7 +33,12 @@ internal static unsafe class PointerTaps
             byte* mask = stackalloc byte[4];
             mask[X11.XIRawButtonPress >> 3] |= (byte)(1 << (X11.XIRawButtonPress & 7));
             var masks = new X11.EventMask { DeviceId = X11.XIAllMasterDevices, MaskLength = 4, Mask = mask };
-            X11.XISelectEvents(display, X11.DefaultRootWindow(display), &masks, 1);
+            if (X11.XISelectEvents(display, X11.DefaultRootWindow(display), &masks, 1) != 0)
+            {
+                X11.CloseDisplay(display);
+                Log.Debug("The X server refused raw button events: clicks shorter than a frame may be missed.");
+                return;
+            }
             X11.Flush(display);
             s_display = display;
         }

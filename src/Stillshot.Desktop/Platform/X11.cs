@@ -62,8 +62,9 @@ internal static unsafe partial class X11
     [LibraryImport(Xlib, EntryPoint = "XOpenDisplay")]
     public static partial nint OpenDisplay(nint name);
 
+    // XCloseDisplay, XNextEvent, XFlush and XFree return a constant: their failures reach the error handler, not the caller.
     [LibraryImport(Xlib, EntryPoint = "XCloseDisplay")]
-    public static partial int CloseDisplay(nint display);
+    public static partial void CloseDisplay(nint display);
 
     [LibraryImport(Xlib, EntryPoint = "XDefaultRootWindow")]
     public static partial nuint DefaultRootWindow(nint display);
@@ -75,7 +76,7 @@ internal static unsafe partial class X11
     public static partial int Pending(nint display);
 
     [LibraryImport(Xlib, EntryPoint = "XNextEvent")]
-    public static partial int NextEvent(nint display, Event* ev);
+    public static partial void NextEvent(nint display, Event* ev);
 
     [LibraryImport(Xlib, EntryPoint = "XGetEventData")]
     public static partial int GetEventData(nint display, EventCookie* cookie);
@@ -84,7 +85,7 @@ internal static unsafe partial class X11
     public static partial void FreeEventData(nint display, EventCookie* cookie);
 
     [LibraryImport(Xlib, EntryPoint = "XFlush")]
-    public static partial int Flush(nint display);
+    public static partial void Flush(nint display);
 
     [LibraryImport(Xlib, EntryPoint = "XInternAtom", StringMarshalling = StringMarshalling.Utf8)]
     public static partial nuint InternAtom(nint display, string name, int onlyIfExists);
@@ -94,7 +95,7 @@ internal static unsafe partial class X11
         int delete, nuint requestedType, out nuint actualType, out int actualFormat, out nuint items, out nuint bytesAfter, out nint data);
 
     [LibraryImport(Xlib, EntryPoint = "XFree")]
-    public static partial int Free(nint data);
+    public static partial void Free(nint data);
 
     [LibraryImport(Xi, EntryPoint = "XIQueryVersion")]
     public static partial int XIQueryVersion(nint display, ref int major, ref int minor);

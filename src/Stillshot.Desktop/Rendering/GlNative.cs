@@ -32,6 +32,7 @@ internal static partial class GlNative
     private static partial void ColorMask([MarshalAs(UnmanagedType.U1)] bool r, [MarshalAs(UnmanagedType.U1)] bool g, [MarshalAs(UnmanagedType.U1)] bool b, [MarshalAs(UnmanagedType.U1)] bool a);
 
     private static bool s_unavailable;
+    private static bool s_available;
 
     /// <summary>Lets drawing write the colour attachments of the bound framebuffer: the first, the second, or both.</summary>
     public static void WriteAttachments(bool first, bool second)
@@ -49,9 +50,12 @@ internal static partial class GlNative
         get
         {
             if (s_unavailable || !OperatingSystem.IsLinux()) return false;
+            if (s_available) return true;
             try
             {
-                GetError();
+                // The call only has to resolve; the error it reads was left by calls that do not ask, and every checked call drains first.
+                _ = GetError();
+                s_available = true;
                 return true;
             }
             catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)

@@ -231,7 +231,7 @@ internal sealed unsafe class LitShader : IDisposable
         return v.Material;
     }
 
-    private LitVariant Compile(int key)
+    private static LitVariant Compile(int key)
     {
         var defines = new System.Text.StringBuilder("#version 330\n");
         if ((key & AlphaTest) != 0) defines.Append("#define ALPHA_TEST\n");

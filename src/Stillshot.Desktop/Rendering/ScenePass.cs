@@ -133,7 +133,7 @@ internal sealed class ScenePass : IRenderPass
             _shadowMap.Begin(cam, frame.Width / (float)frame.Height, light!.Direction, light.ShadowDistance);
             _batcher.DrawWith(_shadowMap.Material);
             foreach (var (gpu, world) in _casters) _shadowMap.Draw(gpu, world);
-            _shadowMap.End();
+            ShadowMap.End();
             frame.BindTarget();
             Rlgl.SetMatrixProjection(GlSpace.ToRaylib(frame.Projection));
             Rlgl.SetMatrixModelView(GlSpace.ToRaylib(frame.View));

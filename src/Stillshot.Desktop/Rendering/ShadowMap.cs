@@ -75,7 +75,7 @@ internal sealed class ShadowMap : IDisposable
     }
 
     /// <summary>Ends drawing casters (colour writes back on); bind the next target after this.</summary>
-    public void End()
+    public static void End()
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.ColorMask(true, true, true, true);

@@ -47,6 +47,6 @@ internal static class PrefsFileProbe
         };
     }
 
-    [DllImport("libc.so.6", EntryPoint = "stat", SetLastError = true)]
-    private static extern int Stat(string path, [Out] byte[] buffer);
+    [DllImport("libc.so.6", EntryPoint = "stat", SetLastError = true, BestFitMapping = false)]
+    private static extern int Stat([MarshalAs(UnmanagedType.LPUTF8Str)] string path, [Out] byte[] buffer);
 }

@@ -182,7 +182,7 @@ public class UIElement : Behaviour
     public static Rect ToScreen(Rect canvasRect, float scale, int screenHeight)
         => new(canvasRect.X * scale, screenHeight - canvasRect.YMax * scale, canvasRect.Width * scale, canvasRect.Height * scale);
 
-    private Rect ParentRect(Transform t, Rect root)
+    private static Rect ParentRect(Transform t, Rect root)
     {
         if (t.GameObject.GetComponent<Canvas>() is not null) return root;
         for (var p = t.ParentInternal; p is not null; p = p.ParentInternal)

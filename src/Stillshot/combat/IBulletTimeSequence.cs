@@ -6,5 +6,5 @@ namespace Stillshot;
 public interface IBulletTimeSequence
 {
     /// <summary>Starts filming the launched bullet on its way to the hit point.</summary>
-    void StartSequence(Bullet bullet, Vector3 hitPoint);
+    void StartSequence(Bullet activeBullet, Vector3 targetPosition);
 }

@@ -9,7 +9,7 @@ namespace Stillshot;
 /// and <see cref="minimumY"/>..<see cref="maximumY"/> (pitch), which the level set-up narrows to each level's arc;
 /// the camera eases toward the target orientation. The sensitivity comes from the stored "Sensitivity" (divided by
 /// 1.3 while zoomed); while time stands still the cursor is released and the view stays. The turn is also scaled by
-/// the view's field of view against the sights' default (<see cref="FieldOfViewFactor"/>: 1 unzoomed), so that through
+/// the view's field of view against the sights' default (<see cref="FieldOfViewFactor()"/>: 1 unzoomed), so that through
 /// the scope a pixel of mouse movement moves the picture by the same screen distance at every magnification.
 /// </summary>
 public class SmoothMouseLook : LookControl

@@ -43,7 +43,7 @@ public static class StandardShaderUtils
     /// </summary>
     public static void ChangeTransparency(Material mat, bool transparent)
     {
-        if (mat == null) throw new ArgumentNullException("material");
+        if (mat == null) throw new ArgumentNullException(nameof(mat));
         if (transparent)
         {
             mat.SetFloat("_Surface", (float)SurfaceType.Transparent);

@@ -103,13 +103,13 @@ public static class CollectionTools
     }
 
     /// <summary>The first key in the dictionary's own order, or the default value when empty.</summary>
-    public static T? GetLowest<T, U>(SortedDictionary<T, U>? dict) where T : notnull
+    public static T? GetLowest<T, TValue>(SortedDictionary<T, TValue>? dict) where T : notnull
     {
         if (dict is null)
         {
             return default;
         }
-        foreach (KeyValuePair<T, U> entry in dict)
+        foreach (KeyValuePair<T, TValue> entry in dict)
         {
             return entry.Key;
         }

@@ -10,7 +10,7 @@ public sealed class PostProcessProfile
     public T AddSettings<T>() where T : PostProcessEffectSettings, new()
     {
         if (TryGetSettings<T>(out var existing)) return existing;
-        PostProcessEffects.Register(typeof(T));
+        PostProcessEffects.Register<T>();
         var s = new T();
         s.enabled.Override(true);
         settings.Add(s);
