@@ -1,4 +1,6 @@
+using Stillshot.Common;
 using Stillshot.Engine;
+using Stillshot.Flow;
 
 namespace Stillshot.Desktop;
 

@@ -1,0 +1,10 @@
+namespace Stillshot.Characters;
+
+/// <summary>How a zombie starts: on its feet, or lying on the ground until it gets up.</summary>
+public enum ZombieKind
+{
+    /// <summary>Standing; plays <see cref="CharacterControllers.Zombie"/>.</summary>
+    Standing = 0,
+    /// <summary>Lying on its back; plays <see cref="CharacterControllers.DeadAwake"/>, the controller to set as its <c>deadAwake</c>.</summary>
+    Lying = 1,
+}
