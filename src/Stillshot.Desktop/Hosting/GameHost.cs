@@ -1,6 +1,7 @@
 using Stillshot.Common;
 using Stillshot.Engine;
 using Stillshot.Flow;
+using Stillshot.Menu;
 
 namespace Stillshot.Desktop;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stillshot.Common;
 using Stillshot.Engine;
 using Stillshot.Mission;
 

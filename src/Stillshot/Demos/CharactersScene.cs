@@ -2,6 +2,7 @@ using System.Numerics;
 using P = Stillshot.Characters.CharacterParameters;
 using S = Stillshot.Characters.CharacterParameters.States;
 using Stillshot.Characters;
+using Stillshot.Common;
 using Stillshot.Engine;
 using Stillshot.Mission;
 

@@ -4,6 +4,7 @@ using Stillshot.Autoplay;
 using Stillshot.Characters;
 using Stillshot.Common;
 using Stillshot.Engine;
+using Stillshot.Menu;
 using Stillshot.Mission;
 using Stillshot.Shot;
 using Stillshot.Survival;

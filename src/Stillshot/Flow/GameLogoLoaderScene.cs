@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stillshot.Common;
 using Stillshot.Engine;
+using Stillshot.Menu;
 using Stillshot.Shot;
 
 namespace Stillshot.Flow;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stillshot.Characters;
 using Stillshot.Common;
 using Stillshot.Engine;
 

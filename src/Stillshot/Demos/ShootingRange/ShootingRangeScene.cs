@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stillshot.Audio;
 using Stillshot.Characters;
+using Stillshot.Common;
 using Stillshot.Engine;
 using Stillshot.Rendering;
 using Stillshot.Shot;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stillshot.Characters;
+using Stillshot.Common;
 using Stillshot.Engine;
 
 namespace Stillshot.Mission;

@@ -1,7 +1,8 @@
 using Stillshot.Audio;
+using Stillshot.Common;
 using Stillshot.Engine;
 
-namespace Stillshot.Common;
+namespace Stillshot.Menu;
 
 /// <summary>
 /// The stored settings put into effect at launch, as the menu's start puts them: the mixer's "Music" and

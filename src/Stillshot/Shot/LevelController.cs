@@ -3,9 +3,10 @@ using Stillshot.Common;
 using Stillshot.Content;
 using Stillshot.Engine;
 using Stillshot.Menu;
+using Stillshot.Mission;
 using Stillshot.Shot;
 
-namespace Stillshot.Mission;
+namespace Stillshot.Shot;
 
 /// <summary>
 /// Sets the chosen level up when the mission scene starts: activates its level object, moves the kit's player

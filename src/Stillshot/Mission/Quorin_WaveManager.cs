@@ -4,8 +4,9 @@ using Stillshot.Characters;
 using Stillshot.Content;
 using Stillshot.Engine;
 using Stillshot.Mission;
+using Stillshot.Survival;
 
-namespace Stillshot.Survival;
+namespace Stillshot.Mission;
 
 /// <summary>
 /// The survival wave runner. Each wave is a list of zombies already placed in the level, inactive; the runner

@@ -1,4 +1,4 @@
-namespace Stillshot.Characters;
+namespace Stillshot.Common;
 
 /// <summary>How a zombie starts: on its feet, or lying on the ground until it gets up.</summary>
 public enum ZombieKind

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Stillshot.Common;
 using Stillshot.Engine;
+using Stillshot.Flow;
+using Stillshot.Menu;
 
-namespace Stillshot.Flow;
+namespace Stillshot.Menu;
 
 /// <summary>The full-screen loading panel of the menu and mission scenes: hidden until a scene change is asked for.</summary>
 internal static class LoadingPanel

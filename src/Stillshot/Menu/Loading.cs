@@ -1,10 +1,11 @@
 using System.Collections;
 using Stillshot.Common;
 using Stillshot.Engine;
+using Stillshot.Flow;
 using Stillshot.Menu;
 using Stillshot.Mission;
 
-namespace Stillshot.Flow;
+namespace Stillshot.Menu;
 
 /// <summary>
 /// The loading screen. Set <see cref="loadingState"/>, then enable the object (or the panel that holds

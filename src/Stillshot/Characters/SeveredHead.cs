@@ -1,7 +1,8 @@
 using Stillshot.Engine;
 using Stillshot.Mission;
+using Stillshot.Shot;
 
-namespace Stillshot.Shot;
+namespace Stillshot.Characters;
 
 /// <summary>
 /// On a head a bullet struck off: it leaves its figure for the scene's root, so it is switched off with the area it

@@ -2,8 +2,10 @@ using System.Numerics;
 using Stillshot.Characters;
 using Stillshot.Common;
 using Stillshot.Engine;
+using Stillshot.Flow;
+using Stillshot.Menu;
 
-namespace Stillshot.Flow;
+namespace Stillshot.Menu;
 
 /// <summary>The loading wheel: a ring of dots fading round its circle, turned clockwise by a <see cref="RotateUI"/>.</summary>
 public static class LoadingSpinner

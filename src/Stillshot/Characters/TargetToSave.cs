@@ -1,6 +1,7 @@
 using Stillshot.Engine;
+using Stillshot.Mission;
 
-namespace Stillshot.Mission;
+namespace Stillshot.Characters;
 
 /// <summary>
 /// A hostage: stands until a zombie comes near, then runs to <see cref="safePos"/> on the navigation mesh; dies
