@@ -1,6 +1,6 @@
 using Stillshot.Engine;
 
-namespace Stillshot.Characters;
+namespace Stillshot.Common;
 
 /// <summary>A clockwise interface spinner (the loading wheel): turns <see cref="_rectT"/> by −<see cref="_rotateSpeed"/> degrees a second.</summary>
 public class RotateUI : Behaviour
