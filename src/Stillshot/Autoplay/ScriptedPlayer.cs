@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stillshot.Characters;
+using Stillshot.Common;
 using Stillshot.Content;
 using Stillshot.Engine;
 using Stillshot.Mission;
@@ -23,7 +24,7 @@ namespace Stillshot.Autoplay;
 /// With <see cref="aimOnly"/> it only aims and fires (zooming and reloading as it needs) and leaves every panel
 /// to the real pointer and keys. <see cref="PreciseScriptedPlayer"/> is the player without these bounds.
 /// </summary>
-public class ScriptedPlayer : Behaviour
+public class ScriptedPlayer : Behaviour, IScriptedAim
 {
     /// <summary>Degrees per second the view may turn, unzoomed.</summary>
     public const float TurnRate = 300f;
@@ -84,6 +85,8 @@ public class ScriptedPlayer : Behaviour
 
     /// <summary>Whether it only aims and fires: no panel button is pressed (play, next), a person does that.</summary>
     public bool aimOnly;
+
+    bool IScriptedAim.AimOnly => aimOnly;
 
     /// <summary>Shots the player fired.</summary>
     public int shots;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using P = Stillshot.Characters.CharacterParameters;
+using Stillshot.Common;
 using Stillshot.Engine;
 using Stillshot.Mission;
 
@@ -155,7 +156,7 @@ public class BossAI : Behaviour
             SetBool(P.JumpAttack, false);
             SetBool(P.Kicking, false);
             SetBool(P.Death, true);
-            if (GameManager.Instance is { } manager && manager) manager.killCount++;
+            if (MissionState.Current is { } manager && manager) manager.KillCount++;
         }
 
         if (HPBar && HPBar!.Transform.ChildCount > 0 && HPBar.Transform.GetChild(0).GetComponent<Image>() is { } fill)
@@ -166,7 +167,7 @@ public class BossAI : Behaviour
 
         if (TouchControls.GetButton(FireButton)) alert = true;
 
-        bool bullet = GameObject.Find(GameManager.BulletObjectName) is not null;
+        bool bullet = GameObject.Find(MissionState.BulletObjectName) is not null;
         if (!bullet && alert && !isEnemyShot)
         {
             SetBool(P.BossIsRunning, true);

@@ -58,17 +58,17 @@ public class NPCBrain : Behaviour
         if (isDead) return;
         isDead = true;
         if (agent) agent!.enabled = false;
-        if (animator) { animator!.Speed = 1f; ShotResolution.MarkDead(animator); }
+        if (animator) { animator!.Speed = 1f; DeathMark.Set(animator); }
         if (struck)
         {
             struck!.IsKinematic = false;
             struck.UseGravity = true;
             struck.AddForce(direction * 5f, ForceMode.Impulse);
         }
-        if (GameManager.Instance is { } manager)
+        if (MissionState.Current is { } manager)
         {
-            manager.killCount++;
-            manager.score = Balance.Add(manager.score, ScorePerKill);
+            manager.KillCount++;
+            manager.Score = Balance.Add(manager.Score, ScorePerKill);
         }
     }
 }

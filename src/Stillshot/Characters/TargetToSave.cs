@@ -1,3 +1,4 @@
+using Stillshot.Common;
 using Stillshot.Engine;
 using Stillshot.Mission;
 
@@ -50,7 +51,7 @@ public class TargetToSave : Behaviour
     {
         if (isDead)
         {
-            if (GameManager.Instance is { } manager) manager.hostageDead = true;
+            if (MissionState.Current is { } manager) manager.HostageDead = true;
             if (agent != null)
             {
                 agent.speed = 0f;
@@ -63,7 +64,7 @@ public class TargetToSave : Behaviour
             if (anime != null) anime.SetBool("isRunning", true);
         }
 
-        bool bulletFlying = GameObject.Find(GameManager.BulletObjectName) is not null;
+        bool bulletFlying = GameObject.Find(MissionState.BulletObjectName) is not null;
         if (bulletFlying && !flag)
         {
             if (agent != null) agent.speed = 0f;
@@ -85,7 +86,7 @@ public class TargetToSave : Behaviour
         if (other.CompareTag(BulletTag))
         {
             if (anime != null) anime.SetBool("death", true);
-            if (GameManager.Instance is { } manager) manager.hostageDead = true;
+            if (MissionState.Current is { } manager) manager.HostageDead = true;
             isDead = true;
         }
         else if (other.CompareTag(SafePlaceTag))

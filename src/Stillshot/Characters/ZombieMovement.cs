@@ -115,7 +115,7 @@ public class ZombieMovement : Behaviour
             var player = target!.GetComponent<FPSPlayer>();
             if (player is null) return;
             player.ApplyDamage(PlayerDamage, null, false);
-            GameManager.Instance?.UpdateHealthBar();
+            MissionState.Current?.RefreshHealthBar();
         }
     }
 
@@ -194,10 +194,10 @@ public class ZombieMovement : Behaviour
     /// <inheritdoc />
     protected override void Update()
     {
-        if (GameManager.Instance is { } manager && manager.hostageDead) UntagParts();
+        if (MissionState.Current is { } manager && manager.HostageDead) UntagParts();
         UpdateZombieTarget();
 
-        if (GameObject.Find(GameManager.BulletObjectName) is null)
+        if (GameObject.Find(MissionState.BulletObjectName) is null)
         {
             if (zombieDrunk && agent) agent!.speed = speed;
             if (anime) anime!.Speed = 1f;
@@ -225,7 +225,7 @@ public class ZombieMovement : Behaviour
         }
 
         // A zombie without an agent freezes too; one whose agent is off (dead, or stopped by a head hit) does not.
-        if (GameObject.Find(GameManager.BulletObjectName) is not null && !timePaused && (!agent || agent!.enabled))
+        if (GameObject.Find(MissionState.BulletObjectName) is not null && !timePaused && (!agent || agent!.enabled))
         {
             if (agent) agent!.speed = 0f;
             if (anime) anime!.Speed = 0f;
@@ -248,10 +248,10 @@ public class ZombieMovement : Behaviour
     {
         if (anime) anime!.SetBool(isCrawl ? CharacterParameters.ProneDeath : CharacterParameters.Death, true);
         DisableAgent();
-        if (GameManager.Instance is { } manager)
+        if (MissionState.Current is { } manager)
         {
-            if (countTotal) manager.totalKills++;
-            manager.killCount++;
+            if (countTotal) manager.TotalKills++;
+            manager.KillCount++;
         }
         if (GetComponent<Rigidbody>() is { } body) Destroy(body);
         StartCoroutine(DestroyBody());

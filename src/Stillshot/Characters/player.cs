@@ -1,5 +1,6 @@
 using System.Numerics;
 using P = Stillshot.Characters.CharacterParameters;
+using Stillshot.Common;
 using Stillshot.Engine;
 using Stillshot.Mission;
 
@@ -105,7 +106,7 @@ public class player : Behaviour
             if (GetComponent<Rigidbody>() is { } body) Destroy(body);
         }
 
-        bool bullet = GameObject.Find(GameManager.BulletObjectName) is not null;
+        bool bullet = GameObject.Find(MissionState.BulletObjectName) is not null;
         bool agentOn = agent && agent!.enabled;
         if (!bullet && agentOn)
         {
@@ -208,7 +209,7 @@ public class player : Behaviour
         }
         else
         {
-            if (GameObject.Find(GameManager.BulletObjectName) is null && agent) agent!.speed = speed;
+            if (GameObject.Find(MissionState.BulletObjectName) is null && agent) agent!.speed = speed;
             SetBool(isCrawl ? P.Crawl : P.Walk, true);
             SetBool(isCrawl ? P.NeckBite : P.Attack, false);
         }

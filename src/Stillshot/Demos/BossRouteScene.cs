@@ -101,33 +101,6 @@ public static class BossRouteScene
         }
     }
 
-    /// <summary>Sends its agent between two points, turning back at each.</summary>
-    public sealed class DriveToAndFro : Behaviour
-    {
-        public Vector3 a, b;
-        private NavMeshAgent? _agent;
-        private bool _toB = true;
-
-        protected override void Start()
-        {
-            _agent = GetComponent<NavMeshAgent>();
-            if (_agent) _agent!.destination = b;
-        }
-
-        protected override void Update()
-        {
-            if (!_agent) return;
-            var target = _toB ? b : a;
-            var d = Transform.Position - target;
-            d.Y = 0f;
-            if (d.LengthSquared() < 1f)
-            {
-                _toB = !_toB;
-                _agent!.destination = _toB ? b : a;
-            }
-        }
-    }
-
     /// <summary>G turns gizmo drawing on and off while the scene lives; collider gizmos are left out so the route reads.</summary>
     public sealed class GizmoKey : Behaviour
     {

@@ -15,10 +15,10 @@ namespace Stillshot.Mission;
 /// and next level, aim sensitivity, the zoom flag, the health bar, the sound and music buttons, and the music
 /// pause while a sniper bullet flies. Every reference is optional: a missing one is skipped.
 /// </summary>
-public partial class GameManager : Behaviour
+public partial class GameManager : MissionState
 {
     /// <summary>Name of the flying sniper bullet's object; while it exists the music is silenced.</summary>
-    public const string BulletObjectName = "Bullet(Clone)";
+    public new const string BulletObjectName = MissionState.BulletObjectName;
 
     /// <summary>Game seconds the briefing runs before time stops.</summary>
     public const float BriefingSeconds = 2.3f;
@@ -39,7 +39,11 @@ public partial class GameManager : Behaviour
     public const string KillsSuffix = " X 100";
 
     /// <summary>The first mission manager created (engine-null once its scene is gone).</summary>
-    public static GameManager? Instance;
+    public static GameManager? Instance
+    {
+        get => Current as GameManager;
+        set => Current = value;
+    }
 
     /// <summary>Campaign level records, index = level number − 1 (the shared content records by default).</summary>
     public LevelScriptable[] campaignLevelsData = GameContent.Levels;

@@ -148,10 +148,10 @@ public class Bullet : Behaviour
         if (area != other.Transform) (other.GetComponent<SeveredHead>() ?? other.GameObject.AddComponent<SeveredHead>()).area = area.GameObject;
         other.GameObject.Tag = Tags.Untagged;
         GameObject.Tag = Tags.Untagged;
-        if (GameManager.Instance is { } manager && manager.zombieDeath)
+        if (MissionState.Current is { } manager && manager.ZombieDeath)
         {
-            manager.zombieDeath!.Mute = false;
-            manager.zombieDeath.Play();
+            manager.ZombieDeath!.Mute = false;
+            manager.ZombieDeath.Play();
         }
     }
 
@@ -194,7 +194,7 @@ public class Bullet : Behaviour
     public void ShootEnemyBoss(Transform hitTransform)
     {
         ShootCivilian(hitTransform);
-        if (GameManager.Instance is { } manager) manager.killCount++;
+        if (MissionState.Current is { } manager) manager.KillCount++;
     }
 
     /// <summary>Turns the visible mesh about its forward axis, 1200 degrees per second of game time.</summary>

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Stillshot.Autoplay;
 using Stillshot.Characters;
+using Stillshot.Common;
 using Stillshot.Engine;
 using Stillshot.Menu;
 using Stillshot.Mission;
@@ -89,9 +90,9 @@ public partial class BulletTimeController : Behaviour, IBulletTimeSequence
         if (own is not null) timeScaleController = own;
     }
 
-    private FPSPlayer? Player => GameManager.Instance is { } manager && manager.fpsPlayer is { } p && p ? p : player is not null && player ? player : null;
+    private FPSPlayer? Player => MissionState.Current is { } manager && manager.FpsPlayer is { } p && p ? p : player is not null && player ? player : null;
 
-    private ScopeController? Scope => GameManager.Instance is { } manager && manager.scopeController is { } s && s ? s : scope is not null && scope ? scope : null;
+    private ScopeController? Scope => MissionState.Current is { } manager && manager.ScopeBehaviour is ScopeController s && s ? s : scope is not null && scope ? scope : null;
 
     /// <summary>Starts filming <paramref name="bullet"/> on its way to <paramref name="targetPosition"/>, when a bullet rail is free.</summary>
     public void StartSequence(Bullet activeBullet, Vector3 targetPosition)
@@ -126,7 +127,7 @@ public partial class BulletTimeController : Behaviour, IBulletTimeSequence
 
         this.activeBullet = activeBullet;
         this.targetPosition = targetPosition;
-        if (GameManager.Instance is { } manager) manager.isActionSequenceStarted = true;
+        if (MissionState.Current is { } manager) manager.ActionSequenceStarted = true;
         _startFrame = Time.FrameCount;
 
         var railCopy = Instantiate(path.GameObject, activeBullet!.Transform);
@@ -217,7 +218,7 @@ public partial class BulletTimeController : Behaviour, IBulletTimeSequence
     protected override void Update()
     {
         if (!IsRunning) return;
-        if (SkipAllowed && Time.FrameCount > _startFrame && Input.AnyKeyDown && FindObjectOfType<ScriptedPlayer>() is not { aimOnly: false })
+        if (SkipAllowed && Time.FrameCount > _startFrame && Input.AnyKeyDown && FindObjectOfType<IScriptedAim>() is not { AimOnly: false })
         {
             Skip();
             return;
@@ -297,7 +298,7 @@ public partial class BulletTimeController : Behaviour, IBulletTimeSequence
         if (canvas is not null && canvas) canvas.SetActive(true);
         Time.TimeScale = 1f;
         DestroyRails();
-        if (GameManager.Instance is { } manager) manager.isActionSequenceStarted = false;
+        if (MissionState.Current is { } manager) manager.ActionSequenceStarted = false;
         if (Scope is { } s) s.StartCoroutine(s.IE_Scoping(0.1f, true));
         if (GameObject.Find(Bullet.TemplateName + "(Clone)") is not null && activeBullet is not null && activeBullet)
         {

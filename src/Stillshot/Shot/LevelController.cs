@@ -67,7 +67,7 @@ public class LevelController : Behaviour
         if (area != null) area.SetActive(true);
         else Missing("level object");
 
-        var player = GameManager.Instance is { } manager && manager.fpsPlayer != null ? manager.fpsPlayer.Transform : null;
+        var player = MissionState.Current is { } manager && manager.FpsPlayer != null ? manager.FpsPlayer.Transform : null;
         var marker = At(survival ? survival_playerPos : campaign_playerPos);
         if (player != null && marker != null)
         {
@@ -97,7 +97,7 @@ public class LevelController : Behaviour
     // Through the mission manager's player and its camera control; any look control in the scene otherwise.
     private static SmoothMouseLook? FindLookControl()
     {
-        var player = GameManager.Instance is { } manager ? manager.fpsPlayer : null;
+        var player = MissionState.Current is { } manager ? manager.FpsPlayer : null;
         if (player != null && player.CameraControlComponent != null
             && player.CameraControlComponent.GetComponent<SmoothMouseLook>() is { } look)
             return look;

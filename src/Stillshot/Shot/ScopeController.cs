@@ -1,5 +1,6 @@
 using System.Collections;
 using Stillshot.Characters;
+using Stillshot.Common;
 using Stillshot.Engine;
 using Stillshot.Mission;
 
@@ -45,7 +46,7 @@ public class ScopeController : Behaviour
         return Math.Clamp(z, 0.1f, 1f);
     }
 
-    private FPSPlayer? Player => GameManager.Instance is { } manager && manager.fpsPlayer is { } p && p ? p : player is not null && player ? player : null;
+    private FPSPlayer? Player => MissionState.Current is { } manager && manager.FpsPlayer is { } p && p ? p : player is not null && player ? player : null;
 
     /// <inheritdoc />
     protected override void OnEnable() => Subscribe();

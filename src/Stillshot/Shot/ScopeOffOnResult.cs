@@ -1,3 +1,4 @@
+using Stillshot.Common;
 using Stillshot.Engine;
 using Stillshot.Mission;
 
@@ -17,8 +18,8 @@ public class ScopeOffOnResult : Behaviour
     protected override void LateUpdate()
     {
         if (canvas is null || !canvas) return;
-        var manager = GameManager.Instance;
-        bool result = manager != null && (Shown(manager.gameWin_panel) || Shown(manager.gameFailed_panel));
+        var manager = MissionState.Current;
+        bool result = manager != null && (Shown(manager.WinPanel) || Shown(manager.FailedPanel));
         if (canvas.Enabled == result) canvas.Enabled = !result;
     }
 

@@ -22,7 +22,7 @@ public sealed class ShotResolution : IWeaponRules
     public const string BossHeadTag = "bossHead";
     public const string BossBodyTag = "bossBody";
     public const string HostageTag = "TargetsToSave";
-    public const string DeathParameter = "death";
+    public const string DeathParameter = DeathMark.Parameter;
 
     /// <summary>Layer of the kit's armed characters.</summary>
     public const int NpcLayer = 13;
@@ -44,7 +44,7 @@ public sealed class ShotResolution : IWeaponRules
         var collider = hit.Collider;
         if (collider is null || !collider) return;
         string mode = Prefs.GetString(PrefKeys.Mod);
-        var manager = GameManager.Instance;
+        var manager = MissionState.Current;
 
         // The kit's armed characters, struck with a sniper from far enough: the bullet films the hit.
         if (collider.GameObject.Layer == NpcLayer && weapon.weaponClass == WeaponClass.Sniper
@@ -61,7 +61,7 @@ public sealed class ShotResolution : IWeaponRules
         if (collider.CompareTag(HostageTag))
         {
             MarkDead(collider.GetComponentInParent<Animator>());
-            if (manager) manager!.hostageDead = true;
+            if (manager) manager!.HostageDead = true;
         }
 
         if (collider.CompareTag(HeadTag) && collider.GetComponentInParent<Rigidbody>() is not null)
@@ -72,7 +72,7 @@ public sealed class ShotResolution : IWeaponRules
             if (collider.GetComponentInParent<Animator>() is { } animator) animator.Speed = 0f;
             bool launched = false;
             if (mode == PrefKeys.ModeCampaign) launched = LaunchBullet(weapon, collider, hit.Point);
-            else if (manager && manager!.enemiesLength - manager.killCount == 1 && mode == PrefKeys.ModeSurvival
+            else if (manager && manager!.EnemiesLength - manager.KillCount == 1 && mode == PrefKeys.ModeSurvival
                 && weapon.SpawnPoint is { } from && Vector3.Distance(from.Position, collider.Transform.Position) > SurvivalBulletDistance)
                 launched = LaunchBullet(weapon, collider, hit.Point);
             if (!launched)
@@ -126,11 +126,7 @@ public sealed class ShotResolution : IWeaponRules
     }
 
     /// <summary>Sets "death" on an animator; a controller without that parameter is left alone rather than warned about.</summary>
-    public static void MarkDead(Animator? animator)
-    {
-        if (animator is null || !animator) return;
-        if (animator.RuntimeAnimatorController is null || animator.HasParameter(DeathParameter)) animator.SetBool(DeathParameter, true);
-    }
+    public static void MarkDead(Animator? animator) => DeathMark.Set(animator);
 
     /// <summary>
     /// Creates a bullet at the muzzle and launches it at the hit, then starts the bullet camera when one is set.

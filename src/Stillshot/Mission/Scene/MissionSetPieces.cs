@@ -92,7 +92,7 @@ public static class MissionSetPieces
         agent.speed = 4f;
         agent.angularSpeed = 90f;
         agent.radius = 1f;
-        var drive = car.AddComponent<BossRouteScene.DriveToAndFro>();
+        var drive = car.AddComponent<DriveToAndFro>();
         drive.a = DriveFrom;
         drive.b = DriveTo;
     }
