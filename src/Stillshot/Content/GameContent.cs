@@ -1,5 +1,4 @@
 using Stillshot.Engine;
-using Stillshot.Menu;
 using Stillshot.Mission;
 
 namespace Stillshot.Content;
@@ -18,14 +17,14 @@ public static class GameContent
     private static Loaded? s_loaded;
     private static string? s_folder;
 
-    private sealed record Loaded(MenuManager.WeaponDetails[] Weapons, LevelScriptable[] Levels, SurvivalScriptable[] SurvivalLevels, SurvivalWaveLayout[] SurvivalWaves, OutsideLinks Links, IReadOnlyList<string> Problems);
+    private sealed record Loaded(WeaponRecord[] Weapons, LevelScriptable[] Levels, SurvivalScriptable[] SurvivalLevels, SurvivalWaveLayout[] SurvivalWaves, OutsideLinks Links, IReadOnlyList<string> Problems);
 
     /// <summary>The folder the records are read from.</summary>
     public static string Folder => s_folder
         ?? (Environment.GetEnvironmentVariable(FolderVariable) is { Length: > 0 } dir ? dir : Path.Combine(AppContext.BaseDirectory, "content"));
 
     /// <summary>The shop's rifles indexed by weapon number 1 to 4 (entry 0 is not a weapon).</summary>
-    public static MenuManager.WeaponDetails[] Weapons => Get().Weapons;
+    public static WeaponRecord[] Weapons => Get().Weapons;
 
     /// <summary>The campaign levels indexed by level number − 1.</summary>
     public static LevelScriptable[] Levels => Get().Levels;

@@ -1,5 +1,4 @@
 using Stillshot.Common;
-using Stillshot.Menu;
 
 namespace Stillshot.Content;
 
@@ -12,18 +11,18 @@ internal static class WeaponCatalog
     public const int MaxCoinsPrice = 10_000_000, MaxGoldPrice = 1_000_000;
 
     /// <summary>The records indexed by weapon number: entry 0 is not a weapon and stays blank.</summary>
-    public static MenuManager.WeaponDetails[] Load(string folder)
+    public static WeaponRecord[] Load(string folder)
     {
         using var doc = ContentFile.Open(folder, FileName);
         var records = ContentFile.Records(doc, FileName, PrefKeys.LastWeapon);
-        var weapons = new MenuManager.WeaponDetails[PrefKeys.LastWeapon + 1];
-        weapons[0] = new MenuManager.WeaponDetails();
+        var weapons = new WeaponRecord[PrefKeys.LastWeapon + 1];
+        weapons[0] = new WeaponRecord();
         for (int i = 0; i < records.Count; i++)
         {
             var r = records[i];
             string name = r.Text("weaponName");
             r = r.Named(name);
-            weapons[i + 1] = new MenuManager.WeaponDetails
+            weapons[i + 1] = new WeaponRecord
             {
                 weaponName = name,
                 weaponDescription = r.Text("weaponDescription", allowEmpty: true),
@@ -41,12 +40,12 @@ internal static class WeaponCatalog
     }
 
     /// <summary>Stand-ins while the file is unusable: named, priced out of reach, only weapon 1 owned.</summary>
-    public static MenuManager.WeaponDetails[] Blank()
+    public static WeaponRecord[] Blank()
     {
-        var weapons = new MenuManager.WeaponDetails[PrefKeys.LastWeapon + 1];
-        weapons[0] = new MenuManager.WeaponDetails();
+        var weapons = new WeaponRecord[PrefKeys.LastWeapon + 1];
+        weapons[0] = new WeaponRecord();
         for (int k = 1; k < weapons.Length; k++)
-            weapons[k] = new MenuManager.WeaponDetails
+            weapons[k] = new WeaponRecord
             {
                 weaponName = "Rifle " + k,
                 coinsForWeapon = int.MaxValue,

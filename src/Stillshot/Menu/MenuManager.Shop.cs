@@ -42,7 +42,7 @@ public partial class MenuManager
     /// The rifles, index = weapon number 1 to 4 (entry 0 is not a weapon); by default this menu's own copy of
     /// the content records, so its working flags and any edits stay with this menu.
     /// </summary>
-    public WeaponDetails[] weaponData = (WeaponDetails[])GameContent.Weapons.Clone();
+    public WeaponDetails[] weaponData = WeaponDetails.From(GameContent.Weapons);
 
     /// <summary>The weapon on show.</summary>
     public int currentWeapon;

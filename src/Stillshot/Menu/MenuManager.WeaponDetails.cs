@@ -23,5 +23,28 @@ public partial class MenuManager
         public float weaponAccuracy;
         public bool isWeaponBought;
         public bool isWeaponSelected;
+
+        /// <summary>A content record as the shop holds it, field for field.</summary>
+        public static implicit operator WeaponDetails(in WeaponRecord record) => new()
+        {
+            weaponName = record.weaponName,
+            weaponDescription = record.weaponDescription,
+            coinsForWeapon = record.coinsForWeapon,
+            GoldForWeapon = record.GoldForWeapon,
+            weaponDamage = record.weaponDamage,
+            weaponRange = record.weaponRange,
+            weaponClipSize = record.weaponClipSize,
+            weaponAccuracy = record.weaponAccuracy,
+            isWeaponBought = record.isWeaponBought,
+            isWeaponSelected = record.isWeaponSelected,
+        };
+
+        /// <summary>A fresh array of shop records made from content records, index for index.</summary>
+        public static WeaponDetails[] From(WeaponRecord[] records)
+        {
+            var copies = new WeaponDetails[records.Length];
+            for (int i = 0; i < records.Length; i++) copies[i] = records[i];
+            return copies;
+        }
     }
 }

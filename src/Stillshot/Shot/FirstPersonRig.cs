@@ -52,7 +52,7 @@ public sealed class FirstPersonRig
     /// the shared content records when none are given).
     /// </summary>
     public static FirstPersonRig Build(Vector3 position, Quaternion rotation, MenuManager.WeaponDetails[]? records = null)
-        => new(position, rotation, records ?? GameContent.Weapons);
+        => new(position, rotation, records ?? MenuManager.WeaponDetails.From(GameContent.Weapons));
 
     private FirstPersonRig(Vector3 position, Quaternion rotation, MenuManager.WeaponDetails[] records)
     {
