@@ -1,7 +1,6 @@
 using System.Numerics;
 using Stillshot.Characters;
 using Stillshot.Common;
-using Stillshot.Content;
 using Stillshot.Engine;
 using Stillshot.Mission;
 using Stillshot.Shot;

@@ -3,7 +3,6 @@ using System.Numerics;
 using P = Stillshot.Characters.CharacterParameters;
 using Stillshot.Common;
 using Stillshot.Engine;
-using Stillshot.Mission;
 
 namespace Stillshot.Characters;
 

@@ -1,4 +1,3 @@
-using Stillshot.Menu;
 using Stillshot.Rendering;
 
 namespace Stillshot.Characters;

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Stillshot.Common;
 using Stillshot.Engine;
-using Stillshot.Mission;
 
 namespace Stillshot.Characters;
 

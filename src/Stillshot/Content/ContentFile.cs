@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Stillshot.Engine;
-using Stillshot.Mission;
 
 namespace Stillshot.Content;
 

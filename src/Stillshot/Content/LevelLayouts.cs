@@ -1,7 +1,5 @@
-using Stillshot.Characters;
 using Stillshot.Common;
 using Stillshot.Engine;
-using Stillshot.Mission;
 
 namespace Stillshot.Content;
 

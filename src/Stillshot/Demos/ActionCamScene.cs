@@ -1,5 +1,4 @@
 using System.Numerics;
-using Stillshot.Characters;
 using Stillshot.Common;
 using Stillshot.Engine;
 using Stillshot.Rendering;

@@ -2,7 +2,6 @@ using System.Numerics;
 using P = Stillshot.Characters.CharacterParameters;
 using Stillshot.Characters;
 using Stillshot.Engine;
-using Stillshot.Mission;
 
 namespace Stillshot.Demos;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Stillshot.Common;
-using Stillshot.Content;
 using Stillshot.Engine;
 using Stillshot.Menu;
 

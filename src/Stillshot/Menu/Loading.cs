@@ -2,7 +2,6 @@ using System.Collections;
 using Stillshot.Common;
 using Stillshot.Engine;
 using Stillshot.Flow;
-using Stillshot.Menu;
 using Stillshot.Mission;
 
 namespace Stillshot.Menu;

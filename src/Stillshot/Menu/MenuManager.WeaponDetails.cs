@@ -1,5 +1,4 @@
 using Stillshot.Content;
-using Stillshot.Shot;
 
 namespace Stillshot.Menu;
 

@@ -5,7 +5,6 @@ using Stillshot.Content;
 using Stillshot.Engine;
 using Stillshot.Menu;
 using Stillshot.Shot;
-using Stillshot.Survival;
 
 namespace Stillshot.Mission;
 

@@ -1,5 +1,4 @@
 using Stillshot.Engine;
-using Stillshot.Mission;
 
 namespace Stillshot.Rendering;
 

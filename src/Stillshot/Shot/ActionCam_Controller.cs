@@ -1,6 +1,5 @@
 using System.Collections;
 using Stillshot.Engine;
-using Stillshot.Mission;
 
 namespace Stillshot.Shot;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Stillshot.Characters;
 using Stillshot.Engine;
-using Stillshot.Mission;
 
 namespace Stillshot.Shot;
 

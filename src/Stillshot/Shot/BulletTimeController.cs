@@ -1,11 +1,9 @@
 using System.Collections;
 using System.Numerics;
-using Stillshot.Autoplay;
 using Stillshot.Characters;
 using Stillshot.Common;
 using Stillshot.Engine;
 using Stillshot.Menu;
-using Stillshot.Mission;
 
 namespace Stillshot.Shot;
 

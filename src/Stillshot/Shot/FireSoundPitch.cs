@@ -1,5 +1,3 @@
-using Stillshot.Mission;
-
 namespace Stillshot.Shot;
 
 /// <summary>The fire-sound pitch range of each rifle, by the stored weapon number; both ends included.</summary>

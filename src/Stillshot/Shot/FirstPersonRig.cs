@@ -4,7 +4,6 @@ using Stillshot.Common;
 using Stillshot.Content;
 using Stillshot.Engine;
 using Stillshot.Menu;
-using Stillshot.Mission;
 using Stillshot.Rendering;
 
 namespace Stillshot.Shot;

@@ -1,9 +1,7 @@
-using Stillshot.Characters;
 using Stillshot.Common;
 using Stillshot.Content;
 using Stillshot.Engine;
 using Stillshot.Menu;
-using Stillshot.Mission;
 using Stillshot.Shot;
 
 namespace Stillshot.Shot;

@@ -1,6 +1,4 @@
-using Stillshot.Characters;
 using Stillshot.Engine;
-using Stillshot.Mission;
 
 namespace Stillshot.Shot;
 

@@ -1,8 +1,6 @@
 using System.Collections;
-using Stillshot.Characters;
 using Stillshot.Common;
 using Stillshot.Engine;
-using Stillshot.Mission;
 
 namespace Stillshot.Shot;
 

@@ -1,6 +1,5 @@
 using Stillshot.Common;
 using Stillshot.Engine;
-using Stillshot.Mission;
 
 namespace Stillshot.Shot;
 

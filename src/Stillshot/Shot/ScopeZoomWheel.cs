@@ -1,6 +1,5 @@
 using System.Globalization;
 using Stillshot.Engine;
-using Stillshot.Mission;
 
 namespace Stillshot.Shot;
 

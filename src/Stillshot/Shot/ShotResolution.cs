@@ -3,7 +3,6 @@ using System.Runtime.CompilerServices;
 using Stillshot.Characters;
 using Stillshot.Common;
 using Stillshot.Engine;
-using Stillshot.Mission;
 
 namespace Stillshot.Shot;
 

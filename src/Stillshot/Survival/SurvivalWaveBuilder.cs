@@ -3,7 +3,6 @@ using Stillshot.Characters;
 using Stillshot.Common;
 using Stillshot.Content;
 using Stillshot.Engine;
-using Stillshot.Mission;
 
 namespace Stillshot.Survival;
 

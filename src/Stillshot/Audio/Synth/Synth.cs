@@ -1,4 +1,3 @@
-using Stillshot.Content;
 using Stillshot.Shot;
 
 namespace Stillshot.Audio;

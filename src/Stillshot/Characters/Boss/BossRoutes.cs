@@ -1,5 +1,4 @@
 using System.Numerics;
-using Stillshot.Mission;
 
 namespace Stillshot.Characters;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Stillshot.Engine;
 using Stillshot.Flow;
-using Stillshot.Mission;
 
 namespace Stillshot.Demos;
 

@@ -1,7 +1,6 @@
 using Stillshot.Common;
 using Stillshot.Content;
 using Stillshot.Engine;
-using Stillshot.Mission;
 
 namespace Stillshot.Menu;
 

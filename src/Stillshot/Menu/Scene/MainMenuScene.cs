@@ -2,7 +2,6 @@ using Stillshot.Audio;
 using Stillshot.Common;
 using Stillshot.Content;
 using Stillshot.Engine;
-using Stillshot.Flow;
 
 namespace Stillshot.Menu;
 

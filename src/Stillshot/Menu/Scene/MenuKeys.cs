@@ -1,6 +1,5 @@
 using Stillshot.Demos;
 using Stillshot.Engine;
-using Stillshot.Flow;
 
 namespace Stillshot.Menu;
 

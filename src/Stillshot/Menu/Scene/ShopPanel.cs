@@ -2,7 +2,6 @@ using System.Numerics;
 using Stillshot.Audio;
 using Stillshot.Common;
 using Stillshot.Engine;
-using Stillshot.Mission;
 
 namespace Stillshot.Menu;
 

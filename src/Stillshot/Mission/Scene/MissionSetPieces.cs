@@ -1,7 +1,6 @@
 using System.Numerics;
 using Stillshot.Characters;
 using Stillshot.Common;
-using Stillshot.Demos;
 using Stillshot.Engine;
 
 namespace Stillshot.Mission;
