@@ -14,7 +14,7 @@ namespace Stillshot.Characters;
 public static class CharacterFactory
 {
     /// <summary>Default agent speeds, m/s.</summary>
-    public const float ZombieSpeed = 1.1f, HostageSpeed = 3.5f;
+    public const float ZombieSpeed = FigureSpeeds.Zombie, HostageSpeed = FigureSpeeds.Hostage;
 
     /// <summary>A zombie of a colour variant (any integer; wrapped round <see cref="CharacterLooks.ZombieCount"/>).</summary>
     public static CharacterRig CreateZombie(ZombieKind kind, int variant, Vector3 position, Quaternion rotation)

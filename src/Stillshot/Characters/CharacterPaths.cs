@@ -1,5 +1,3 @@
-using Stillshot.Rendering;
-
 namespace Stillshot.Characters;
 
 /// <summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Stillshot.Engine;
-using Stillshot.Shot;
 
 namespace Stillshot.Characters;
 

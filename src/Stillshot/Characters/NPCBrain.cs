@@ -1,7 +1,6 @@
 using System.Numerics;
 using Stillshot.Common;
 using Stillshot.Engine;
-using Stillshot.Shot;
 
 namespace Stillshot.Characters;
 

@@ -1,5 +1,4 @@
 using Stillshot.Engine;
-using Stillshot.Shot;
 
 namespace Stillshot.Characters;
 

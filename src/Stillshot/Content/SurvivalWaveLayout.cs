@@ -1,4 +1,4 @@
-using Stillshot.Characters;
+using Stillshot.Common;
 
 namespace Stillshot.Content;
 
@@ -25,7 +25,7 @@ public sealed record SurvivalWaveLayout(int LevelNumber, SurvivalWaveMix[] Waves
     float Speed = SurvivalWaveLayout.DefaultSpeed, float Distance = 1f)
 {
     /// <summary>Walking pace of a level that gives none, m/s.</summary>
-    public const float DefaultSpeed = CharacterFactory.ZombieSpeed;
+    public const float DefaultSpeed = FigureSpeeds.Zombie;
 
     /// <summary>Fastest walking pace a level may give, m/s: past it the walk would slide over the ground.</summary>
     public const float MaxSpeed = 2.5f;

@@ -15,7 +15,7 @@ namespace Stillshot.Demos;
 /// </summary>
 public static class ActionCamScene
 {
-    public const string Name = "ActionCam";
+    public const string Name = SceneNames.ActionCam;
 
     /// <summary>Where the bullet waits, just ahead of the muzzle, at the figure's head height.</summary>
     public static readonly Vector3 BulletStart = new(0f, 1.68f, 0.62f);

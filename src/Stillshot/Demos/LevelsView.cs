@@ -3,7 +3,6 @@ using System.Numerics;
 using Stillshot.Characters;
 using Stillshot.Common;
 using Stillshot.Engine;
-using Stillshot.Flow;
 using Stillshot.Mission;
 
 namespace Stillshot.Demos;
@@ -44,7 +43,7 @@ public class LevelsView : Behaviour
     protected override void Update()
     {
         Measure(_frame++);
-        if (Input.GetKeyDown(Key.Escape)) { SceneManager.LoadScene(GameScenes.MainMenu); return; }
+        if (Input.GetKeyDown(Key.Escape)) { SceneManager.LoadScene(SceneNames.MainMenu); return; }
         if (Input.GetKeyDown(Key.G)) Gizmos.Enabled = !Gizmos.Enabled;
         int current = Chosen ?? 1;
         int next = current;

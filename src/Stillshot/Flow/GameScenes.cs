@@ -1,3 +1,4 @@
+using Stillshot.Common;
 using Stillshot.Demos;
 using Stillshot.Engine;
 using Stillshot.Menu;
@@ -8,16 +9,16 @@ namespace Stillshot.Flow;
 public static class GameScenes
 {
     /// <summary>Build position 0: the studio logo.</summary>
-    public const string StudioLogo = "Studio Logo";
+    public const string StudioLogo = SceneNames.StudioLogo;
 
     /// <summary>Build position 1: the game logo and its loading bar.</summary>
-    public const string GameLogoLoader = "Game Logo Loader";
+    public const string GameLogoLoader = SceneNames.GameLogoLoader;
 
     /// <summary>The main menu.</summary>
-    public const string MainMenu = "MainMenu";
+    public const string MainMenu = SceneNames.MainMenu;
 
     /// <summary>The mission scene, for both modes.</summary>
-    public const string Campaign = "campaign";
+    public const string Campaign = SceneNames.Campaign;
 
     /// <summary>The scene the game starts in (build position 0).</summary>
     public const string FirstScene = StudioLogo;

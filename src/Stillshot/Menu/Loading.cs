@@ -1,8 +1,6 @@
 using System.Collections;
 using Stillshot.Common;
 using Stillshot.Engine;
-using Stillshot.Flow;
-using Stillshot.Mission;
 
 namespace Stillshot.Menu;
 
@@ -68,7 +66,7 @@ public class Loading : Behaviour
             // Not enough energy for this mission (a retry or the next level): the menu says when the next point comes.
             Log.Info("Loading: not enough energy for a mission; back to the menu.");
             EnerygyController.MatchRefused = true;
-            SceneManager.LoadScene(GameScenes.MainMenu);
+            SceneManager.LoadScene(SceneNames.MainMenu);
         }
         else LoadTarget();
         _sequence = null;
@@ -83,11 +81,11 @@ public class Loading : Behaviour
         switch (loadingState)
         {
             case LoadingState.StudioLogo:
-                SceneManager.LoadScene(GameScenes.GameLogoLoader);
+                SceneManager.LoadScene(SceneNames.GameLogoLoader);
                 break;
             case LoadingState.GameLogo:
             case LoadingState.Home:
-                SceneManager.LoadScene(GameScenes.MainMenu);
+                SceneManager.LoadScene(SceneNames.MainMenu);
                 break;
             case LoadingState.Mode:
                 break;
@@ -98,7 +96,7 @@ public class Loading : Behaviour
                 break;
             case LoadingState.NextCampaignLevel:
             case LoadingState.Campaign:
-                SceneManager.LoadScene(GameScenes.Campaign);
+                SceneManager.LoadScene(SceneNames.Campaign);
                 break;
             default:
                 Log.Warning($"Loading: state {(int)loadingState} names no scene; nothing is loaded.");

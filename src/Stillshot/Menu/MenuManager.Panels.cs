@@ -1,7 +1,6 @@
 using Stillshot.Common;
 using Stillshot.Content;
 using Stillshot.Engine;
-using Stillshot.Mission;
 
 namespace Stillshot.Menu;
 
@@ -93,7 +92,7 @@ public partial class MenuManager
         Show(survivalReward, true);
         SetText(Mission, s.Mission);
         string waves = s.waves == 1 ? "1 wave" : CountText.Number(s.waves) + " waves";
-        SetText(missionDetail, $"{s.levelName}: hold out through {waves}. Every kill pays {GameManager.CoinsPerKill} coins, won or lost.");
+        SetText(missionDetail, $"{s.levelName}: hold out through {waves}. Every kill pays {Balance.CoinsPerKill} coins, won or lost.");
     }
 
     /// <summary>

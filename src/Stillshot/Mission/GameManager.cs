@@ -29,7 +29,7 @@ public partial class GameManager : MissionState
     public const float WinPanelDelay = 2f;
 
     /// <summary>Coins per counted kill.</summary>
-    public const int CoinsPerKill = 100;
+    public const int CoinsPerKill = Balance.CoinsPerKill;
 
     /// <summary>Text of the kills counter before the remaining number.</summary>
     public const string ZombiesLeftPrefix = "Zombies Left: ";

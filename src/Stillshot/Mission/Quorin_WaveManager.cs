@@ -3,7 +3,6 @@ using System.Globalization;
 using Stillshot.Characters;
 using Stillshot.Content;
 using Stillshot.Engine;
-using Stillshot.Survival;
 
 namespace Stillshot.Mission;
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Stillshot.Characters;
 using Stillshot.Common;
 using Stillshot.Engine;
 using Stillshot.Menu;

@@ -2,7 +2,6 @@ using Stillshot.Common;
 using Stillshot.Content;
 using Stillshot.Engine;
 using Stillshot.Menu;
-using Stillshot.Shot;
 
 namespace Stillshot.Shot;
 

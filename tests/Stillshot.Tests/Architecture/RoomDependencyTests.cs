@@ -64,6 +64,44 @@ public class RoomDependencyTests
         Assert.True(clashes.Count == 0, "Simple names in more than one namespace:\n" + string.Join("\n", clashes));
     }
 
+    /// <summary>
+    /// A constant is copied into the code that reads it and leaves no trace in the compiled game, so the sources are
+    /// read as well: a file sits in the folder of its room, declares that room's namespace and imports no room above.
+    /// </summary>
+    [Fact]
+    public void Sources_sit_in_their_room_and_import_no_room_above()
+    {
+        string game = Path.Combine(RepositoryRoot(), "src", "Stillshot");
+        var faults = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(game, "*.cs", SearchOption.AllDirectories))
+        {
+            string relative = Path.GetRelativePath(game, file).Replace('\\', '/');
+            if (relative.StartsWith("obj/", StringComparison.Ordinal) || relative.StartsWith("bin/", StringComparison.Ordinal)) continue;
+            int room = Array.IndexOf(Rooms, relative.Split('/')[0]);
+            string[] lines = File.ReadAllLines(file);
+            string? ns = lines.FirstOrDefault(l => l.StartsWith("namespace ", StringComparison.Ordinal))?["namespace ".Length..].TrimEnd(';', ' ');
+            if (room < 0 || ns is null || RoomOf(ns) != room)
+            {
+                faults.Add($"{relative}: namespace {ns ?? "(none)"} is not the room of its folder");
+                continue;
+            }
+            foreach (var line in lines)
+            {
+                if (!line.StartsWith("using Stillshot.", StringComparison.Ordinal)) continue;
+                int used = RoomOf(line["using ".Length..].TrimEnd(';', ' '));
+                if (used > room) faults.Add($"{relative}: {line.Trim()} ({Rooms[used]} is above {Rooms[room]})");
+            }
+        }
+        Assert.True(faults.Count == 0, "Sources out of place:\n" + string.Join("\n", faults));
+    }
+
+    static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Stillshot.slnx"))) return dir.FullName;
+        throw new DirectoryNotFoundException("No Stillshot.slnx above " + AppContext.BaseDirectory);
+    }
+
     /// <summary>The game's top-level types, leaving out the compiler's own (module type, private details).</summary>
     static IEnumerable<TypeDefinition> GameTypes() =>
         Game.Value.Types.Where(t => !(t.Namespace.Length == 0 && (t.Name == "<Module>" || t.Name.StartsWith('<'))));

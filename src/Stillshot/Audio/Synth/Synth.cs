@@ -1,5 +1,3 @@
-using Stillshot.Shot;
-
 namespace Stillshot.Audio;
 
 /// <summary>Small building blocks of the game's sound synthesis: pitches, oscillators and envelopes.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stillshot.Common;
 using Stillshot.Engine;
 using Stillshot.Rendering;
 using Tessfold.Veltrane;
@@ -17,7 +18,7 @@ namespace Stillshot.Demos;
 /// </summary>
 public static class FlightRangeScene
 {
-    public const string Name = "FlightRange";
+    public const string Name = SceneNames.FlightRange;
 
     /// <summary>Members of the flock.</summary>
     public const int FlockSize = 30;

@@ -1,5 +1,5 @@
+using Stillshot.Common;
 using Stillshot.Engine;
-using Stillshot.Flow;
 
 namespace Stillshot.Demos;
 
@@ -16,7 +16,7 @@ public class RangeControls : Behaviour
         if (Input.GetKeyDown(Key.Escape))
         {
             Time.TimeScale = 1f;
-            SceneManager.LoadScene(GameScenes.MainMenu);
+            SceneManager.LoadScene(SceneNames.MainMenu);
         }
     }
 

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Stillshot.Common;
 using Stillshot.Engine;
-using Stillshot.Flow;
 
 namespace Stillshot.Demos;
 
@@ -54,7 +54,7 @@ public class YardControls : Behaviour
         if (Input.GetKeyDown(Key.Escape))
         {
             Time.TimeScale = 1f;
-            SceneManager.LoadScene(GameScenes.MainMenu);
+            SceneManager.LoadScene(SceneNames.MainMenu);
             return;
         }
         var camera = Camera.Main;

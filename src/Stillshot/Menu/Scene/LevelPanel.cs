@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Stillshot.Common;
 using Stillshot.Engine;
-using Stillshot.Mission;
 
 namespace Stillshot.Menu;
 
@@ -100,7 +99,7 @@ internal static class LevelPanel
         var p = pay.Transform;
         MenuWidgets.Heading(p, "Pay Caption", "PAY", new Vector2(left + width * 0.5f, -44f), width, 14);
         SceneKit.Box(p, "Coin Mark", Palette.Amber, new Vector2(left + 8f, -80f), new Vector2(14f, 14f));
-        SceneKit.Label(p, "Coins Per Kill", CountText.Number(GameManager.CoinsPerKill), 24, Palette.Bone, new Vector2(left + 30f + 45f, -80f), new Vector2(90f, 30f), TextAnchor.MiddleLeft);
+        SceneKit.Label(p, "Coins Per Kill", CountText.Number(Balance.CoinsPerKill), 24, Palette.Bone, new Vector2(left + 30f + 45f, -80f), new Vector2(90f, 30f), TextAnchor.MiddleLeft);
         SceneKit.Label(p, "Per Kill Word", "COINS A KILL, WON OR LOST", 12, Palette.Muted, new Vector2(left + 30f + 95f + 90f, -84f), new Vector2(180f, 20f), TextAnchor.MiddleLeft);
         menu.survivalReward = pay.GameObject;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Stillshot.Common;
 using Stillshot.Engine;
-using Stillshot.Menu;
 
 namespace Stillshot.Menu;
 

@@ -1,4 +1,4 @@
-using Stillshot.Demos;
+using Stillshot.Common;
 using Stillshot.Engine;
 
 namespace Stillshot.Menu;
@@ -21,6 +21,6 @@ public class MenuKeys : Behaviour
         bool onMain = mainPanel != null && mainPanel.ActiveSelf;
         if (EventSystem.Current.BackPressed && onMain) menu.OnClickQuit();
         else if (Input.GetKeyDown(Key.F) && onMain)
-            SceneManager.LoadScene(FlightRangeScene.Name);
+            SceneManager.LoadScene(SceneNames.FlightRange);
     }
 }

@@ -1,6 +1,5 @@
-using Stillshot.Demos;
+using Stillshot.Common;
 using Stillshot.Engine;
-using Stillshot.Flow;
 
 namespace Stillshot.Shot;
 
@@ -32,8 +31,8 @@ public class ActionCamStage : Behaviour
             if (!ReferenceEquals(hint!.Value, wanted)) hint.Value = wanted;
         }
         ShowTimeScale();
-        if (_fired && Input.GetKeyDown(Key.R)) Leave(ActionCamScene.Name);
-        else if (Input.GetKeyDown(Key.Escape)) Leave(GameScenes.MainMenu);
+        if (_fired && Input.GetKeyDown(Key.R)) Leave(SceneNames.ActionCam);
+        else if (Input.GetKeyDown(Key.Escape)) Leave(SceneNames.MainMenu);
     }
 
     private void ShowTimeScale()
