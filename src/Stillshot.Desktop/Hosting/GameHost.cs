@@ -1,4 +1,3 @@
-using Stillshot.Common;
 using Stillshot.Engine;
 using Stillshot.Flow;
 using Stillshot.Menu;
