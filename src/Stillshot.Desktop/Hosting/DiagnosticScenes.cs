@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stillshot.Demos;
 using Stillshot.Engine;
 
 namespace Stillshot.Desktop;

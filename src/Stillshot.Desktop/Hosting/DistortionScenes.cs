@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Stillshot.Engine;
+using Stillshot.Rendering;
 
 namespace Stillshot.Desktop;
 

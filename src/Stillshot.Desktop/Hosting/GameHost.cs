@@ -1,4 +1,6 @@
 using Stillshot.Engine;
+using Stillshot.Flow;
+using Stillshot.Menu;
 
 namespace Stillshot.Desktop;
 

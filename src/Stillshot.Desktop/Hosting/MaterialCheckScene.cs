@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stillshot.Engine;
+using Stillshot.Rendering;
 
 namespace Stillshot.Desktop;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Stillshot.Engine;
-using P = Stillshot.CharacterParameters;
+using P = Stillshot.Characters.CharacterParameters;
 
 namespace Stillshot.Tests;
 

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Stillshot.Content;
+using Stillshot.Engine;
+
+namespace Stillshot.Mission;
+
+/// <summary>
+/// On a level's object: when the level is switched on, sets the scene's ambient light and fog to the
+/// level's and clears the main camera to its sky. The level's sun is a light under the same object, so
+/// it shines only while the level is active.
+/// </summary>
+public class LevelAtmosphere : Behaviour
+{
+    /// <summary>The light settings applied.</summary>
+    public LevelLight light = new();
+
+    protected override void OnEnable() => Apply();
+
+    protected override void Start() => Apply();
+
+    /// <summary>Sets ambient light, fog and the clear colour of every camera (the first-person and the bullet camera) now.</summary>
+    public void Apply()
+    {
+        RenderSettings.AmbientColor = light.ambient;
+        RenderSettings.FogEnabled = true;
+        RenderSettings.FogMode = FogMode.Linear;
+        RenderSettings.FogColor = light.sky;
+        RenderSettings.FogStart = light.fogStart;
+        RenderSettings.FogEnd = light.fogEnd;
+        foreach (var camera in FindObjectsOfType<Camera>(true)) camera.ClearColor = light.sky;
+    }
+
+    /// <summary>The level's sun under a parent, turned and coloured as the settings say.</summary>
+    internal static Light Sun(Transform parent, LevelLight light)
+    {
+        var go = new GameObject("Sun");
+        go.Transform.SetParent(parent, false);
+        go.Transform.Rotation = MathUtil.FromEuler(light.sunPitch, light.sunYaw, 0f);
+        var sun = go.AddComponent<Light>();
+        sun.Color = light.sunColor;
+        sun.Intensity = light.sunIntensity;
+        return sun;
+    }
+}
