@@ -81,12 +81,7 @@ internal static class DistortionScenes
         var sun = new GameObject("Moon").AddComponent<Light>();
         sun.Color = new Color(0.55f, 0.6f, 0.75f);
         sun.Transform.Rotation = MathUtil.FromEuler(35f, -40f, 0f);
-        RenderSettings.AmbientColor = new Color(0.28f, 0.27f, 0.3f);
-        RenderSettings.FogEnabled = true;
-        RenderSettings.FogMode = FogMode.Linear;
-        RenderSettings.FogStart = 12f;
-        RenderSettings.FogEnd = 40f;
-        RenderSettings.FogColor = s_dusk;
+        Outdoors.Fog(new Color(0.28f, 0.27f, 0.3f), s_dusk, 12f, 40f);
 
         var ground = Primitives.Create(PrimitiveType.Plane, "Ground");
         ground.Transform.Position = new Vector3(0f, 0f, 10f);

@@ -101,17 +101,8 @@ public static class ActionCamScene
 
     private static void Surroundings()
     {
-        RenderSettings.AmbientColor = new Color(0.40f, 0.42f, 0.50f);
-        RenderSettings.FogEnabled = true;
-        RenderSettings.FogMode = FogMode.Linear;
-        RenderSettings.FogColor = Sky;
-        RenderSettings.FogStart = 24f;
-        RenderSettings.FogEnd = 110f;
-        var sun = new GameObject("Sun");
-        sun.Transform.Rotation = MathUtil.FromEuler(28f, 24f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Color = new Color(1f, 0.86f, 0.68f);
-        light.Intensity = 1.05f;
+        Outdoors.Fog(new Color(0.40f, 0.42f, 0.50f), Sky, 24f, 110f);
+        Outdoors.Sun(28f, 24f, 1.05f, new Color(1f, 0.86f, 0.68f));
     }
 
     private static void Block(Transform parent, string name, PrimitiveType shape, Vector3 at, Vector3 scale, Color color, Vector3 euler = default)

@@ -59,17 +59,8 @@ public static class FlightRangeScene
 
     private static void Surroundings()
     {
-        RenderSettings.AmbientColor = new Color(0.36f, 0.39f, 0.44f);
-        RenderSettings.FogEnabled = true;
-        RenderSettings.FogMode = FogMode.Linear;
-        RenderSettings.FogColor = Sky;
-        RenderSettings.FogStart = 900f;
-        RenderSettings.FogEnd = 4200f;
-
-        var sun = new GameObject("Sun");
-        sun.Transform.Rotation = MathUtil.FromEuler(52f, -35f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Intensity = 1.05f;
+        Outdoors.Fog(new Color(0.36f, 0.39f, 0.44f), Sky, 900f, 4200f);
+        Outdoors.Sun(52f, -35f, 1.05f);
     }
 
     /// <summary>The target: a bright small aircraft on the figure of eight.</summary>
