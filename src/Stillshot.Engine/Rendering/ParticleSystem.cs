@@ -18,7 +18,7 @@ namespace Stillshot.Engine;
 /// </para>
 /// <para>
 /// Drawing: <see cref="ParticleRegistry"/> lists every system in the world (<see cref="GetAll"/> for
-/// callers outside the engine); for each one that <see cref="IsActiveAndEnabled"/>, draw
+/// callers outside the engine); for each one that <see cref="Behaviour.IsActiveAndEnabled"/>, draw
 /// <see cref="Particles"/> (world position, size, colour) blended with <see cref="Additive"/>.
 /// </para>
 /// </summary>

@@ -89,7 +89,7 @@ public partial class BulletTimeController : Behaviour, IBulletTimeSequence
 
     private ScopeController? Scope => GameManager.Instance is { } manager && manager.scopeController is { } s && s ? s : scope is not null && scope ? scope : null;
 
-    /// <summary>Starts filming <paramref name="bullet"/> on its way to <paramref name="targetPosition"/>, when a bullet rail is free.</summary>
+    /// <summary>Starts filming <paramref name="activeBullet"/> on its way to <paramref name="targetPosition"/>, when a bullet rail is free.</summary>
     public void StartSequence(Bullet activeBullet, Vector3 targetPosition)
     {
         // A second bullet while one is filmed (a round through two heads) takes the camera over: the first one's
