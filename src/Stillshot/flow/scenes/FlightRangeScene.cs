@@ -102,21 +102,10 @@ public static class FlightRangeScene
     {
         var go = new GameObject("Explosion");
         var ps = go.AddComponent<ParticleSystem>();
-        ps.Looping = false;
-        ps.Duration = 0.2f;
-        ps.EmissionRate = 0f;
-        ps.BurstCount = 60;
-        ps.StartLifetime = 1.4f;
-        ps.StartSpeed = 30f;
-        ps.SpeedVariation = 0.7f;
-        ps.StartSize = 3.5f;
-        ps.EndSizeFactor = 2.5f;
-        ps.StartColor = new Color(1f, 0.62f, 0.22f, 0.35f);
-        ps.EndColor = new Color(0.28f, 0.24f, 0.22f, 0f);
+        ps.OneShot(0.2f, 60).Launch(1.4f, 30f, 0.7f).Sphere(1.5f).Grow(3.5f, 2.5f)
+            .Fade(new Color(1f, 0.62f, 0.22f, 0.35f), new Color(0.28f, 0.24f, 0.22f, 0f));
         ps.GravityModifier = 0.15f;
         ps.Drag = 2.5f;
-        ps.Shape = ParticleShape.Sphere;
-        ps.ShapeRadius = 1.5f;
         ps.MaxParticles = 240;
         ps.Additive = true;
         return go.AddComponent<PlayParticleEffect>();
@@ -136,14 +125,11 @@ public static class FlightRangeScene
         trail.Transform.LocalPosition = new Vector3(0f, 0f, -3.4f);
         trail.Transform.LocalRotation = MathUtil.FromEuler(0f, 180f, 0f);
         var ps = trail.AddComponent<ParticleSystem>();
+        ps.Grow(0.7f, 3.5f).Fade(new Color(1f, 0.92f, 0.65f, 0.9f), new Color(0.78f, 0.78f, 0.78f, 0f));
         ps.EmissionRate = 35f;
         ps.StartLifetime = 1.1f;
         ps.StartSpeed = 3f;
         ps.ConeAngle = 8f;
-        ps.StartSize = 0.7f;
-        ps.EndSizeFactor = 3.5f;
-        ps.StartColor = new Color(1f, 0.92f, 0.65f, 0.9f);
-        ps.EndColor = new Color(0.78f, 0.78f, 0.78f, 0f);
         ps.Drag = 1f;
         ps.MaxParticles = 45;
 
