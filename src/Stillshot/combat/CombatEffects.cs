@@ -81,11 +81,8 @@ public static class CombatEffects
     public static ParticleSystem ImpactDust(Transform? parent = null)
     {
         var ps = ParticleKit.Emitter("Impact Dust", parent);
-        ps.Launch(0.6f, 1.6f, 0.5f).Sphere(0.05f).Grow(0.12f, 2.2f)
+        ps.OnDemand().Launch(0.6f, 1.6f, 0.5f).Sphere(0.05f).Grow(0.12f, 2.2f)
             .Fade(new Color(0.62f, 0.56f, 0.46f, 0.8f), new Color(0.62f, 0.56f, 0.46f, 0f));
-        ps.PlayOnAwake = false;
-        ps.Looping = false;
-        ps.EmissionRate = 0f;
         ps.GravityModifier = 0.25f;
         ps.MaxParticles = 200;
         return ps;
@@ -98,11 +95,8 @@ public static class CombatEffects
     public static ParticleSystem FleshImpact(Transform? parent = null)
     {
         var ps = ParticleKit.Emitter("Flesh Impact", parent);
-        ps.Launch(0.35f, 1.4f, 0.5f).Sphere(0.02f).Grow(0.035f, 0.6f)
+        ps.OnDemand().Launch(0.35f, 1.4f, 0.5f).Sphere(0.02f).Grow(0.035f, 0.6f)
             .Fade(new Color(0.55f, 0.04f, 0.03f, 1f), new Color(0.3f, 0.01f, 0.01f, 0f));
-        ps.PlayOnAwake = false;
-        ps.Looping = false;
-        ps.EmissionRate = 0f;
         ps.GravityModifier = 1f;
         ps.MaxParticles = 64;
         return ps;

@@ -20,6 +20,15 @@ public static class ParticleKit
         return go.AddComponent<ParticleSystem>();
     }
 
+    /// <summary>A system that never starts by itself and emits only when told (<see cref="ParticleSystem.Emit(int)"/>).</summary>
+    public static ParticleSystem OnDemand(this ParticleSystem ps)
+    {
+        ps.PlayOnAwake = false;
+        ps.Looping = false;
+        ps.EmissionRate = 0f;
+        return ps;
+    }
+
     /// <summary>One cycle of a duration that emits a burst at its start and nothing over time.</summary>
     public static ParticleSystem OneShot(this ParticleSystem ps, float duration, int burst)
     {
