@@ -30,6 +30,16 @@ internal sealed record ProgramRun(int ExitCode, string Output, string Error)
     /// </summary>
     public static Process Launch(IReadOnlyDictionary<string, string?>? environment, string[] args, Action<string>? onLine = null)
     {
+        var p = Process.Start(StartInfo(environment, args)) ?? throw new InvalidOperationException("could not start the program");
+        if (onLine is null) return p;
+        p.OutputDataReceived += (_, e) => { if (e.Data is { } line) onLine(line); };
+        p.BeginOutputReadLine();
+        return p;
+    }
+
+    /// <summary>How to start the program with arguments, its output streams redirected and environment variables changed (null removes one).</summary>
+    public static ProcessStartInfo StartInfo(IReadOnlyDictionary<string, string?>? environment, string[] args)
+    {
         var psi = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
@@ -44,11 +54,7 @@ internal sealed record ProgramRun(int ExitCode, string Output, string Error)
         }
         psi.ArgumentList.Add(ProgramPath);
         foreach (var a in args) psi.ArgumentList.Add(a);
-        var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start the program");
-        if (onLine is null) return p;
-        p.OutputDataReceived += (_, e) => { if (e.Data is { } line) onLine(line); };
-        p.BeginOutputReadLine();
-        return p;
+        return psi;
     }
 }
 
