@@ -6,7 +6,7 @@ using Stillshot.Engine;
 namespace Stillshot.Desktop;
 
 /// <summary>
-/// The lit surface shader: one directional light (Lambert), ambient light and distance fog, with the
+/// The lit surface shader: one directional light (Lambert) with its shadows, ambient light and distance fog, with the
 /// material colour times the vertex colour times the main texture as the surface colour (an image's top
 /// row at the top of the mesh's texture space), an optional alpha test and premultiplied alpha. Lighting
 /// works in engine world space. Each combination of the features a draw uses is its own program,
