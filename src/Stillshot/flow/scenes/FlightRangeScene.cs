@@ -120,11 +120,7 @@ public static class FlightRangeScene
         go.AddComponent<MeshRenderer>().Material = new Material();
         go.AddComponent<Rigidbody>();
 
-        var trail = new GameObject("Trail");
-        trail.Transform.SetParent(go.Transform, false);
-        trail.Transform.LocalPosition = new Vector3(0f, 0f, -3.4f);
-        trail.Transform.LocalRotation = MathUtil.FromEuler(0f, 180f, 0f);
-        var ps = trail.AddComponent<ParticleSystem>();
+        var ps = ParticleKit.Emitter("Trail", go.Transform, new Vector3(0f, 0f, -3.4f), new Vector3(0f, 180f, 0f));
         ps.Grow(0.7f, 3.5f).Fade(new Color(1f, 0.92f, 0.65f, 0.9f), new Color(0.78f, 0.78f, 0.78f, 0f));
         ps.EmissionRate = 35f;
         ps.StartLifetime = 1.1f;
