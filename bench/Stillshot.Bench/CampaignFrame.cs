@@ -11,13 +11,17 @@ internal sealed class CampaignFrame
     private GameObject _bullet = null!;
     private int _frame;
 
-    /// <summary>Loads the mission scene (every game scene registered) and runs its first frame.</summary>
-    public static void Load()
+    /// <summary>
+    /// Loads a campaign level in the mission scene (every game scene registered, the stored settings cleared first
+    /// when asked) and runs its first frame.
+    /// </summary>
+    public static void Load(int level = 1, bool freshPrefs = false)
     {
         Runtime.Reset();
         Log.ToConsole = false;
+        if (freshPrefs) Prefs.Reset();
         GameScenes.RegisterAll();
-        MissionLaunch.Prepare("campaign", 1);
+        MissionLaunch.Prepare("campaign", level);
         Runtime.LoadFirstScene(GameScenes.Campaign);
         Runtime.Step();
     }
@@ -32,8 +36,14 @@ internal sealed class CampaignFrame
     /// <summary>One frame at 60 per second, switching the bullet on or off every 60th.</summary>
     public void Frame()
     {
+        Blink();
+        Runtime.Frame(1f / 60f);
+    }
+
+    /// <summary>Counts a frame and switches the bullet on or off every 60th, for a benchmark that runs the frame itself.</summary>
+    public void Blink()
+    {
         _frame++;
         if (_frame % 60 == 0) _bullet.SetActive(!_bullet.ActiveSelf);
-        Runtime.Frame(1f / 60f);
     }
 }
