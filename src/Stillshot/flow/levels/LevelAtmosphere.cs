@@ -1,4 +1,3 @@
-using System.Numerics;
 using Stillshot.Engine;
 
 namespace Stillshot;
