@@ -11,22 +11,15 @@ namespace Stillshot.Bench;
 [MemoryDiagnoser]
 public class BossFrameBenchmarks
 {
-    private GameObject _bullet = null!;
-    private int _frame;
+    private readonly CampaignFrame _mission = new();
 
     [GlobalSetup]
     public void Setup()
     {
-        Runtime.Reset();
-        Log.ToConsole = false;
-        GameScenes.RegisterAll();
-        MissionLaunch.Prepare("campaign", 1);
-        Runtime.LoadFirstScene(GameScenes.Campaign);
-        Runtime.Step();
+        CampaignFrame.Load();
         var hud = Widgets.Canvas("Boss HUD");
         var stage = BossStage.Build(BossRouteScene.Layout, null, GameManager.Instance?.fpsPlayer, Camera.Main?.Transform, null, hud.Transform);
-        _bullet = new GameObject(GameManager.BulletObjectName);
-        _bullet.SetActive(false);
+        _mission.AddBullet();
         Runtime.RunFor(3f);
         GameManager.Instance?.StartGame();
         // Past the roar and the crush: the wreck burns from here on.
@@ -36,10 +29,5 @@ public class BossFrameBenchmarks
     }
 
     [Benchmark(Description = "mission frame with the boss stage: boss, cars, burning wreck, bars, bullet freeze")]
-    public void Frame()
-    {
-        _frame++;
-        if (_frame % 60 == 0) _bullet.SetActive(!_bullet.ActiveSelf);
-        Runtime.Frame(1f / 60f);
-    }
+    public void Frame() => _mission.Frame();
 }

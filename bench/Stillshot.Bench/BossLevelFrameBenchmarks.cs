@@ -13,23 +13,15 @@ namespace Stillshot.Bench;
 [MemoryDiagnoser]
 public class BossLevelFrameBenchmarks
 {
-    private GameObject _bullet = null!;
+    private readonly CampaignFrame _mission = new();
     private GameManager _manager = null!;
-    private int _frame;
 
     [GlobalSetup]
     public void Setup()
     {
-        Runtime.Reset();
-        Log.ToConsole = false;
-        Prefs.Reset();
-        GameScenes.RegisterAll();
-        MissionLaunch.Prepare("campaign", 10);
-        Runtime.LoadFirstScene(GameScenes.Campaign);
-        Runtime.Step();
+        CampaignFrame.Load(10, freshPrefs: true);
         _manager = GameManager.Instance!;
-        _bullet = new GameObject(GameManager.BulletObjectName);
-        _bullet.SetActive(false);
+        _mission.AddBullet();
         Runtime.RunFor(3f);
         _manager.StartGame();
         // Past the first crush: the wreck burns from here on.
@@ -41,8 +33,7 @@ public class BossLevelFrameBenchmarks
     [Benchmark(Description = "level 10 frame: bridge, 10 zombies, 3 hostages, boss beside its burning wreck, bars, bullet freeze")]
     public void Frame()
     {
-        _frame++;
-        if (_frame % 60 == 0) _bullet.SetActive(!_bullet.ActiveSelf);
+        _mission.Blink();
         _manager.hostageDead = false;
         Runtime.Frame(1f / 60f);
     }

@@ -14,18 +14,12 @@ namespace Stillshot.Bench;
 [MemoryDiagnoser]
 public class MissionFrameBenchmarks
 {
-    private GameObject _bullet = null!;
-    private int _frame;
+    private readonly CampaignFrame _mission = new();
 
     [GlobalSetup]
     public void Setup()
     {
-        Runtime.Reset();
-        Log.ToConsole = false;
-        GameScenes.RegisterAll();
-        MissionLaunch.Prepare("campaign", 1);
-        Runtime.LoadFirstScene(GameScenes.Campaign);
-        Runtime.Step();
+        CampaignFrame.Load();
         for (int i = 0; i < 20; i++)
         {
             var go = new GameObject("Hostage " + i) { Tag = "TargetsToSave" };
@@ -38,18 +32,12 @@ public class MissionFrameBenchmarks
             hostage.safePos = safe.Transform;
             hostage.zombieInRange = true;
         }
-        _bullet = new GameObject(GameManager.BulletObjectName);
-        _bullet.SetActive(false);
+        _mission.AddBullet();
         Runtime.RunFor(3f);
         GameManager.Instance!.StartGame();
         Runtime.Step(120);
     }
 
     [Benchmark(Description = "mission frame: manager, HUD, 20 fleeing hostages, bullet freeze")]
-    public void Frame()
-    {
-        _frame++;
-        if (_frame % 60 == 0) _bullet.SetActive(!_bullet.ActiveSelf);
-        Runtime.Frame(1f / 60f);
-    }
+    public void Frame() => _mission.Frame();
 }

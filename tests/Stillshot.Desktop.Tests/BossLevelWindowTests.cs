@@ -1,4 +1,5 @@
 using System.Globalization;
+using static Stillshot.Desktop.Tests.PixelCount;
 
 namespace Stillshot.Desktop.Tests;
 
@@ -8,15 +9,6 @@ public sealed class BossLevelWindowTests : IDisposable
     private readonly ShotFolder _shots = new("stillshot-bosslevel-");
 
     public void Dispose() => _shots.Dispose();
-
-    private static int Count(PngImage image, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B, byte A), bool> test)
-    {
-        int n = 0;
-        for (int y = y0; y < y1; y++)
-            for (int x = x0; x < x1; x++)
-                if (test(image[x, y])) n++;
-        return n;
-    }
 
     private static bool Flame((byte R, byte G, byte B, byte A) p) => p.R > 230 && p.G > 140 && p.B < 150;
 

@@ -1,3 +1,5 @@
+using static Stillshot.Desktop.Tests.PixelCount;
+
 namespace Stillshot.Desktop.Tests;
 
 /// <summary>The "Boss Route" scene in a real window: the boss beside the car it crushed, which burns.</summary>
@@ -6,15 +8,6 @@ public sealed class BossRouteWindowTests : IDisposable
     private readonly ShotFolder _shots = new("stillshot-boss-");
 
     public void Dispose() => _shots.Dispose();
-
-    private static int Count(PngImage image, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B, byte A), bool> test)
-    {
-        int n = 0;
-        for (int y = y0; y < y1; y++)
-            for (int x = x0; x < x1; x++)
-                if (test(image[x, y])) n++;
-        return n;
-    }
 
     private static bool Flame((byte R, byte G, byte B, byte A) p) => p.R > 230 && p.G > 140 && p.B < 150;
 

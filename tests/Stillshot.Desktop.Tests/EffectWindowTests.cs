@@ -11,17 +11,7 @@ public sealed class EffectWindowTests : IDisposable
 
     /// <summary>Pixels in the box of half-size <paramref name="half"/> around a point that pass a test.</summary>
     private static int Count(PngImage img, int cx, int cy, int half, Func<(byte R, byte G, byte B, byte A), bool> test) =>
-        Count(img, cx - half, cy - half, cx + half, cy + half, test);
-
-    /// <summary>Pixels in the rectangle [x0, x1) × [y0, y1) that pass a test.</summary>
-    private static int Count(PngImage img, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B, byte A), bool> test)
-    {
-        int n = 0;
-        for (int y = Math.Max(0, y0); y < Math.Min(img.Height, y1); y++)
-            for (int x = Math.Max(0, x0); x < Math.Min(img.Width, x1); x++)
-                if (test(img[x, y])) n++;
-        return n;
-    }
+        PixelCount.Count(img, cx - half, cy - half, cx + half, cy + half, test);
 
     [SkippableFact]
     public void ParticlesShowTheirColourWhereTheEmitterIsBehindNearerGeometryAndAddUpWhenAdditive()
@@ -55,7 +45,7 @@ public sealed class EffectWindowTests : IDisposable
         var img = Shoot("Gizmo Check", 3);
 
         // A yellow line across the screen at y 1.5, z 10 (about row 266), from x -6 to 6 (about 265 to 1015).
-        int yellow = Count(img, 0, 258, img.Width, 274, p => p.R > 180 && p.G > 180 && p.B < 80);
+        int yellow = PixelCount.Count(img, 0, 258, img.Width, 274, p => p.R > 180 && p.G > 180 && p.B < 80);
         Assert.True(yellow > 600, $"yellow line pixels: {yellow}");
 
         // A cyan wire sphere round (-3, -1, 10): cyan outlines, but mostly empty inside its box.

@@ -12,18 +12,7 @@ internal sealed class LiveProgram : IDisposable
 
     public LiveProgram(params string[] args)
     {
-        var psi = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        psi.ArgumentList.Add(ProgramRun.ProgramPath);
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        _process = Process.Start(psi) ?? throw new InvalidOperationException("could not start the program");
-        _process.OutputDataReceived += (_, e) => { if (e.Data is not null) _lines.Enqueue(e.Data); };
-        _process.BeginOutputReadLine();
+        _process = ProgramRun.Launch(null, args, _lines.Enqueue);
         _error = _process.StandardError.ReadToEndAsync();
     }
 

@@ -1,3 +1,5 @@
+using static Stillshot.Desktop.Tests.PixelCount;
+
 namespace Stillshot.Desktop.Tests;
 
 /// <summary>The main menu in a real window: its panels, a click on a real button, the rifle on the turntable, a larger window.</summary>
@@ -17,15 +19,6 @@ public sealed class MenuWindowTests : IDisposable
 
     private static bool IsAccent((byte R, byte G, byte B, byte A) p) => p.R > 170 && p.G < 90 && p.B < 80;
     private static bool IsAmber((byte R, byte G, byte B, byte A) p) => p.R > 200 && p.G > 120 && p.G < 190 && p.B < 90;
-
-    private static int Count(PngImage img, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B, byte A), bool> test)
-    {
-        int n = 0;
-        for (int y = y0; y < y1; y++)
-            for (int x = x0; x < x1; x++)
-                if (test(img[x, y])) n++;
-        return n;
-    }
 
     [SkippableFact]
     public void TheMainMenuShowsTheTitleTheButtonsAndTheBalances()

@@ -1,4 +1,5 @@
 using System.Globalization;
+using static Stillshot.Desktop.Tests.PixelCount;
 
 namespace Stillshot.Desktop.Tests;
 
@@ -20,15 +21,6 @@ public sealed class MissionWindowTests : IDisposable
     }
 
     private static bool IsAccent((byte R, byte G, byte B, byte A) p) => p.R > 160 && p.G < 90 && p.B < 80;
-
-    private static int Count(PngImage img, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B, byte A), bool> test)
-    {
-        int n = 0;
-        for (int y = y0; y < y1; y++)
-            for (int x = x0; x < x1; x++)
-                if (test(img[x, y])) n++;
-        return n;
-    }
 
     [SkippableFact]
     public void TheBriefingShowsItsPlayButtonOnceTimeStopsAndEnterBringsUpTheHud()

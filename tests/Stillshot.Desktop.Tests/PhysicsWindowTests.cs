@@ -7,14 +7,8 @@ public sealed class PhysicsWindowTests : IDisposable
 
     public void Dispose() => _shots.Dispose();
 
-    private static int Count(PngImage img, int y0, int y1, Func<(byte R, byte G, byte B, byte A), bool> test)
-    {
-        int n = 0;
-        for (int y = y0; y < y1; y++)
-            for (int x = 0; x < img.Width; x++)
-                if (test(img[x, y])) n++;
-        return n;
-    }
+    private static int Count(PngImage img, int y0, int y1, Func<(byte R, byte G, byte B, byte A), bool> test) =>
+        PixelCount.Count(img, 0, y0, img.Width, y1, test);
 
     private static bool Crate((byte R, byte G, byte B, byte A) p) => p.R > 70 && p.G < 170 && p.R > p.G + 10 && p.G > p.B + 15;
 

@@ -12,6 +12,34 @@ internal sealed record ProgramRun(int ExitCode, string Output, string Error)
     /// <summary>Runs the program with environment variables changed (null removes one).</summary>
     public static ProgramRun Start(IReadOnlyDictionary<string, string?>? environment, params string[] args)
     {
+        using var p = Launch(environment, args);
+        var output = p.StandardOutput.ReadToEndAsync();
+        var error = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromSeconds(120)))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException("the program did not finish within two minutes");
+        }
+        return new ProgramRun(p.ExitCode, output.Result, error.Result);
+    }
+
+    /// <summary>
+    /// Starts the program in the background with both output streams redirected (environment variables
+    /// changed as given, null removing one); each line of its standard output goes to <paramref name="onLine"/>
+    /// when one is given.
+    /// </summary>
+    public static Process Launch(IReadOnlyDictionary<string, string?>? environment, string[] args, Action<string>? onLine = null)
+    {
+        var p = Process.Start(StartInfo(environment, args)) ?? throw new InvalidOperationException("could not start the program");
+        if (onLine is null) return p;
+        p.OutputDataReceived += (_, e) => { if (e.Data is { } line) onLine(line); };
+        p.BeginOutputReadLine();
+        return p;
+    }
+
+    /// <summary>How to start the program with arguments, its output streams redirected and environment variables changed (null removes one).</summary>
+    public static ProcessStartInfo StartInfo(IReadOnlyDictionary<string, string?>? environment, string[] args)
+    {
         var psi = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
@@ -26,15 +54,7 @@ internal sealed record ProgramRun(int ExitCode, string Output, string Error)
         }
         psi.ArgumentList.Add(ProgramPath);
         foreach (var a in args) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi) ?? throw new InvalidOperationException("could not start the program");
-        var output = p.StandardOutput.ReadToEndAsync();
-        var error = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromSeconds(120)))
-        {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException("the program did not finish within two minutes");
-        }
-        return new ProgramRun(p.ExitCode, output.Result, error.Result);
+        return psi;
     }
 }
 

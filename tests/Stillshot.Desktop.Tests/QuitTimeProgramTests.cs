@@ -74,19 +74,7 @@ public sealed class QuitTimeProgramTests : IDisposable
         Assert.Equal(10, after["EnergiesRemained"]!["int"]!.GetValue<int>());
     }
 
-    private static ProcessStartInfo Program(params string[] args)
-    {
-        var psi = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        psi.ArgumentList.Add(ProgramRun.ProgramPath);
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        return psi;
-    }
+    private static ProcessStartInfo Program(params string[] args) => ProgramRun.StartInfo(null, args);
 
     private static bool WaitFor(Func<bool> condition, TimeSpan limit)
     {

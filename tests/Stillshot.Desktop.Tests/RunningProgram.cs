@@ -12,19 +12,8 @@ internal sealed class RunningProgram : IDisposable
 
     public RunningProgram(params string[] args)
     {
-        var psi = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        psi.ArgumentList.Add(ProgramRun.ProgramPath);
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        _process = Process.Start(psi) ?? throw new InvalidOperationException("could not start the program");
-        _process.OutputDataReceived += (_, e) => { if (e.Data is { } line) _lines.Add(line); };
+        _process = ProgramRun.Launch(null, args, _lines.Add);
         _process.ErrorDataReceived += (_, _) => { };
-        _process.BeginOutputReadLine();
         _process.BeginErrorReadLine();
     }
 

@@ -1,3 +1,5 @@
+using static Stillshot.Desktop.Tests.PixelCount;
+
 namespace Stillshot.Desktop.Tests;
 
 /// <summary>
@@ -15,16 +17,6 @@ public sealed class ShootingRangeWindowTests : IDisposable
     private PngImage Shoot(int frames, string script) => _shots.Shoot($"range-{frames}.png", ShootingRangeScene.Name, frames,
         new Dictionary<string, string?> { ["STILLSHOT_TEST_INPUT"] = script }, "--fixed-step", "--seed", "2");
 
-    /// <summary>Pixels in a box that are far from a colour.</summary>
-    private static int Unlike(PngImage image, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B, byte A), bool> test)
-    {
-        int n = 0;
-        for (int y = y0; y < y1; y++)
-            for (int x = x0; x < x1; x++)
-                if (test(image[x, y])) n++;
-        return n;
-    }
-
     private static bool Bone((byte R, byte G, byte B, byte A) p) => p.R > 200 && p.G > 195 && p.B > 180;
 
     private static bool Amber((byte R, byte G, byte B, byte A) p) => p.R > 180 && p.G > 110 && p.G < 190 && p.B < 90;
@@ -38,14 +30,14 @@ public sealed class ShootingRangeWindowTests : IDisposable
         var before = Shoot(60, Script);
         int w = before.Width, h = before.Height;
         // The range's title in the top left corner is on screen before the shot.
-        int title = Unlike(before, 20, 10, 600, 90, Bone);
+        int title = Count(before, 20, 10, 600, 90, Bone);
         Assert.True(title > 100, $"title pixels before the shot: {title}");
 
         // Mid-sequence the bullet camera draws the bullet and its trail, and no interface (the seed picks a rail
         // that has sky behind the title's place).
         var flying = Shoot(140, Script);
-        Assert.True(Unlike(flying, 20, 10, 600, 90, Bone) < 10, "the interface is drawn over the bullet camera");
-        int brass = Unlike(flying, 0, 0, w, h, p => p.R > 150 && p.G > 100 && p.B < 90 && p.R > p.B + 80);
+        Assert.True(Count(flying, 20, 10, 600, 90, Bone) < 10, "the interface is drawn over the bullet camera");
+        int brass = Count(flying, 0, 0, w, h, p => p.R > 150 && p.G > 100 && p.B < 90 && p.R > p.B + 80);
         Assert.True(brass > 400, $"bullet pixels in the bullet camera's view: {brass}");
         int changed = 0;
         for (int y = 0; y < h; y += 4)
@@ -59,8 +51,8 @@ public sealed class ShootingRangeWindowTests : IDisposable
 
         // After the sequence the first-person view, the interface and the scope are back.
         var after = Shoot(420, Script);
-        Assert.True(Unlike(after, 0, 0, 40, 40, Dark) > 1500, "the scope did not come back");
-        Assert.True(Unlike(after, w - 90, h / 2 - 190, w - 30, h / 2 + 190, Amber) > 100, "the scope's zoom bar is not back");
+        Assert.True(Count(after, 0, 0, 40, 40, Dark) > 1500, "the scope did not come back");
+        Assert.True(Count(after, w - 90, h / 2 - 190, w - 30, h / 2 + 190, Amber) > 100, "the scope's zoom bar is not back");
     }
 
     [SkippableFact]
@@ -71,11 +63,11 @@ public sealed class ShootingRangeWindowTests : IDisposable
         int w = zoomed.Width, h = zoomed.Height;
         // Dark all round the circle, the scene inside it.
         foreach (var (x, y) in new[] { (0, 0), (w - 40, 0), (0, h - 40), (w - 40, h - 40) })
-            Assert.True(Unlike(zoomed, x, y, x + 40, y + 40, Dark) > 1500, $"the corner at {x},{y} is not dark");
-        Assert.True(Unlike(zoomed, w / 2 - 200, h / 2 - 100, w / 2 - 40, h / 2 + 100, Dark) < 3000, "the scope's circle is not clear");
+            Assert.True(Count(zoomed, x, y, x + 40, y + 40, Dark) > 1500, $"the corner at {x},{y} is not dark");
+        Assert.True(Count(zoomed, w / 2 - 200, h / 2 - 100, w / 2 - 40, h / 2 + 100, Dark) < 3000, "the scope's circle is not clear");
         // The reticle's fine lines cross at the centre.
-        Assert.True(Unlike(zoomed, w / 2 - 150, h / 2 - 1, w / 2 - 40, h / 2 + 1, Dark) > 60, "no reticle across");
+        Assert.True(Count(zoomed, w / 2 - 150, h / 2 - 1, w / 2 - 40, h / 2 + 1, Dark) > 60, "no reticle across");
         // The zoom bar's amber handle at the right edge.
-        Assert.True(Unlike(zoomed, w - 90, h / 2 - 190, w - 30, h / 2 + 190, Amber) > 100, "no zoom bar at the right edge");
+        Assert.True(Count(zoomed, w - 90, h / 2 - 190, w - 30, h / 2 + 190, Amber) > 100, "no zoom bar at the right edge");
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using static Stillshot.Desktop.Tests.PixelCount;
 
 namespace Stillshot.Desktop.Tests;
 
@@ -22,15 +23,6 @@ public sealed class SurvivalWindowTests : IDisposable
     private static bool IsAccent((byte R, byte G, byte B, byte A) p) => p.R > 160 && p.G < 90 && p.B < 80;
 
     private static bool IsAmber((byte R, byte G, byte B, byte A) p) => p.R > 190 && p.G > 110 && p.G < 190 && p.B < 110;
-
-    private static int Count(PngImage img, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B, byte A), bool> test)
-    {
-        int n = 0;
-        for (int y = y0; y < y1; y++)
-            for (int x = x0; x < x1; x++)
-                if (test(img[x, y])) n++;
-        return n;
-    }
 
     [SkippableTheory]
     [InlineData("1280x720", 1f)]

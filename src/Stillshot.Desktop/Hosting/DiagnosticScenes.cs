@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stillshot.Demos;
 using Stillshot.Engine;
+using Stillshot.Rendering;
 
 namespace Stillshot.Desktop;
 
@@ -192,17 +193,10 @@ internal static partial class DiagnosticScenes
             var go = new GameObject(name);
             go.Transform.Position = at;
             var ps = go.AddComponent<ParticleSystem>();
-            ps.Looping = false;
-            ps.Duration = 0.1f;
-            ps.EmissionRate = 0f;
-            ps.BurstCount = 150;
+            ps.OneShot(0.1f, 150).Sphere(1f).Fade(color, color);
             ps.StartLifetime = 1000f;
             ps.StartSpeed = 0f;
             ps.StartSize = 0.8f;
-            ps.StartColor = color;
-            ps.EndColor = color;
-            ps.Shape = ParticleShape.Sphere;
-            ps.ShapeRadius = 1f;
             ps.Additive = additive;
             // Playing began when the component was added, before the burst was set: start again with it.
             ps.Play();
@@ -223,14 +217,10 @@ internal static partial class DiagnosticScenes
                 go.Transform.Position = new Vector3((x - 2.5f) * 6f, 0f, z * 8f);
                 go.Transform.Rotation = MathUtil.FromEuler(-90f, 0f, 0f);
                 var ps = go.AddComponent<ParticleSystem>();
+                ps.Launch(2f, 9f, 0.4f).Grow(0.35f, 0.3f);
                 ps.EmissionRate = 250f;
-                ps.StartLifetime = 2f;
-                ps.StartSpeed = 9f;
-                ps.SpeedVariation = 0.4f;
                 ps.ConeAngle = 20f;
                 ps.GravityModifier = 0.6f;
-                ps.StartSize = 0.35f;
-                ps.EndSizeFactor = 0.3f;
                 bool additive = (x + z) % 2 == 0;
                 ps.StartColor = additive ? new Color(1f, 0.6f, 0.2f, 0.8f) : new Color(0.3f, 0.7f, 1f, 0.9f);
                 ps.EndColor = ps.StartColor.WithAlpha(0f);

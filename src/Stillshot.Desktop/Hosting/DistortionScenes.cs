@@ -82,12 +82,7 @@ internal static class DistortionScenes
         var sun = new GameObject("Moon").AddComponent<Light>();
         sun.Color = new Color(0.55f, 0.6f, 0.75f);
         sun.Transform.Rotation = MathUtil.FromEuler(35f, -40f, 0f);
-        RenderSettings.AmbientColor = new Color(0.28f, 0.27f, 0.3f);
-        RenderSettings.FogEnabled = true;
-        RenderSettings.FogMode = FogMode.Linear;
-        RenderSettings.FogStart = 12f;
-        RenderSettings.FogEnd = 40f;
-        RenderSettings.FogColor = s_dusk;
+        Outdoors.Fog(new Color(0.28f, 0.27f, 0.3f), s_dusk, 12f, 40f);
 
         var ground = Primitives.Create(PrimitiveType.Plane, "Ground");
         ground.Transform.Position = new Vector3(0f, 0f, 10f);
@@ -116,15 +111,9 @@ internal static class DistortionScenes
         go.Transform.Position = at + new Vector3(0f, 0.2f, 0f);
         go.Transform.Rotation = MathUtil.FromEuler(-90f, 0f, 0f);
         var ps = go.AddComponent<ParticleSystem>();
+        ps.Launch(0.8f, 1.6f, 0.4f).Grow(0.45f, 0.2f).Fade(s_ember.WithAlpha(0.9f), s_accent.WithAlpha(0f));
         ps.EmissionRate = 90f;
-        ps.StartLifetime = 0.8f;
-        ps.StartSpeed = 1.6f;
-        ps.SpeedVariation = 0.4f;
         ps.ConeAngle = 14f;
-        ps.StartSize = 0.45f;
-        ps.EndSizeFactor = 0.2f;
-        ps.StartColor = s_ember.WithAlpha(0.9f);
-        ps.EndColor = s_accent.WithAlpha(0f);
         ps.Additive = true;
     }
 

@@ -329,7 +329,8 @@ internal sealed partial class CommandExecutor : IDisposable
         _rects[_rectCount++] = (x0, y0, x1, y1);
     }
 
-    private void DrawParts(CompiledPass pass, PropertySheet sheet, Texture2D source, int w, int h, (int X0, int Y0, int X1, int Y1)[] rects, int parts)
+    /// <summary>State for a full-screen triangle: identity matrices, no depth test, depth writes or culling, and the pass's output replacing what is there.</summary>
+    private static void FullScreenState()
     {
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
@@ -338,6 +339,11 @@ internal sealed partial class CommandExecutor : IDisposable
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetBlendFactors(1, 0, GlFuncAdd);
         Rlgl.SetBlendMode(BlendMode.Custom);
+    }
+
+    private void DrawParts(CompiledPass pass, PropertySheet sheet, Texture2D source, int w, int h, (int X0, int Y0, int X1, int Y1)[] rects, int parts)
+    {
+        FullScreenState();
         pass.Apply(sheet.properties, sheet.Material, _textures, source, w, h);
         Rlgl.EnableScissorTest();
         int pixels = 0;
@@ -398,13 +404,7 @@ internal sealed partial class CommandExecutor : IDisposable
     {
         _copy ??= new CompiledPass(new ShaderPass("Copy", CopySource), "Copy");
         Rlgl.DrawRenderBatchActive();
-        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        Rlgl.DisableDepthTest();
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.SetBlendFactors(1, 0, GlFuncAdd);
-        Rlgl.SetBlendMode(BlendMode.Custom);
+        FullScreenState();
         _copy.Apply(null, null, _textures, image, w, h);
         Raylib.DrawMesh(_triangle.Mesh, _copy.Material, Matrix4x4.Identity);
         RestoreState();
@@ -442,13 +442,7 @@ internal sealed partial class CommandExecutor : IDisposable
         var (w, h) = Size(destination);
         if (c.Viewport is { } v) Rlgl.Viewport((int)(v.X * w), (int)(v.Y * h), Math.Max(1, (int)(v.Z * w)), Math.Max(1, (int)(v.W * h)));
         if (c.ClearColor) Clear(false, true, Stillshot.Engine.Color.Clear);
-        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        Rlgl.DisableDepthTest();
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.SetBlendFactors(1, 0, GlFuncAdd);
-        Rlgl.SetBlendMode(BlendMode.Custom);
+        FullScreenState();
         pass.Apply(sheet.properties, sheet.Material, _textures, source.Colour, w, h);
         Raylib.DrawMesh(_triangle.Mesh, pass.Material, Matrix4x4.Identity);
         if (c.Viewport is not null) Rlgl.Viewport(0, 0, w, h);

@@ -71,14 +71,7 @@ internal sealed unsafe class DynamicBatcher : IDisposable
     public void DrawWith(Raylib_cs.Material material)
     {
         Prepare();
-        for (int b = 0; b < _usedBatches; b++)
-        {
-            var batch = _batches[b];
-            if (batch.Indices == 0) continue;
-            var m = batch.Gpu;
-            m.TriangleCount = batch.Indices / 3;
-            Raylib.DrawMesh(m, material, Matrix4x4.Identity);
-        }
+        DrawBatches(material);
     }
 
     /// <summary>Draws what was queued this frame with the lit shader and starts the next frame.</summary>
@@ -86,9 +79,19 @@ internal sealed unsafe class DynamicBatcher : IDisposable
     {
         Prepare();
         _prepared = false;
-        DrawCalls = 0;
         shader.SetColor(Stillshot.Engine.Color.White);
-        var material = shader.Prepare();
+        DrawCalls = DrawBatches(shader.Prepare());
+        (_previous, _items) = (_items, _previous);
+        _previousCount = _count;
+        _count = 0;
+        // Drop references held by the spare array so destroyed meshes can be collected.
+        Array.Clear(_items, 0, _items.Length);
+    }
+
+    /// <summary>Draws every filled buffer of the frame with a material; the number of draws.</summary>
+    private int DrawBatches(Raylib_cs.Material material)
+    {
+        int draws = 0;
         for (int b = 0; b < _usedBatches; b++)
         {
             var batch = _batches[b];
@@ -96,13 +99,9 @@ internal sealed unsafe class DynamicBatcher : IDisposable
             var m = batch.Gpu;
             m.TriangleCount = batch.Indices / 3;
             Raylib.DrawMesh(m, material, Matrix4x4.Identity);
-            DrawCalls++;
+            draws++;
         }
-        (_previous, _items) = (_items, _previous);
-        _previousCount = _count;
-        _count = 0;
-        // Drop references held by the spare array so destroyed meshes can be collected.
-        Array.Clear(_items, 0, _items.Length);
+        return draws;
     }
 
     private bool SameAsBefore()

@@ -81,7 +81,7 @@ internal sealed unsafe class GpuTextures : IDisposable
         }
     }
 
-    /// <summary>A free pooled target of a kind, marked in use until <see cref="Release"/>.</summary>
+    /// <summary>A free pooled target of a kind, marked in use until it is given back with <see cref="Release"/>.</summary>
     public GpuTarget Temporary(int width, int height, RenderTextureFormat format, bool depth, FilterMode filter)
     {
         if (format == RenderTextureFormat.Default) format = RenderTextureFormat.ARGB32;

@@ -6,7 +6,7 @@ using Stillshot.Engine;
 namespace Stillshot.Desktop;
 
 /// <summary>
-/// The lit surface shader: one directional light (Lambert), ambient light and distance fog, with the
+/// The lit surface shader: one directional light (Lambert) with its shadows, ambient light and distance fog, with the
 /// material colour times the vertex colour times the main texture as the surface colour (an image's top
 /// row at the top of the mesh's texture space), an optional alpha test and premultiplied alpha. Lighting
 /// works in engine world space. Each combination of the features a draw uses is its own program,
@@ -14,28 +14,8 @@ namespace Stillshot.Desktop;
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    private const string VertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        out vec3 fragWorld;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        out vec2 fragTexCoord;
-        void main()
-        {
-            fragWorld = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
-            fragColor = vertexColor;
-            fragTexCoord = vertexTexCoord;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
+    // The lit surface reads the same inputs the standard vertex stage feeds every pass.
+    private const string VertexSource = ShaderPass.StandardVertex;
 
     // Each feature a draw may not need is compiled out: without ALPHA_TEST the shader never discards (so
     // the depth test can run before it), without TEXTURED it reads no texture (the white one gives the same

@@ -11,23 +11,26 @@ namespace Stillshot.Desktop;
 /// </summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
-    private const int EvictAfterFrames = 600;
-
-    private sealed class Entry
+    private sealed class Entry : GpuCopy
     {
         public RlMesh Gpu;
         public bool Uploaded;
         public int Version = int.MinValue;
-        public int LastUsedFrame;
         public bool Reported;
         public bool Checked;
         public int CheckedVersion;
         public bool Valid;
+
+        public override void Release()
+        {
+            if (!Uploaded) return;
+            Raylib_cs.Raylib.UnloadMesh(Gpu);
+            Gpu = default;
+            Uploaded = false;
+        }
     }
 
-    private readonly Dictionary<Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Mesh> _evict = new();
-    private int _lastSweep;
+    private readonly GpuCopies<Mesh, Entry> _entries = new();
 
     /// <summary>Number of meshes held on the GPU.</summary>
     public int Count => _entries.Count;
@@ -48,7 +51,7 @@ internal sealed unsafe class MeshCache : IDisposable
         var e = Check(mesh, frame);
         if (e.Valid && (!e.Uploaded || e.Version != mesh.Version))
         {
-            Release(e);
+            e.Release();
             e.Gpu = Upload(mesh);
             e.Uploaded = true;
             e.Version = mesh.Version;
@@ -59,8 +62,7 @@ internal sealed unsafe class MeshCache : IDisposable
 
     private Entry Check(Mesh mesh, int frame)
     {
-        if (!_entries.TryGetValue(mesh, out var e)) _entries[mesh] = e = new Entry();
-        e.LastUsedFrame = frame;
+        var e = _entries.Use(mesh, frame);
         if (e.CheckedVersion == mesh.Version && e.Checked) return e;
         e.Checked = true;
         e.CheckedVersion = mesh.Version;
@@ -75,33 +77,9 @@ internal sealed unsafe class MeshCache : IDisposable
     }
 
     /// <summary>Releases GPU copies of destroyed meshes and of meshes not drawn for a while.</summary>
-    public void Sweep(int frame)
-    {
-        if (frame - _lastSweep < 120) return;
-        _lastSweep = frame;
-        foreach (var (mesh, e) in _entries)
-            if (mesh.IsDestroyed || frame - e.LastUsedFrame > EvictAfterFrames) _evict.Add(mesh);
-        foreach (var mesh in _evict)
-        {
-            Release(_entries[mesh]);
-            _entries.Remove(mesh);
-        }
-        _evict.Clear();
-    }
+    public void Sweep(int frame) => _entries.Sweep(frame);
 
-    public void Dispose()
-    {
-        foreach (var e in _entries.Values) Release(e);
-        _entries.Clear();
-    }
-
-    private static void Release(Entry e)
-    {
-        if (!e.Uploaded) return;
-        Raylib_cs.Raylib.UnloadMesh(e.Gpu);
-        e.Gpu = default;
-        e.Uploaded = false;
-    }
+    public void Dispose() => _entries.Clear();
 
     private static RlMesh Upload(Mesh mesh)
     {

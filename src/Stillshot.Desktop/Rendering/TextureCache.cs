@@ -11,21 +11,24 @@ namespace Stillshot.Desktop;
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
-    private const int EvictAfterFrames = 600;
-
-    private sealed class Entry
+    private sealed class Entry : GpuCopy
     {
         public GpuTexture Gpu;
         public bool Uploaded;
         public int Version = int.MinValue;
-        public int LastUsedFrame;
         public Engine.FilterMode Filter;
         public bool Repeat;
+
+        public override void Release()
+        {
+            if (!Uploaded) return;
+            Raylib.UnloadTexture(Gpu);
+            Gpu = default;
+            Uploaded = false;
+        }
     }
 
-    private readonly Dictionary<EngineTexture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<EngineTexture> _evict = new();
-    private int _lastSweep;
+    private readonly GpuCopies<EngineTexture, Entry> _entries = new();
 
     /// <summary>Number of textures held on the GPU.</summary>
     public int Count => _entries.Count;
@@ -35,8 +38,7 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         gpu = default;
         if (texture is null || texture.IsDestroyed) return false;
-        if (!_entries.TryGetValue(texture, out var e)) _entries[texture] = e = new Entry();
-        e.LastUsedFrame = frame;
+        var e = _entries.Use(texture, frame);
         if (!e.Uploaded)
         {
             fixed (byte* p = texture.PixelsForWriting)
@@ -74,31 +76,7 @@ internal sealed unsafe class TextureCache : IDisposable
     }
 
     /// <summary>Releases GPU copies of destroyed textures and of textures not drawn for a while.</summary>
-    public void Sweep(int frame)
-    {
-        if (frame - _lastSweep < 120) return;
-        _lastSweep = frame;
-        foreach (var (tex, e) in _entries)
-            if (tex.IsDestroyed || frame - e.LastUsedFrame > EvictAfterFrames) _evict.Add(tex);
-        foreach (var tex in _evict)
-        {
-            Release(_entries[tex]);
-            _entries.Remove(tex);
-        }
-        _evict.Clear();
-    }
+    public void Sweep(int frame) => _entries.Sweep(frame);
 
-    public void Dispose()
-    {
-        foreach (var e in _entries.Values) Release(e);
-        _entries.Clear();
-    }
-
-    private static void Release(Entry e)
-    {
-        if (!e.Uploaded) return;
-        Raylib.UnloadTexture(e.Gpu);
-        e.Gpu = default;
-        e.Uploaded = false;
-    }
+    public void Dispose() => _entries.Clear();
 }

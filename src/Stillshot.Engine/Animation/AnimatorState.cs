@@ -16,7 +16,7 @@ public sealed class AnimatorState
         Index = index;
     }
 
-    /// <summary>The state's name, as <see cref="Animator.Play"/> and <see cref="AnimatorStateInfo.IsName"/> take it.</summary>
+    /// <summary>The state's name, as <see cref="Animator.Play(string, int, float)"/> and <see cref="AnimatorStateInfo.IsName"/> take it.</summary>
     public string Name { get; }
 
     /// <summary>"Layer.State", which <see cref="AnimatorStateInfo.IsName"/> also accepts.</summary>

@@ -20,10 +20,10 @@ public class MeshRenderer : Behaviour, ISlotted
         set => Material = value;
     }
 
-    /// <summary>Whether the object casts shadows (kept for scenes; shadows are not drawn).</summary>
+    /// <summary>Whether the object casts shadows into the shadow map of a light that has shadows on.</summary>
     public bool CastShadows { get; set; } = true;
 
-    /// <summary>Whether the object receives shadows (kept for scenes; shadows are not drawn).</summary>
+    /// <summary>Whether the object is darkened where shadows of the frame fall on it.</summary>
     public bool ReceiveShadows { get; set; } = true;
 
     /// <summary>The mesh drawn: the object's mesh filter's mesh, or null.</summary>

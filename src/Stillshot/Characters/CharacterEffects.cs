@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stillshot.Engine;
+using Stillshot.Rendering;
 
 namespace Stillshot.Characters;
 
@@ -21,21 +22,15 @@ public static class CharacterEffects
         go.Transform.LocalPosition = localPosition;
         go.Transform.LocalRotation = MathUtil.FromEuler(-70f, 0f, 0f);
         var ps = go.AddComponent<ParticleSystem>();
+        ps.Launch(0.8f, 3.2f, 0.6f).Grow(0.09f, 0.5f).Fade(BloodRed, BloodDark);
         ps.PlayOnAwake = false;
         ps.Looping = false;
         ps.Duration = 0.35f;
         ps.EmissionRate = 70f;
         ps.BurstCount = 36;
-        ps.StartLifetime = 0.8f;
-        ps.StartSpeed = 3.2f;
-        ps.SpeedVariation = 0.6f;
         ps.ConeAngle = 30f;
         ps.GravityModifier = 1f;
         ps.Drag = 0.6f;
-        ps.StartSize = 0.09f;
-        ps.EndSizeFactor = 0.5f;
-        ps.StartColor = BloodRed;
-        ps.EndColor = BloodDark;
         ps.MaxParticles = 128;
         // Adding the component started it already: stop it until the figure bleeds.
         ps.Stop(true);
@@ -85,20 +80,10 @@ public static class CharacterEffects
 
     private static void Configure(ParticleSystem ps, int count, float life, float speed, float size, Color start, Color end, float gravity, float endSize)
     {
-        ps.Looping = false;
-        ps.Duration = 0.1f;
-        ps.EmissionRate = 0f;
-        ps.BurstCount = count;
-        ps.StartLifetime = life;
-        ps.StartSpeed = speed;
-        ps.SpeedVariation = 0.7f;
+        ps.OneShot(0.1f, count).Launch(life, speed, 0.7f).Grow(size, endSize).Fade(start, end);
         ps.ConeAngle = 45f;
         ps.GravityModifier = gravity;
         ps.Drag = 1.5f;
-        ps.StartSize = size;
-        ps.EndSizeFactor = endSize;
-        ps.StartColor = start;
-        ps.EndColor = end;
         ps.MaxParticles = count;
     }
 }

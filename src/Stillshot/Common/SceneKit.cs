@@ -21,23 +21,10 @@ internal static class SceneKit
     }
 
     /// <summary>A screen canvas at the 1280 × 720 reference resolution, scaled so all of it fits any window.</summary>
-    public static Canvas Canvas(string name = "Canvas", int sortOrder = 0)
-    {
-        var canvas = new GameObject(name).AddComponent<Canvas>();
-        canvas.ReferenceResolution = new Vector2(1280f, 720f);
-        canvas.ScreenMatchMode = ScreenMatchMode.Expand;
-        canvas.SortOrder = sortOrder;
-        return canvas;
-    }
+    public static Canvas Canvas(string name = "Canvas", int sortOrder = 0) => Widgets.Canvas(name, sortOrder);
 
     /// <summary>An empty object under a parent.</summary>
-    public static GameObject Node(Transform parent, string name, bool active = true)
-    {
-        var go = new GameObject(name);
-        if (!active) go.SetActive(false);
-        go.Transform.SetParent(parent, false);
-        return go;
-    }
+    public static GameObject Node(Transform parent, string name, bool active = true) => Widgets.Node(parent, name, active);
 
     /// <summary>An element that lays its children out without drawing.</summary>
     public static UIElement Group(Transform parent, string name, Vector2 position, Vector2 size, bool active = true)

@@ -104,17 +104,8 @@ public static class ActionCamScene
 
     private static void Surroundings()
     {
-        RenderSettings.AmbientColor = new Color(0.40f, 0.42f, 0.50f);
-        RenderSettings.FogEnabled = true;
-        RenderSettings.FogMode = FogMode.Linear;
-        RenderSettings.FogColor = Sky;
-        RenderSettings.FogStart = 24f;
-        RenderSettings.FogEnd = 110f;
-        var sun = new GameObject("Sun");
-        sun.Transform.Rotation = MathUtil.FromEuler(28f, 24f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Color = new Color(1f, 0.86f, 0.68f);
-        light.Intensity = 1.05f;
+        Outdoors.Fog(new Color(0.40f, 0.42f, 0.50f), Sky, 24f, 110f);
+        Outdoors.Sun(28f, 24f, 1.05f, new Color(1f, 0.86f, 0.68f));
     }
 
     private static void Block(Transform parent, string name, PrimitiveType shape, Vector3 at, Vector3 scale, Color color, Vector3 euler = default)
@@ -216,17 +207,10 @@ public static class ActionCamScene
         var trail = new GameObject("Bullet Trail");
         trail.Transform.Position = BulletStart;
         var ps = trail.AddComponent<ParticleSystem>();
+        ps.Launch(1.4f, 0.12f, 0.8f).Sphere(0.006f).Grow(0.018f, 3f)
+            .Fade(new Color(0.92f, 0.90f, 0.86f, 0.42f), new Color(0.70f, 0.72f, 0.78f, 0f));
         ps.EmissionRate = 0f;
         ps.Looping = true;
-        ps.StartLifetime = 1.4f;
-        ps.StartSpeed = 0.12f;
-        ps.SpeedVariation = 0.8f;
-        ps.Shape = ParticleShape.Sphere;
-        ps.ShapeRadius = 0.006f;
-        ps.StartSize = 0.018f;
-        ps.EndSizeFactor = 3f;
-        ps.StartColor = new Color(0.92f, 0.90f, 0.86f, 0.42f);
-        ps.EndColor = new Color(0.70f, 0.72f, 0.78f, 0f);
         ps.Drag = 2f;
         ps.MaxParticles = 6000;
         var t = bullet.AddComponent<BulletTrail>();
@@ -269,18 +253,13 @@ public static class ActionCamScene
 
         var sprayObject = new GameObject("Strike Spray");
         var spray = sprayObject.AddComponent<ParticleSystem>();
+        spray.Launch(1.3f, 3.2f, 0.8f).Grow(0.03f, 0.4f)
+            .Fade(new Color(0.55f, 0.05f, 0.04f, 1f), new Color(0.30f, 0.02f, 0.02f, 0f));
         spray.PlayOnAwake = false;
         spray.EmissionRate = 0f;
-        spray.StartLifetime = 1.3f;
-        spray.StartSpeed = 3.2f;
-        spray.SpeedVariation = 0.8f;
         spray.Shape = ParticleShape.Cone;
         spray.ConeAngle = 38f;
-        spray.StartSize = 0.03f;
-        spray.EndSizeFactor = 0.4f;
         spray.GravityModifier = 0.8f;
-        spray.StartColor = new Color(0.55f, 0.05f, 0.04f, 1f);
-        spray.EndColor = new Color(0.30f, 0.02f, 0.02f, 0f);
         var reaction = headModel.AddComponent<StrikeReaction>();
         reaction.spray = spray;
         reaction.upperBody = u;

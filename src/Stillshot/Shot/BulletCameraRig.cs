@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stillshot.Characters;
 using Stillshot.Engine;
+using Stillshot.Rendering;
 
 namespace Stillshot.Shot;
 
@@ -94,18 +95,11 @@ public static class BulletCameraRig
     {
         var go = new GameObject("Bullet Trail") { Layer = BulletCameraOnlyLayer };
         var ps = go.AddComponent<ParticleSystem>();
+        ps.Launch(0.7f, 0.1f, 0.8f).Sphere(0.01f).Grow(0.03f, 3f);
         ps.EmissionRate = 0f;
         ps.Looping = true;
-        ps.StartLifetime = 0.7f;
-        ps.StartSpeed = 0.1f;
-        ps.SpeedVariation = 0.8f;
-        ps.Shape = ParticleShape.Sphere;
-        ps.ShapeRadius = 0.01f;
-        ps.StartSize = 0.03f;
-        ps.EndSizeFactor = 3f;
         // Faint: the bullet camera sees the trail from the side and close behind the round.
-        ps.StartColor = new Color(0.92f, 0.90f, 0.86f, 0.22f);
-        ps.EndColor = new Color(0.70f, 0.72f, 0.78f, 0f);
+        ps.Fade(new Color(0.92f, 0.90f, 0.86f, 0.22f), new Color(0.70f, 0.72f, 0.78f, 0f));
         ps.Drag = 2f;
         ps.MaxParticles = 4000;
         return ps;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stillshot.Engine;
+using Stillshot.Rendering;
 
 namespace Stillshot.Shot;
 
@@ -72,42 +73,19 @@ public static class CombatEffects
 
     private static void Spray(ParticleSystem ps)
     {
-        ps.Looping = false;
-        ps.Duration = 0.2f;
-        ps.EmissionRate = 0f;
-        ps.BurstCount = 40;
-        ps.StartLifetime = 0.9f;
-        ps.StartSpeed = 2.5f;
-        ps.SpeedVariation = 0.6f;
-        ps.StartSize = 0.07f;
-        ps.EndSizeFactor = 0.4f;
+        ps.OneShot(0.2f, 40).Launch(0.9f, 2.5f, 0.6f).Sphere(0.08f).Grow(0.07f, 0.4f)
+            .Fade(new Color(0.5f, 0.03f, 0.03f, 1f), new Color(0.3f, 0.01f, 0.01f, 0f));
         ps.GravityModifier = 1f;
-        ps.Shape = ParticleShape.Sphere;
-        ps.ShapeRadius = 0.08f;
-        ps.StartColor = new Color(0.5f, 0.03f, 0.03f, 1f);
-        ps.EndColor = new Color(0.3f, 0.01f, 0.01f, 0f);
     }
 
     /// <summary>The dust a round throws where it strikes the scenery: a particle system that only emits when told.</summary>
     public static ParticleSystem ImpactDust(Transform? parent = null)
     {
-        var go = new GameObject("Impact Dust");
-        if (parent is not null) go.Transform.SetParent(parent, false);
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.PlayOnAwake = false;
-        ps.Looping = false;
-        ps.EmissionRate = 0f;
-        ps.StartLifetime = 0.6f;
-        ps.StartSpeed = 1.6f;
-        ps.SpeedVariation = 0.5f;
-        ps.StartSize = 0.12f;
-        ps.EndSizeFactor = 2.2f;
+        var ps = ParticleKit.Emitter("Impact Dust", parent);
+        ps.OnDemand().Launch(0.6f, 1.6f, 0.5f).Sphere(0.05f).Grow(0.12f, 2.2f)
+            .Fade(new Color(0.62f, 0.56f, 0.46f, 0.8f), new Color(0.62f, 0.56f, 0.46f, 0f));
         ps.GravityModifier = 0.25f;
-        ps.Shape = ParticleShape.Sphere;
-        ps.ShapeRadius = 0.05f;
         ps.MaxParticles = 200;
-        ps.StartColor = new Color(0.62f, 0.56f, 0.46f, 0.8f);
-        ps.EndColor = new Color(0.62f, 0.56f, 0.46f, 0f);
         return ps;
     }
 
@@ -117,23 +95,11 @@ public static class CombatEffects
     /// </summary>
     public static ParticleSystem FleshImpact(Transform? parent = null)
     {
-        var go = new GameObject("Flesh Impact");
-        if (parent is not null) go.Transform.SetParent(parent, false);
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.PlayOnAwake = false;
-        ps.Looping = false;
-        ps.EmissionRate = 0f;
-        ps.StartLifetime = 0.35f;
-        ps.StartSpeed = 1.4f;
-        ps.SpeedVariation = 0.5f;
-        ps.StartSize = 0.035f;
-        ps.EndSizeFactor = 0.6f;
+        var ps = ParticleKit.Emitter("Flesh Impact", parent);
+        ps.OnDemand().Launch(0.35f, 1.4f, 0.5f).Sphere(0.02f).Grow(0.035f, 0.6f)
+            .Fade(new Color(0.55f, 0.04f, 0.03f, 1f), new Color(0.3f, 0.01f, 0.01f, 0f));
         ps.GravityModifier = 1f;
-        ps.Shape = ParticleShape.Sphere;
-        ps.ShapeRadius = 0.02f;
         ps.MaxParticles = 64;
-        ps.StartColor = new Color(0.55f, 0.04f, 0.03f, 1f);
-        ps.EndColor = new Color(0.3f, 0.01f, 0.01f, 0f);
         return ps;
     }
 }

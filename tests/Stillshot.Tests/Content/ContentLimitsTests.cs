@@ -11,14 +11,7 @@ namespace Stillshot.Tests;
 /// </summary>
 public sealed class ContentLimitsTests : EngineTest
 {
-    private static GameManager Enter(string mode, int level)
-    {
-        GameScenes.RegisterAll();
-        MissionLaunch.Prepare(mode, level);
-        Runtime.LoadFirstScene(GameScenes.Campaign);
-        Runtime.Step();
-        return GameManager.Instance!;
-    }
+    private static GameManager Enter(string mode, int level) => MissionEntry.Enter(mode, level);
 
     private static IReadOnlyList<string> AllProblems => [.. GameContent.Problems, .. LevelLayouts.Problems];
 

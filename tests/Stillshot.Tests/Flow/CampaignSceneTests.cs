@@ -5,14 +5,7 @@ namespace Stillshot.Tests;
 /// <summary>The "campaign" scene headless, entered as the menu (or the command line) enters it.</summary>
 public sealed class CampaignSceneTests : EngineTest
 {
-    private static GameManager Enter(string mode, int level)
-    {
-        GameScenes.RegisterAll();
-        MissionLaunch.Prepare(mode, level);
-        Runtime.LoadFirstScene(GameScenes.Campaign);
-        Runtime.Step();
-        return GameManager.Instance!;
-    }
+    private static GameManager Enter(string mode, int level) => MissionEntry.Enter(mode, level);
 
     [Fact]
     public void CampaignLevelThreeIsSetUpWithItsRecordItsAreaItsStartAndItsArc()

@@ -6,14 +6,7 @@ namespace Stillshot.Tests;
 /// <summary>What the briefing tells a newcomer, and the hostages' markers.</summary>
 public sealed class BriefingTests : EngineTest
 {
-    private static GameManager Enter(int level)
-    {
-        GameScenes.RegisterAll();
-        MissionLaunch.Prepare("campaign", level);
-        Runtime.LoadFirstScene(GameScenes.Campaign);
-        Runtime.Step();
-        return GameManager.Instance!;
-    }
+    private static GameManager Enter(int level) => MissionEntry.Enter("campaign", level);
 
     private static Text Controls(GameManager m) =>
         m.missionMenu!.GetComponentsInChildren<Text>(true).First(t => t.GameObject.Name == "Briefing Controls");
@@ -46,11 +39,7 @@ public sealed class BriefingTests : EngineTest
     [Fact]
     public void SurvivalAsksToHoldOutThroughItsWaves()
     {
-        GameScenes.RegisterAll();
-        MissionLaunch.Prepare("survival", 1);
-        Runtime.LoadFirstScene(GameScenes.Campaign);
-        Runtime.Step();
-        var m = GameManager.Instance!;
+        var m = MissionEntry.Enter("survival", 1);
         Assert.Equal(MissionGoals.Survival(m.waveManager!.currentWave.Length), m.missionGoals!.Value);
         Assert.StartsWith("Hold out through all " + m.waveManager.currentWave.Length + " waves.", m.missionGoals.Value);
     }

@@ -11,10 +11,7 @@ public sealed class MissionCastTests : EngineTest
     [InlineData(10)]
     public void EveryPlacementGetsItsFigureWithTargetsSafePlacesAndTheLyingController(int level)
     {
-        GameScenes.RegisterAll();
-        MissionLaunch.Prepare("campaign", level);
-        Runtime.LoadFirstScene(GameScenes.Campaign);
-        Runtime.Step();
+        MissionEntry.Enter("campaign", level);
         var layout = LevelLayouts.For(level)!;
         var zombies = EngineObject.FindObjectsOfType<ZombieMovement>();
         var hostages = EngineObject.FindObjectsOfType<TargetToSave>();

@@ -18,11 +18,7 @@ public sealed class SurvivalPlacementTests : EngineTest
     [InlineData(6)] [InlineData(7)] [InlineData(8)] [InlineData(9)] [InlineData(10)]
     public void EveryWaveStartsOnFreeGroundOutOfReachAndFitsTheStartingRiflesRounds(int level)
     {
-        GameScenes.RegisterAll();
-        MissionLaunch.Prepare("survival", level);
-        Runtime.LoadFirstScene(GameScenes.Campaign);
-        Runtime.Step();
-        var m = GameManager.Instance!;
+        var m = MissionEntry.Enter("survival", level);
         var layout = SurvivalWaveCatalog.For(level)!;
         var player = m.fpsPlayer!.Transform.Position;
         var solids = Solids();

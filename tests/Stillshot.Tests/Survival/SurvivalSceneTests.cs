@@ -5,14 +5,7 @@ namespace Stillshot.Tests;
 /// <summary>The mission scene entered in survival, headless: the waves of the chosen level, its spawner, the labels.</summary>
 public sealed class SurvivalSceneTests : EngineTest
 {
-    private static GameManager Enter(int level, string mode = "survival")
-    {
-        GameScenes.RegisterAll();
-        MissionLaunch.Prepare(mode, level);
-        Runtime.LoadFirstScene(GameScenes.Campaign);
-        Runtime.Step();
-        return GameManager.Instance!;
-    }
+    private static GameManager Enter(int level, string mode = "survival") => MissionEntry.Enter(mode, level);
 
     [Fact]
     public void TheShippedWavesGrowMixTheThreeKindsMatchTheRecordsAndOneLevelHasASpawner()

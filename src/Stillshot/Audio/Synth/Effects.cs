@@ -128,24 +128,9 @@ internal static class Effects
     public static Engine.AudioClip Shot()
     {
         var b = Buffer(1.4f);
-        int n = b.Length;
-        var noise = new Noise(51);
-        var body = new Filter(2400f, 0.7f);
-        var tail = new Filter(700f, 0.6f);
-        float phase = 0f;
-        for (int i = 0; i < n; i++)
-        {
-            float t = i / (float)Synth.Rate;
-            float w = noise.Next();
-            body.Process(w);
-            tail.Process(w);
-            phase = Synth.Step(phase, (45f + 90f * MathF.Exp(-t / 0.05f)) / Synth.Rate);
-            float crack = body.High * MathF.Exp(-t / 0.008f) * 1.2f;
-            float thump = body.Low * MathF.Exp(-t / 0.07f) * 1.3f;
-            float boom = MathF.Sin(Synth.Tau * phase) * MathF.Exp(-t / 0.22f) * 1.1f;
-            float roll = tail.Low * MathF.Exp(-t / 0.45f) * (0.8f + 0.2f * MathF.Sin(Synth.Tau * 7f * t)) * 1.6f;
-            b.Add(i, crack + thump + boom + roll);
-        }
+        new Blast(51, BodyCutoff: 2400f, TailCutoff: 700f, BoomHz: 45f, BoomDropHz: 90f, BoomDropTime: 0.05f,
+            CrackTime: 0.008f, CrackGain: 1.2f, ThumpTime: 0.07f, ThumpGain: 1.3f, BoomTime: 0.22f, BoomGain: 1.1f,
+            RollTime: 0.45f, RollHz: 7f, RollGain: 1.6f).AddTo(b);
         return Done(b, "Shot", 0.9f);
     }
 

@@ -100,24 +100,9 @@ public static class BossSounds
     private static AudioClip MakeBlast()
     {
         var b = Buffer(3.2f);
-        var noise = new Noise(903);
-        var body = new Filter(900f, 0.7f);
-        var rumble = new Filter(120f, 0.6f);
-        float phase = 0f;
-        int n = b.Length;
-        for (int i = 0; i < n; i++)
-        {
-            float t = i / (float)Synth.Rate;
-            float w = noise.Next();
-            body.Process(w);
-            rumble.Process(w);
-            phase = Synth.Step(phase, (38f + 70f * MathF.Exp(-t / 0.08f)) / Synth.Rate);
-            float crack = body.High * MathF.Exp(-t / 0.02f) * 1.3f;
-            float roar = body.Low * MathF.Exp(-t / 0.35f) * 1.5f;
-            float boom = MathF.Sin(Synth.Tau * phase) * MathF.Exp(-t / 0.5f) * 1.2f;
-            float tail = rumble.Low * MathF.Exp(-t / 1.1f) * (0.8f + 0.2f * MathF.Sin(Synth.Tau * 5f * t)) * 3f;
-            b.Add(i, crack + roar + boom + tail);
-        }
+        new Blast(903, BodyCutoff: 900f, TailCutoff: 120f, BoomHz: 38f, BoomDropHz: 70f, BoomDropTime: 0.08f,
+            CrackTime: 0.02f, CrackGain: 1.3f, ThumpTime: 0.35f, ThumpGain: 1.5f, BoomTime: 0.5f, BoomGain: 1.2f,
+            RollTime: 1.1f, RollHz: 5f, RollGain: 3f).AddTo(b);
         return Done(b, "Boss Blast", 0.95f);
     }
 

@@ -61,17 +61,8 @@ public static class FlightRangeScene
 
     private static void Surroundings()
     {
-        RenderSettings.AmbientColor = new Color(0.36f, 0.39f, 0.44f);
-        RenderSettings.FogEnabled = true;
-        RenderSettings.FogMode = FogMode.Linear;
-        RenderSettings.FogColor = Sky;
-        RenderSettings.FogStart = 900f;
-        RenderSettings.FogEnd = 4200f;
-
-        var sun = new GameObject("Sun");
-        sun.Transform.Rotation = MathUtil.FromEuler(52f, -35f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Intensity = 1.05f;
+        Outdoors.Fog(new Color(0.36f, 0.39f, 0.44f), Sky, 900f, 4200f);
+        Outdoors.Sun(52f, -35f, 1.05f);
     }
 
     /// <summary>The target: a bright small aircraft on the figure of eight.</summary>
@@ -113,21 +104,10 @@ public static class FlightRangeScene
     {
         var go = new GameObject("Explosion");
         var ps = go.AddComponent<ParticleSystem>();
-        ps.Looping = false;
-        ps.Duration = 0.2f;
-        ps.EmissionRate = 0f;
-        ps.BurstCount = 60;
-        ps.StartLifetime = 1.4f;
-        ps.StartSpeed = 30f;
-        ps.SpeedVariation = 0.7f;
-        ps.StartSize = 3.5f;
-        ps.EndSizeFactor = 2.5f;
-        ps.StartColor = new Color(1f, 0.62f, 0.22f, 0.35f);
-        ps.EndColor = new Color(0.28f, 0.24f, 0.22f, 0f);
+        ps.OneShot(0.2f, 60).Launch(1.4f, 30f, 0.7f).Sphere(1.5f).Grow(3.5f, 2.5f)
+            .Fade(new Color(1f, 0.62f, 0.22f, 0.35f), new Color(0.28f, 0.24f, 0.22f, 0f));
         ps.GravityModifier = 0.15f;
         ps.Drag = 2.5f;
-        ps.Shape = ParticleShape.Sphere;
-        ps.ShapeRadius = 1.5f;
         ps.MaxParticles = 240;
         ps.Additive = true;
         return go.AddComponent<PlayParticleEffect>();
@@ -142,19 +122,12 @@ public static class FlightRangeScene
         go.AddComponent<MeshRenderer>().Material = new Material();
         go.AddComponent<Rigidbody>();
 
-        var trail = new GameObject("Trail");
-        trail.Transform.SetParent(go.Transform, false);
-        trail.Transform.LocalPosition = new Vector3(0f, 0f, -3.4f);
-        trail.Transform.LocalRotation = MathUtil.FromEuler(0f, 180f, 0f);
-        var ps = trail.AddComponent<ParticleSystem>();
+        var ps = ParticleKit.Emitter("Trail", go.Transform, new Vector3(0f, 0f, -3.4f), new Vector3(0f, 180f, 0f));
+        ps.Grow(0.7f, 3.5f).Fade(new Color(1f, 0.92f, 0.65f, 0.9f), new Color(0.78f, 0.78f, 0.78f, 0f));
         ps.EmissionRate = 35f;
         ps.StartLifetime = 1.1f;
         ps.StartSpeed = 3f;
         ps.ConeAngle = 8f;
-        ps.StartSize = 0.7f;
-        ps.EndSizeFactor = 3.5f;
-        ps.StartColor = new Color(1f, 0.92f, 0.65f, 0.9f);
-        ps.EndColor = new Color(0.78f, 0.78f, 0.78f, 0f);
         ps.Drag = 1f;
         ps.MaxParticles = 45;
 

@@ -42,15 +42,8 @@ public static class ShootingRangeScene
     public static void Build()
     {
         Gizmos.Enabled = false;
-        RenderSettings.AmbientColor = new Color(0.46f, 0.47f, 0.52f);
-        RenderSettings.FogEnabled = true;
-        RenderSettings.FogMode = FogMode.Linear;
-        RenderSettings.FogColor = Sky;
-        RenderSettings.FogStart = 40f;
-        RenderSettings.FogEnd = 170f;
-        var sun = new GameObject("Sun");
-        sun.Transform.Rotation = MathUtil.FromEuler(42f, -30f, 0f);
-        sun.AddComponent<Light>().Intensity = 1f;
+        Outdoors.Fog(new Color(0.46f, 0.47f, 0.52f), Sky, 40f, 170f);
+        Outdoors.Sun(42f, -30f, 1f);
 
         var statics = new GameObject("Static");
         Lot(statics.Transform);

@@ -83,15 +83,8 @@ public static class YardScene
 
     private static void Surroundings()
     {
-        RenderSettings.AmbientColor = new Color(0.42f, 0.44f, 0.50f);
-        RenderSettings.FogEnabled = true;
-        RenderSettings.FogMode = FogMode.Linear;
-        RenderSettings.FogColor = Sky;
-        RenderSettings.FogStart = 30f;
-        RenderSettings.FogEnd = 120f;
-        var sun = new GameObject("Sun");
-        sun.Transform.Rotation = MathUtil.FromEuler(48f, -38f, 0f);
-        sun.AddComponent<Light>().Intensity = 1.0f;
+        Outdoors.Fog(new Color(0.42f, 0.44f, 0.50f), Sky, 30f, 120f);
+        Outdoors.Sun(48f, -38f, 1.0f);
     }
 
     /// <summary>The floor the walkers walk (a collider on the ground layer carrying the walkable grid),

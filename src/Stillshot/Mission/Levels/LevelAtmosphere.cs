@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stillshot.Content;
 using Stillshot.Engine;
+using Stillshot.Rendering;
 
 namespace Stillshot.Mission;
 
@@ -21,24 +22,11 @@ public class LevelAtmosphere : Behaviour
     /// <summary>Sets ambient light, fog and the clear colour of every camera (the first-person and the bullet camera) now.</summary>
     public void Apply()
     {
-        RenderSettings.AmbientColor = light.ambient;
-        RenderSettings.FogEnabled = true;
-        RenderSettings.FogMode = FogMode.Linear;
-        RenderSettings.FogColor = light.sky;
-        RenderSettings.FogStart = light.fogStart;
-        RenderSettings.FogEnd = light.fogEnd;
+        Outdoors.Fog(light.ambient, light.sky, light.fogStart, light.fogEnd);
         foreach (var camera in FindObjectsOfType<Camera>(true)) camera.ClearColor = light.sky;
     }
 
     /// <summary>The level's sun under a parent, turned and coloured as the settings say.</summary>
-    internal static Light Sun(Transform parent, LevelLight light)
-    {
-        var go = new GameObject("Sun");
-        go.Transform.SetParent(parent, false);
-        go.Transform.Rotation = MathUtil.FromEuler(light.sunPitch, light.sunYaw, 0f);
-        var sun = go.AddComponent<Light>();
-        sun.Color = light.sunColor;
-        sun.Intensity = light.sunIntensity;
-        return sun;
-    }
+    internal static Light Sun(Transform parent, LevelLight light) =>
+        Outdoors.Sun(light.sunPitch, light.sunYaw, light.sunIntensity, light.sunColor, parent);
 }

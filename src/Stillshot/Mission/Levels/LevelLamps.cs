@@ -72,10 +72,7 @@ internal static class LevelLamps
         go.Transform.SetParent(parent, false);
         go.Transform.Position = at;
         var glow = go.AddComponent<ParticleSystem>();
-        glow.Looping = false;
-        glow.Duration = 1f;
-        glow.EmissionRate = 0f;
-        glow.BurstCount = 1;
+        glow.OneShot(1f, 1);
         glow.MaxParticles = 1;
         glow.StartLifetime = 1e9f;
         glow.StartSpeed = 0f;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stillshot.Engine;
+using Stillshot.Rendering;
 
 namespace Stillshot.Mission;
 
@@ -16,16 +17,8 @@ public static class MissionLighting
     /// <summary>Sets the sun, the ambient light and the haze.</summary>
     public static void Apply()
     {
-        RenderSettings.AmbientColor = new Color(0.46f, 0.48f, 0.52f);
-        RenderSettings.FogEnabled = true;
-        RenderSettings.FogMode = FogMode.Linear;
-        RenderSettings.FogColor = Sky;
-        RenderSettings.FogStart = 70f;
-        RenderSettings.FogEnd = 320f;
-        var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.Color = new Color(1f, 0.93f, 0.80f);
-        sun.Intensity = 1f;
-        sun.Transform.Rotation = MathUtil.FromEuler(38f, 35f, 0f);
+        Outdoors.Fog(new Color(0.46f, 0.48f, 0.52f), Sky, 70f, 320f);
+        Outdoors.Sun(38f, 35f, 1f, new Color(1f, 0.93f, 0.80f));
     }
 
     /// <summary>A square of ground of a size round a centre, in patches of dirt and grass merged into one mesh.</summary>

@@ -65,15 +65,8 @@ internal static class MissionWorld
             }
         }
 
-        RenderSettings.AmbientColor = new Color(0.46f, 0.47f, 0.50f);
-        RenderSettings.FogEnabled = true;
-        RenderSettings.FogMode = FogMode.Linear;
-        RenderSettings.FogColor = Sky;
-        RenderSettings.FogStart = 40f;
-        RenderSettings.FogEnd = 170f;
-        var sun = new GameObject("Sun");
-        sun.Transform.Rotation = MathUtil.FromEuler(50f, -30f, 0f);
-        sun.AddComponent<Light>().Intensity = 1.0f;
+        Outdoors.Fog(new Color(0.46f, 0.47f, 0.50f), Sky, 40f, 170f);
+        Outdoors.Sun(50f, -30f, 1.0f);
 
         var ground = new GameObject("Ground") { Tag = "Ground" };
         ground.Transform.Position = new Vector3(0f, -0.5f, 10f);
