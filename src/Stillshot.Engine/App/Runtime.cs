@@ -1,9 +1,9 @@
 namespace Stillshot.Engine;
 
 /// <summary>
-/// The engine's frame loop. One frame runs: input (then the interface's pointer, focus and touch-control
-/// routing, see <see cref="EventSystem"/>), time, physics steps while the accumulator holds a
-/// fixed step (physics-step callbacks, routines waiting for a step, integration, trigger callbacks), first-frame
+/// The engine's frame loop. One frame runs: input (then the interface's pointer and focus routing, see
+/// <see cref="EventSystem"/>, and the input layers' <see cref="InputRouted"/>), time, physics steps while the
+/// accumulator holds a fixed step (physics-step callbacks, routines waiting for a step, integration, trigger callbacks), first-frame
 /// callbacks, frame callbacks, due routines and delayed calls, timeline directors (their signals fire here),
 /// animators, agents and dolly carts, late-frame callbacks, then the cameras: every virtual camera takes its
 /// pose and each camera brain moves its camera to the live one, so the view shows where everything ended up
@@ -35,6 +35,13 @@ public static class Runtime
     /// </summary>
     public static event Action? AfterReset;
 
+    /// <summary>
+    /// Called every frame once the interface has routed the pointer, before time moves on: an input layer built
+    /// on the engine (named buttons, say) latches here what the frame's keys, buttons and pointer did, knowing by
+    /// then which presses went to the interface. Like <see cref="AfterReset"/> it is kept across resets.
+    /// </summary>
+    public static event Action? InputRouted;
+
     /// <summary>Called at the very end of each frame, after the scene change.</summary>
     public static event Action? FrameEnded;
 
@@ -63,7 +70,6 @@ public static class Runtime
         UIRegistry.Reset();
         UILayout.Reset();
         EventSystem.Current.Reset();
-        TouchControls.Reset();
         Selectable.All.Clear();
         AudioOutput.Reset();
         s_accumulator = 0d;
@@ -134,7 +140,7 @@ public static class Runtime
     {
         Input.BeginFrame();
         EventSystem.Current.Process();
-        TouchControls.BeginFrame();
+        InputRouted?.Invoke();
 
         float real = float.IsFinite(realDelta) ? Math.Clamp(realDelta, 0f, Time.MaxRealDelta) : 0f;
         float scaled = real * Time.TimeScale;

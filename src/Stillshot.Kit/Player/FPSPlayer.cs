@@ -1,4 +1,4 @@
-namespace Stillshot.Engine;
+namespace Stillshot.Kit;
 
 /// <summary>
 /// The first-person kit's player, on the object named "FPS Player": hit points against a maximum, the scope's

@@ -1,4 +1,4 @@
-namespace Stillshot.Engine;
+namespace Stillshot.Kit;
 
 /// <summary>
 /// The touch-controls kit on the desktop: button and axis queries by name (see <see cref="InputBindings"/> for

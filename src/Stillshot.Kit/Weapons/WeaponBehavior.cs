@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stillshot.Engine;
+namespace Stillshot.Kit;
 
 /// <summary>
 /// The first-person kit's weapon: a hit scan from the view through every collider on the ray, nearest first, with

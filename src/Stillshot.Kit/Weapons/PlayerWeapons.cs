@@ -1,4 +1,4 @@
-namespace Stillshot.Engine;
+namespace Stillshot.Kit;
 
 /// <summary>
 /// The first-person kit's weapon inventory: the weapons in number order (weapon 1 first) and the one held. At the

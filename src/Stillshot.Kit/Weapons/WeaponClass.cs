@@ -1,4 +1,4 @@
-namespace Stillshot.Engine;
+namespace Stillshot.Kit;
 
 /// <summary>The class of a weapon of the first-person kit; only a sniper launches the visible bullet at the kit's armed characters.</summary>
 public enum WeaponClass

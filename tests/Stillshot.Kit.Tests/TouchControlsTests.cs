@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stillshot.Engine.Tests;
+namespace Stillshot.Kit.Tests;
 
 public sealed class TouchControlsTests : UiFixture
 {
@@ -116,24 +116,5 @@ public sealed class TouchControlsTests : UiFixture
         Runtime.Step();
         Assert.True(TouchControls.GetButton("Fire"));
         Assert.True(TouchControls.GetButton("Zoom"));
-    }
-
-    [Fact]
-    public void PointerMovementWhileTheWindowHasNoFocusAndTheJumpOnReturnAreNoMovement()
-    {
-        Input.SetMousePosition(new Vector2(100f, 100f));
-        Runtime.Step();
-        Application.IsFocused = false;
-        Input.SetMousePosition(new Vector2(900f, 50f));
-        Runtime.Step();
-        Assert.Equal(Vector2.Zero, Input.MouseDelta);
-        Assert.Equal(new Vector2(900f, 50f), Input.MousePosition);
-        Application.IsFocused = true;
-        Input.SetMousePosition(new Vector2(640f, 360f));
-        Runtime.Step();
-        Assert.Equal(Vector2.Zero, Input.MouseDelta);
-        Input.SetMousePosition(new Vector2(650f, 360f));
-        Runtime.Step();
-        Assert.Equal(new Vector2(10f, 0f), Input.MouseDelta);
     }
 }

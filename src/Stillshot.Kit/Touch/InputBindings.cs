@@ -1,4 +1,4 @@
-namespace Stillshot.Engine;
+namespace Stillshot.Kit;
 
 /// <summary>What a named button of the touch-controls kit answers to on the desktop.</summary>
 public sealed record ButtonBinding(string Name, Key[] Keys, MouseButton? Mouse, GamepadButton? Pad, GamepadAxis? PadTrigger = null);

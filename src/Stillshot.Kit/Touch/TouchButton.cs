@@ -1,4 +1,4 @@
-namespace Stillshot.Engine;
+namespace Stillshot.Kit;
 
 /// <summary>
 /// An on-screen control of the touch-controls kit: while the pointer is held on its element, the named button

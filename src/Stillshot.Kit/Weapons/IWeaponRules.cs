@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stillshot.Engine;
+namespace Stillshot.Kit;
 
 /// <summary>
 /// A game's own rules inside the kit's weapon: what every hit of a hit scan does, and the pitch of each round's

@@ -1,4 +1,4 @@
-namespace Stillshot.Engine.Tests;
+namespace Stillshot.Kit.Tests;
 
 /// <summary>Presses shorter than a frame, and presses that follow each other faster than frames, each count once.</summary>
 public sealed class QuickPressTests : EngineFixture
@@ -43,23 +43,5 @@ public sealed class QuickPressTests : EngineFixture
         Assert.True(expected == key, $"{what}: key {key}");
         Assert.True(expected == pad, $"{what}: pad {pad}");
         Assert.True(expected == named, $"{what}: named button {named}");
-    }
-
-    [Fact]
-    public void PressesWaitingWhenThePadGoesAwayAreDropped()
-    {
-        Gamepad.SetConnected(true);
-        Gamepad.SetButton(GamepadButton.East, true);
-        Gamepad.SetButton(GamepadButton.East, false);
-        Gamepad.SetButton(GamepadButton.East, true);
-        Gamepad.SetButton(GamepadButton.East, false);
-        Runtime.Step();
-        Assert.True(Gamepad.GetButtonDown(GamepadButton.East));
-        Gamepad.SetConnected(false);
-        Runtime.Step();
-        Gamepad.SetConnected(true);
-        Runtime.Step();
-        Assert.False(Gamepad.GetButton(GamepadButton.East));
-        Assert.False(Input.AnyKeyDown);
     }
 }

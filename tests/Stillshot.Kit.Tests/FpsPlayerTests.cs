@@ -1,4 +1,4 @@
-namespace Stillshot.Engine.Tests;
+namespace Stillshot.Kit.Tests;
 
 public sealed class FpsPlayerTests : EngineFixture
 {

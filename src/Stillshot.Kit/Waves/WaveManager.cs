@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Stillshot.Engine;
+namespace Stillshot.Kit;
 
 /// <summary>
 /// The first-person kit's wave manager: counts the characters killed in the current wave against the number the

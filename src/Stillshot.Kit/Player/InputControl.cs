@@ -1,4 +1,4 @@
-namespace Stillshot.Engine;
+namespace Stillshot.Kit;
 
 /// <summary>
 /// The first-person kit's input: the look deltas and the fire, zoom, reload and pause buttons, read through the

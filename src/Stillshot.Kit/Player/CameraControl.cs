@@ -1,4 +1,4 @@
-namespace Stillshot.Engine;
+namespace Stillshot.Kit;
 
 /// <summary>
 /// The first-person kit's camera control, on the main camera: it knows the player object it follows. The look

@@ -1,4 +1,4 @@
-namespace Stillshot.Engine;
+namespace Stillshot.Kit;
 
 /// <summary>
 /// What the first-person kit shares with a look component: the weapon writes pending recoil, the iron sights
