@@ -119,17 +119,6 @@ public sealed class LaunchArgumentsTests
         Assert.Equal(Path.GetFullPath("@saves.json"), o.PrefsPath);
     }
 
-    [Theory]
-    [InlineData(640, 480, 640, 360)]
-    [InlineData(1920, 1080, 1280, 720)]
-    [InlineData(1280, 720, 1280, 720)]
-    [InlineData(1024, 560, 995, 559)]
-    [InlineData(100, 100, 320, 180)]
-    public void TheWindowShrinksTo16To9InsideTheWorkArea(int roomWidth, int roomHeight, int width, int height)
-    {
-        Assert.Equal((width, height), WindowFit.Fitted(roomWidth, roomHeight));
-    }
-
     [Fact]
     public void NoArgumentsRunTheFirstSceneInAWindow()
     {

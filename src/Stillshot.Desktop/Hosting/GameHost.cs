@@ -1,3 +1,4 @@
+using Stillshot.Demos;
 using Stillshot.Engine;
 using Stillshot.Flow;
 using Stillshot.Menu;
@@ -86,7 +87,7 @@ internal static class GameHost
         {
             Runtime.Shutdown();
             // Every change is already on disk; this retries any write that failed on the way.
-            Prefs.Current.SaveIfBehind();
+            HostControl.SavePrefsIfBehind();
             if (s_soundFile is { } sound && !sound.Close() && code == 0) code = 1;
             s_soundFile = null;
         }

@@ -10,7 +10,7 @@ internal static class HeadlessLoop
 {
     public static void Run(LaunchOptions options)
     {
-        Application.IsHeadless = true;
+        HostControl.SetHeadless(true);
         Runtime.VirtualDelta = 1f / 60f;
         var script = ScriptedInput.FromEnvironment();
         GameHost.LoadStartScene(options);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Runtime.ExceptionServices;
+using Stillshot.Backend;
 using Stillshot.Engine;
 using EngineText = Stillshot.Engine.Text;
 
@@ -65,7 +66,7 @@ internal sealed class StartUpWork : IDisposable
     {
         _outcome = prepare();
         if (!_outcome.ShouldRun) return;
-        Application.IsHeadless = false;
+        HostControl.SetHeadless(false);
         _font = new InterfaceFont();
         WindowFit.ReadWorkArea();
         GameHost.LoadStartScene(_outcome.Options!);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Stillshot.Backend;
 using Stillshot.Engine;
 
 namespace Stillshot.Desktop;
@@ -11,8 +12,8 @@ namespace Stillshot.Desktop;
 /// </summary>
 internal static class WindowLoop
 {
-    public const int Width = 1280;
-    public const int Height = 720;
+    public const int Width = WindowFit.DefaultWidth;
+    public const int Height = WindowFit.DefaultHeight;
     public const string Title = "Stillshot";
 
     /// <summary>Names another first window size, "WIDTHxHEIGHT" (tests of other screen sizes).</summary>
@@ -55,12 +56,7 @@ internal static class WindowLoop
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
 
-            renderer = new Renderer();
-            renderer.Add(new ScenePass());
-            renderer.Add(new ParticlePass());
-            renderer.Add(new GizmoPass());
-            renderer.Add(new InterfacePass(font));
-            renderer.Add(new LabelsPass(font));
+            renderer = Renderer.WithStandardPasses(font);
 
             InputFeed.Poll();
             return Loop(outcome.Options!, renderer) ? 0 : 1;

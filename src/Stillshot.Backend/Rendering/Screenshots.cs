@@ -1,0 +1,37 @@
+using Raylib_cs;
+using Stillshot.Engine;
+
+namespace Stillshot.Backend;
+
+/// <summary>Saves the frame being drawn as a PNG. Call after the frame is drawn and before it is shown.</summary>
+public static class Screenshots
+{
+    public static bool Save(string path)
+    {
+        try
+        {
+            string full = Path.GetFullPath(path);
+            if (Path.GetDirectoryName(full) is { Length: > 0 } dir) Directory.CreateDirectory(dir);
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            bool ok = OwnFileSaves.ExportImage(image, full);
+            Raylib.UnloadImage(image);
+            if (ok) Log.Info($"Screenshot saved: {full}");
+            else Log.Error($"Could not save the screenshot \"{full}\".");
+            return ok;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"Could not save the screenshot \"{path}\": {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>A fresh file name for a screenshot beside the preference store.</summary>
+    public static string NextBesidePrefs()
+    {
+        string prefs = Prefs.Current.FilePath ?? PrefsStore.DefaultPath();
+        string dir = Path.GetDirectoryName(Path.GetFullPath(prefs)) ?? Directory.GetCurrentDirectory();
+        return Path.Combine(dir, $"screenshot-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}.png");
+    }
+}
