@@ -174,6 +174,26 @@ public sealed class TriggerTests : EngineFixture
     }
 
     [Fact]
+    public void AColliderTurnedIntoATriggerInPlaceMeetsTheSolidBodiesAlreadyInsideIt()
+    {
+        // A solid body standing in a static box: nothing, until the box becomes a trigger; then nothing again.
+        var body = Head(Vector3.Zero, out _, trigger: false);
+        var box = new GameObject("box").AddComponent<BoxCollider>();
+        box.Size = new Vector3(2f);
+        for (int i = 0; i < 2; i++) Runtime.Frame(Dt);
+        Assert.Empty(body.Calls);
+
+        box.IsTrigger = true;
+        Runtime.Frame(Dt);
+        Assert.Equal(new[] { "enter:box", "stay:box" }, body.Calls);
+
+        body.Calls.Clear();
+        box.IsTrigger = false;
+        for (int i = 0; i < 2; i++) Runtime.Frame(Dt);
+        Assert.Equal(new[] { "exit:box" }, body.Calls);
+    }
+
+    [Fact]
     public void AThrowingTriggerCallbackIsLoggedAndTheOtherSideStillHearsOfIt()
     {
         Runtime.RethrowExceptions = false;

@@ -18,7 +18,9 @@ internal struct GridCells
 /// The broad phase: a uniform grid of cubic cells, hashed into a fixed table of buckets. A collider is filed
 /// under every cell its world box touches and is moved only when that set of cells changes; colliders that
 /// would span too many cells (ground, large buildings) sit in one short list every query looks at. Rays walk
-/// the cells they cross in order; box queries visit the cells of their box. Allocation-free once grown.
+/// the cells they cross in order; box queries visit the cells of their box. Each cell also keeps its trigger
+/// volumes apart, so that a look for the triggers round a collider passes over the many solid ones (a crowd's
+/// bones) without visiting them. Allocation-free once grown.
 /// </summary>
 internal sealed class BroadPhase
 {
@@ -30,6 +32,8 @@ internal sealed class BroadPhase
     {
         public Collider[] Items;
         public int Count;
+        public Collider[] Triggers;
+        public int TriggerCount;
     }
 
     private readonly Bucket[] _buckets = new Bucket[1 << BucketBits];
@@ -76,19 +80,37 @@ internal sealed class BroadPhase
             return;
         }
         if (!large && c.LargeSlot >= 0) RemoveLarge(c);
-        if (large || next.SameAs(c.Cells)) return;
+        if (large || (next.SameAs(c.Cells) && c.FiledTrigger == c.IsTrigger)) return;
         Unfile(c);
         if (!next.Filed) return;
         c.Cells = next;
+        bool trigger = c.FiledTrigger = c.IsTrigger;
         for (int x = next.MinX; x <= next.MaxX; x++)
             for (int y = next.MinY; y <= next.MaxY; y++)
                 for (int z = next.MinZ; z <= next.MaxZ; z++)
                 {
                     ref var bucket = ref _buckets[Hash(x, y, z)];
-                    bucket.Items ??= new Collider[4];
-                    if (bucket.Count == bucket.Items.Length) Array.Resize(ref bucket.Items, bucket.Count * 2);
-                    bucket.Items[bucket.Count++] = c;
+                    Append(ref bucket.Items, ref bucket.Count, c);
+                    if (trigger) Append(ref bucket.Triggers, ref bucket.TriggerCount, c);
                 }
+    }
+
+    private static void Append(ref Collider[] items, ref int count, Collider c)
+    {
+        items ??= new Collider[4];
+        if (count == items.Length) Array.Resize(ref items, count * 2);
+        items[count++] = c;
+    }
+
+    private static void Take(Collider[] items, ref int count, Collider c)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            if (!ReferenceEquals(items[i], c)) continue;
+            items[i] = items[--count];
+            items[count] = null!;
+            return;
+        }
     }
 
     /// <summary>Takes a collider out of the grid.</summary>
@@ -103,19 +125,15 @@ internal sealed class BroadPhase
         var cells = c.Cells;
         if (!cells.Filed) return;
         c.Cells = default;
+        bool trigger = c.FiledTrigger;
+        c.FiledTrigger = false;
         for (int x = cells.MinX; x <= cells.MaxX; x++)
             for (int y = cells.MinY; y <= cells.MaxY; y++)
                 for (int z = cells.MinZ; z <= cells.MaxZ; z++)
                 {
                     ref var bucket = ref _buckets[Hash(x, y, z)];
-                    var items = bucket.Items;
-                    for (int i = 0; i < bucket.Count; i++)
-                    {
-                        if (!ReferenceEquals(items[i], c)) continue;
-                        items[i] = items[--bucket.Count];
-                        items[bucket.Count] = null!;
-                        break;
-                    }
+                    Take(bucket.Items, ref bucket.Count, c);
+                    if (trigger) Take(bucket.Triggers, ref bucket.TriggerCount, c);
                 }
     }
 
@@ -138,10 +156,15 @@ internal sealed class BroadPhase
     }
 
     /// <summary>Adds every collider whose cells touch a world box to the list, each once.</summary>
-    public void Gather(in Bounds box, List<Collider> into)
+    public void Gather(in Bounds box, List<Collider> into) => Gather(box, into, triggersOnly: false);
+
+    /// <summary>Adds every trigger volume whose cells touch a world box to the list, each once.</summary>
+    public void GatherTriggers(in Bounds box, List<Collider> into) => Gather(box, into, triggersOnly: true);
+
+    private void Gather(in Bounds box, List<Collider> into, bool triggersOnly)
     {
         int mark = NextMark();
-        AddLarge(into, mark);
+        AddLarge(into, mark, triggersOnly);
         var min = box.Center - box.Extents;
         var max = box.Center + box.Extents;
         if (!_anyFiled) return;
@@ -153,13 +176,13 @@ internal sealed class BroadPhase
         long cells = (long)(x1 - x0 + 1) * (y1 - y0 + 1) * (z1 - z0 + 1);
         if (cells > _buckets.Length)
         {
-            for (int i = 0; i < _buckets.Length; i++) AddBucket(ref _buckets[i], into, mark);
+            for (int i = 0; i < _buckets.Length; i++) AddBucket(ref _buckets[i], into, mark, triggersOnly);
             return;
         }
         for (int x = x0; x <= x1; x++)
             for (int y = y0; y <= y1; y++)
                 for (int z = z0; z <= z1; z++)
-                    AddBucket(ref _buckets[Hash(x, y, z)], into, mark);
+                    AddBucket(ref _buckets[Hash(x, y, z)], into, mark, triggersOnly);
     }
 
     /// <summary>
@@ -262,19 +285,21 @@ internal sealed class BroadPhase
         return (edge - o) / d;
     }
 
-    private void AddLarge(List<Collider> into, int mark)
+    private void AddLarge(List<Collider> into, int mark, bool triggersOnly)
     {
         for (int i = 0; i < _large.Count; i++)
         {
+            if (triggersOnly && !_large[i].IsTrigger) continue;
             _large[i].QueryMark = mark;
             into.Add(_large[i]);
         }
     }
 
-    private static void AddBucket(ref Bucket bucket, List<Collider> into, int mark)
+    private static void AddBucket(ref Bucket bucket, List<Collider> into, int mark, bool triggersOnly)
     {
-        var items = bucket.Items;
-        for (int i = 0; i < bucket.Count; i++)
+        var items = triggersOnly ? bucket.Triggers : bucket.Items;
+        int count = triggersOnly ? bucket.TriggerCount : bucket.Count;
+        for (int i = 0; i < count; i++)
         {
             var c = items[i];
             if (c.QueryMark == mark) continue;
@@ -288,7 +313,9 @@ internal sealed class BroadPhase
         for (int i = 0; i < _buckets.Length; i++)
         {
             if (_buckets[i].Items is { } items) Array.Clear(items);
+            if (_buckets[i].Triggers is { } triggers) Array.Clear(triggers);
             _buckets[i].Count = 0;
+            _buckets[i].TriggerCount = 0;
         }
         _large.Clear();
         _anyFiled = false;

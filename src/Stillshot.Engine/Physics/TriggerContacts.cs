@@ -59,7 +59,9 @@ internal static class TriggerContacts
                 bounds.Encapsulate(from);
             }
             s_candidates.Clear();
-            PhysicsWorld.Grid.Gather(bounds, s_candidates);
+            // A solid collider can only pair with trigger volumes.
+            if (c.IsTrigger) PhysicsWorld.Grid.Gather(bounds, s_candidates);
+            else PhysicsWorld.Grid.GatherTriggers(bounds, s_candidates);
             for (int k = 0; k < s_candidates.Count; k++)
             {
                 var o = s_candidates[k];
