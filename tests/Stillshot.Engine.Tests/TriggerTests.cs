@@ -219,6 +219,32 @@ public sealed class TriggerTests : EngineFixture
     }
 
     [Fact]
+    public void ACrowdWalkingOntoGroundItHasNeverCoveredAllocatesNothing()
+    {
+        // Forty parts in a block marching along x: every step they enter grid cells nobody has used, and leave others.
+        var parts = new List<Transform>();
+        for (int i = 0; i < 40; i++)
+        {
+            var part = new GameObject("part " + i) { Position = new Vector3(i % 8 * 0.5f, 0f, i / 8 * 0.5f) };
+            part.AddComponent<BoxCollider>().Size = new Vector3(0.4f);
+            part.AddComponent<Rigidbody>().IsKinematic = true;
+            parts.Add(part.Transform);
+        }
+        void March(int steps)
+        {
+            for (int s = 0; s < steps; s++)
+            {
+                foreach (var t in parts) t.Position += new Vector3(0.5f, 0f, 0f);
+                Runtime.Frame(Dt);
+            }
+        }
+        March(40);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        March(200);
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void ACrowdMeetingAlertVolumesAtOnceAllocatesNothing()
     {
         // Twenty alert volumes, and twenty body parts filed among them before they get their (kinematic) bodies:

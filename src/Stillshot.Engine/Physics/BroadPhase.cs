@@ -97,18 +97,31 @@ internal sealed class BroadPhase
 
     private static void Append(ref Collider[] items, ref int count, Collider c)
     {
-        items ??= new Collider[4];
-        if (count == items.Length) Array.Resize(ref items, count * 2);
+        if (items is null) items = ColliderArrays.Rent(4);
+        else if (count == items.Length)
+        {
+            var larger = ColliderArrays.Rent(count * 2);
+            Array.Copy(items, larger, count);
+            Array.Clear(items, 0, count);
+            ColliderArrays.Return(items);
+            items = larger;
+        }
         items[count++] = c;
     }
 
-    private static void Take(Collider[] items, ref int count, Collider c)
+    /// <summary>Takes a collider out of a cell's list; an emptied list goes back to the spare arrays.</summary>
+    private static void Take(ref Collider[] items, ref int count, Collider c)
     {
         for (int i = 0; i < count; i++)
         {
             if (!ReferenceEquals(items[i], c)) continue;
             items[i] = items[--count];
             items[count] = null!;
+            if (count == 0)
+            {
+                ColliderArrays.Return(items);
+                items = null!;
+            }
             return;
         }
     }
@@ -132,8 +145,8 @@ internal sealed class BroadPhase
                 for (int z = cells.MinZ; z <= cells.MaxZ; z++)
                 {
                     ref var bucket = ref _buckets[Hash(x, y, z)];
-                    Take(bucket.Items, ref bucket.Count, c);
-                    if (trigger) Take(bucket.Triggers, ref bucket.TriggerCount, c);
+                    Take(ref bucket.Items, ref bucket.Count, c);
+                    if (trigger) Take(ref bucket.Triggers, ref bucket.TriggerCount, c);
                 }
     }
 
