@@ -219,6 +219,23 @@ public sealed class TriggerTests : EngineFixture
     }
 
     [Fact]
+    public void AFastSolidMoverMeetsAStillTriggerItPassedThroughInOneStep()
+    {
+        // A thin static trigger and a solid ball on a body that crosses it, from 5 m before to 5 m past, in one step.
+        var gate = new GameObject("gate").AddComponent<BoxCollider>();
+        gate.Size = new Vector3(0.1f, 2f, 2f);
+        gate.IsTrigger = true;
+        var ball = new GameObject("ball") { Position = new Vector3(-5f, 0f, 0f) };
+        ball.AddComponent<SphereCollider>().Radius = 0.05f;
+        var body = ball.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        body.Velocity = new Vector3(10f / Dt, 0f, 0f);
+        var seen = ball.AddComponent<Recorder>();
+        Runtime.Frame(Dt);
+        Assert.Equal(new[] { "enter:gate", "stay:gate" }, seen.Calls);
+    }
+
+    [Fact]
     public void ACrowdWalkingOntoGroundItHasNeverCoveredAllocatesNothing()
     {
         // Forty parts in a block marching along x: every step they enter grid cells nobody has used, and leave others.

@@ -18,9 +18,8 @@ internal struct GridCells
 /// The broad phase: a uniform grid of cubic cells, hashed into a fixed table of buckets. A collider is filed
 /// under every cell its world box touches and is moved only when that set of cells changes; colliders that
 /// would span too many cells (ground, large buildings) sit in one short list every query looks at. Rays walk
-/// the cells they cross in order; box queries visit the cells of their box. Each cell also keeps its trigger
-/// volumes apart, so that a look for the triggers round a collider passes over the many solid ones (a crowd's
-/// bones) without visiting them. Allocation-free once grown.
+/// the cells they cross in order; box queries visit the cells of their box. Cells take their lists from a pool of
+/// spare arrays and give them back when they empty (<see cref="ColliderArrays"/>). Allocation-free once grown.
 /// </summary>
 internal sealed class BroadPhase
 {
@@ -32,8 +31,6 @@ internal sealed class BroadPhase
     {
         public Collider[] Items;
         public int Count;
-        public Collider[] Triggers;
-        public int TriggerCount;
     }
 
     private readonly Bucket[] _buckets = new Bucket[1 << BucketBits];
@@ -80,18 +77,16 @@ internal sealed class BroadPhase
             return;
         }
         if (!large && c.LargeSlot >= 0) RemoveLarge(c);
-        if (large || (next.SameAs(c.Cells) && c.FiledTrigger == c.IsTrigger)) return;
+        if (large || next.SameAs(c.Cells)) return;
         Unfile(c);
         if (!next.Filed) return;
         c.Cells = next;
-        bool trigger = c.FiledTrigger = c.IsTrigger;
         for (int x = next.MinX; x <= next.MaxX; x++)
             for (int y = next.MinY; y <= next.MaxY; y++)
                 for (int z = next.MinZ; z <= next.MaxZ; z++)
                 {
                     ref var bucket = ref _buckets[Hash(x, y, z)];
                     Append(ref bucket.Items, ref bucket.Count, c);
-                    if (trigger) Append(ref bucket.Triggers, ref bucket.TriggerCount, c);
                 }
     }
 
@@ -138,15 +133,12 @@ internal sealed class BroadPhase
         var cells = c.Cells;
         if (!cells.Filed) return;
         c.Cells = default;
-        bool trigger = c.FiledTrigger;
-        c.FiledTrigger = false;
         for (int x = cells.MinX; x <= cells.MaxX; x++)
             for (int y = cells.MinY; y <= cells.MaxY; y++)
                 for (int z = cells.MinZ; z <= cells.MaxZ; z++)
                 {
                     ref var bucket = ref _buckets[Hash(x, y, z)];
                     Take(ref bucket.Items, ref bucket.Count, c);
-                    if (trigger) Take(ref bucket.Triggers, ref bucket.TriggerCount, c);
                 }
     }
 
@@ -169,15 +161,10 @@ internal sealed class BroadPhase
     }
 
     /// <summary>Adds every collider whose cells touch a world box to the list, each once.</summary>
-    public void Gather(in Bounds box, List<Collider> into) => Gather(box, into, triggersOnly: false);
-
-    /// <summary>Adds every trigger volume whose cells touch a world box to the list, each once.</summary>
-    public void GatherTriggers(in Bounds box, List<Collider> into) => Gather(box, into, triggersOnly: true);
-
-    private void Gather(in Bounds box, List<Collider> into, bool triggersOnly)
+    public void Gather(in Bounds box, List<Collider> into)
     {
         int mark = NextMark();
-        AddLarge(into, mark, triggersOnly);
+        AddLarge(into, mark);
         var min = box.Center - box.Extents;
         var max = box.Center + box.Extents;
         if (!_anyFiled) return;
@@ -189,13 +176,13 @@ internal sealed class BroadPhase
         long cells = (long)(x1 - x0 + 1) * (y1 - y0 + 1) * (z1 - z0 + 1);
         if (cells > _buckets.Length)
         {
-            for (int i = 0; i < _buckets.Length; i++) AddBucket(ref _buckets[i], into, mark, triggersOnly);
+            for (int i = 0; i < _buckets.Length; i++) AddBucket(ref _buckets[i], into, mark);
             return;
         }
         for (int x = x0; x <= x1; x++)
             for (int y = y0; y <= y1; y++)
                 for (int z = z0; z <= z1; z++)
-                    AddBucket(ref _buckets[Hash(x, y, z)], into, mark, triggersOnly);
+                    AddBucket(ref _buckets[Hash(x, y, z)], into, mark);
     }
 
     /// <summary>
@@ -298,21 +285,19 @@ internal sealed class BroadPhase
         return (edge - o) / d;
     }
 
-    private void AddLarge(List<Collider> into, int mark, bool triggersOnly)
+    private void AddLarge(List<Collider> into, int mark)
     {
         for (int i = 0; i < _large.Count; i++)
         {
-            if (triggersOnly && !_large[i].IsTrigger) continue;
             _large[i].QueryMark = mark;
             into.Add(_large[i]);
         }
     }
 
-    private static void AddBucket(ref Bucket bucket, List<Collider> into, int mark, bool triggersOnly)
+    private static void AddBucket(ref Bucket bucket, List<Collider> into, int mark)
     {
-        var items = triggersOnly ? bucket.Triggers : bucket.Items;
-        int count = triggersOnly ? bucket.TriggerCount : bucket.Count;
-        for (int i = 0; i < count; i++)
+        var items = bucket.Items;
+        for (int i = 0; i < bucket.Count; i++)
         {
             var c = items[i];
             if (c.QueryMark == mark) continue;
@@ -326,9 +311,7 @@ internal sealed class BroadPhase
         for (int i = 0; i < _buckets.Length; i++)
         {
             if (_buckets[i].Items is { } items) Array.Clear(items);
-            if (_buckets[i].Triggers is { } triggers) Array.Clear(triggers);
             _buckets[i].Count = 0;
-            _buckets[i].TriggerCount = 0;
         }
         _large.Clear();
         _anyFiled = false;

@@ -24,8 +24,6 @@ public abstract class Collider : Component, ISlotted
     [NonSerialized] internal int QueryMark;
     [NonSerialized] internal GridCells Cells;
     [NonSerialized] internal int LargeSlot = -1;
-    /// <summary>Whether the broad phase filed this collider among its cells' trigger volumes.</summary>
-    [NonSerialized] internal bool FiledTrigger;
     [NonSerialized] internal bool WarnedBadSize;
     [NonSerialized] private Rigidbody? _attached;
     [NonSerialized] private int _attachedVersion = -1;
