@@ -7,7 +7,7 @@ namespace Stillshot.Backend;
 /// Keeps the window inside the monitor's work area (the screen less panels and docks): on a screen
 /// smaller than the window it is shrunk, keeping 16:9, and centred; the interface scales with it.
 /// </summary>
-public static class WindowFit
+internal static class WindowFit
 {
     /// <summary>The window's own size, 16:9, where the screen has room for it.</summary>
     public const int DefaultWidth = 1280;
