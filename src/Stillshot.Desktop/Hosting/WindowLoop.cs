@@ -11,10 +11,10 @@ namespace Stillshot.Desktop;
 internal static class WindowLoop
 {
     /// <summary>The window's own size, 16:9; the platform shrinks it on a smaller screen.</summary>
-    public const int Width = 1280;
+    public const int Width = IPlatform.DefaultWidth;
 
     /// <inheritdoc cref="Width"/>
-    public const int Height = 720;
+    public const int Height = IPlatform.DefaultHeight;
 
     public const string Title = "Stillshot";
 

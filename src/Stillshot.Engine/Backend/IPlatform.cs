@@ -8,6 +8,12 @@ namespace Stillshot.Engine;
 /// </summary>
 public interface IPlatform
 {
+    /// <summary>The window's own size, 16:9, where the screen has room for it.</summary>
+    const int DefaultWidth = 1280;
+
+    /// <inheritdoc cref="DefaultWidth"/>
+    const int DefaultHeight = 720;
+
     // Before the window.
 
     /// <summary>Null when a window can be opened, else one line saying why not; the window library's own
