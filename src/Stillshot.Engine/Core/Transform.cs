@@ -26,8 +26,15 @@ public sealed class Transform : Component
 
     private void Touch() => ChangedAt = ++ChangeCount;
 
-    /// <summary>Stamps a change made without the setters (a parent set directly).</summary>
-    internal void MarkChanged() => Touch();
+    /// <summary>Counts changes of parent anywhere, so what was found up a chain (a collider's body) knows to look again.</summary>
+    internal static long ParentVersion;
+
+    /// <summary>Stamps a change of parent made without <see cref="SetParent"/> (a parent set directly).</summary>
+    internal void MarkChanged()
+    {
+        ParentVersion++;
+        Touch();
+    }
 
     /// <summary>Whether this transform or one above it changed after the given stamp of <see cref="ChangeCount"/>.</summary>
     internal bool ChangedSince(long stamp)
@@ -187,6 +194,7 @@ public sealed class Transform : Component
         ParentInternal?.ChildrenInternal.Remove(this);
         ParentInternal = parent;
         parent?.ChildrenInternal.Add(this);
+        ParentVersion++;
         Touch();
         if (worldPositionStays)
         {
