@@ -5,8 +5,8 @@ using Stillshot.Engine;
 namespace Stillshot.Bench;
 
 /// <summary>
-/// "soak [SEEDS] [FIRST-LAST] [campaign|survival|both] [trace]": every campaign level, every survival level or both
-/// (the default) autoplayed headless by the scripted player with each seed,
+/// "soak [SEEDS] [FIRST-LAST] [campaign|survival|both] [trace]": every campaign level, every survival level (Horde, the
+/// eleventh, included) or both (the default) autoplayed headless by the scripted player with each seed,
 /// one engine for the whole run, a fresh store per mission. Prints one line per mission (outcome, kills, game
 /// seconds, the player's health left, the nearest any zombie came to the player, errors, live objects once the
 /// mission has been left for an empty scene, managed memory) and a summary; "trace" adds a line per game second
@@ -24,7 +24,7 @@ internal static class MissionSoak
     {
         if (args.Length == 0 || args[0] != "soak") return null;
         int seeds = args.Length > 1 && int.TryParse(args[1], out var s) ? s : 20;
-        int first = 1, last = PrefKeys.LastLevel;
+        int first = 1, last = PrefKeys.LastSurvivalLevel;
         if (args.Length > 2 && args[2].Split('-') is [var a, var b] && int.TryParse(a, out var f) && int.TryParse(b, out var l)) (first, last) = (f, l);
         string[] modes = args.Length > 3 ? args[3] switch
         {
@@ -83,7 +83,7 @@ internal static class MissionSoak
         var winTimes = new Dictionary<(string Mode, int Level), List<double>>();
         var clock = System.Diagnostics.Stopwatch.StartNew();
         foreach (var mode in modes)
-        for (int level = first; level <= last; level++)
+        for (int level = first; level <= Math.Min(last, mode == "survival" ? PrefKeys.LastSurvivalLevel : PrefKeys.LastLevel); level++)
             for (int seed = 0; seed < seeds; seed++)
             {
                 Prefs.Reset();

@@ -214,6 +214,19 @@ public sealed class PhysicsQueryTests : EngineFixture
         Assert.Same(crate.GetComponent<Rigidbody>(), a.AttachedRigidbody);
         Assert.Equal(new Collider[] { c }, StaticColliders().ToArray());
         Assert.Equal(new Vector3(0.4f), a.Bounds.Size);
+        // Moved about it keeps that body; put under another chain, or set free, it follows the chain.
+        crate.Transform.Position += new Vector3(3f, 0f, 0f);
+        Runtime.Step();
+        Assert.Same(crate.GetComponent<Rigidbody>(), a.AttachedRigidbody);
+        var cart = new GameObject("cart");
+        cart.AddComponent<Rigidbody>();
+        var hook = new GameObject("hook");
+        a.Transform.SetParent(hook.Transform);
+        Assert.True(a.IsStatic);
+        hook.Transform.SetParent(cart.Transform);
+        Assert.Same(cart.GetComponent<Rigidbody>(), a.AttachedRigidbody);
+        var copy = EngineObject.Instantiate(a.GameObject, crate.Transform).GetComponent<BoxCollider>()!;
+        Assert.Same(crate.GetComponent<Rigidbody>(), copy.AttachedRigidbody);
     }
 
     [Fact]

@@ -174,6 +174,26 @@ public sealed class TriggerTests : EngineFixture
     }
 
     [Fact]
+    public void AColliderTurnedIntoATriggerInPlaceMeetsTheSolidBodiesAlreadyInsideIt()
+    {
+        // A solid body standing in a static box: nothing, until the box becomes a trigger; then nothing again.
+        var body = Head(Vector3.Zero, out _, trigger: false);
+        var box = new GameObject("box").AddComponent<BoxCollider>();
+        box.Size = new Vector3(2f);
+        for (int i = 0; i < 2; i++) Runtime.Frame(Dt);
+        Assert.Empty(body.Calls);
+
+        box.IsTrigger = true;
+        Runtime.Frame(Dt);
+        Assert.Equal(new[] { "enter:box", "stay:box" }, body.Calls);
+
+        body.Calls.Clear();
+        box.IsTrigger = false;
+        for (int i = 0; i < 2; i++) Runtime.Frame(Dt);
+        Assert.Equal(new[] { "exit:box" }, body.Calls);
+    }
+
+    [Fact]
     public void AThrowingTriggerCallbackIsLoggedAndTheOtherSideStillHearsOfIt()
     {
         Runtime.RethrowExceptions = false;
@@ -196,6 +216,49 @@ public sealed class TriggerTests : EngineFixture
         Runtime.Frame(Dt);
         Runtime.Frame(Dt);
         Assert.Equal(new[] { "stay at x=0.65 fixed=True" }, order);
+    }
+
+    [Fact]
+    public void AFastSolidMoverMeetsAStillTriggerItPassedThroughInOneStep()
+    {
+        // A thin static trigger and a solid ball on a body that crosses it, from 5 m before to 5 m past, in one step.
+        var gate = new GameObject("gate").AddComponent<BoxCollider>();
+        gate.Size = new Vector3(0.1f, 2f, 2f);
+        gate.IsTrigger = true;
+        var ball = new GameObject("ball") { Position = new Vector3(-5f, 0f, 0f) };
+        ball.AddComponent<SphereCollider>().Radius = 0.05f;
+        var body = ball.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        body.Velocity = new Vector3(10f / Dt, 0f, 0f);
+        var seen = ball.AddComponent<Recorder>();
+        Runtime.Frame(Dt);
+        Assert.Equal(new[] { "enter:gate", "stay:gate" }, seen.Calls);
+    }
+
+    [Fact]
+    public void ACrowdWalkingOntoGroundItHasNeverCoveredAllocatesNothing()
+    {
+        // Forty parts in a block marching along x: every step they enter grid cells nobody has used, and leave others.
+        var parts = new List<Transform>();
+        for (int i = 0; i < 40; i++)
+        {
+            var part = new GameObject("part " + i) { Position = new Vector3(i % 8 * 0.5f, 0f, i / 8 * 0.5f) };
+            part.AddComponent<BoxCollider>().Size = new Vector3(0.4f);
+            part.AddComponent<Rigidbody>().IsKinematic = true;
+            parts.Add(part.Transform);
+        }
+        void March(int steps)
+        {
+            for (int s = 0; s < steps; s++)
+            {
+                foreach (var t in parts) t.Position += new Vector3(0.5f, 0f, 0f);
+                Runtime.Frame(Dt);
+            }
+        }
+        March(40);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        March(200);
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]

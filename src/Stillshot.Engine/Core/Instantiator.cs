@@ -37,7 +37,7 @@ internal static class Instantiator
         foreach (var (from, to) in pairs) CopyFields(from, to, map);
 
         var t = rootCopy.Transform;
-        if (parent is not null) { t.ParentInternal = parent; parent.ChildrenInternal.Add(t); }
+        if (parent is not null) { t.ParentInternal = parent; parent.ChildrenInternal.Add(t); t.MarkChanged(); }
         if (position.HasValue) t.Position = position.Value;
         else if (parent is null) { t.LocalPosition = source.Transform.Position; t.LocalRotation = source.Transform.Rotation; }
         if (rotation.HasValue) t.Rotation = rotation.Value;
@@ -63,7 +63,7 @@ internal static class Instantiator
         t.LocalPosition = src.Transform.LocalPosition;
         t.LocalRotation = src.Transform.LocalRotation;
         t.LocalScale = src.Transform.LocalScale;
-        if (parent is not null) { t.ParentInternal = parent; parent.ChildrenInternal.Add(t); }
+        if (parent is not null) { t.ParentInternal = parent; parent.ChildrenInternal.Add(t); t.MarkChanged(); }
         map[src] = go;
         map[src.Transform] = t;
         foreach (var child in src.Transform.ChildrenInternal)

@@ -17,7 +17,24 @@ public sealed class Transform : Component
     /// <summary>The value of <see cref="ChangeCount"/> when this transform's local placement or parent last changed.</summary>
     [NonSerialized] internal long ChangedAt;
 
+    // The world matrix and rotation as last worked out, and the change count then: still true while neither this
+    // transform nor one above it has changed since.
+    [NonSerialized] private long _worldAt = -1;
+    [NonSerialized] private Matrix4x4 _world;
+    [NonSerialized] private long _rotationAt = -1;
+    [NonSerialized] private Quaternion _rotation;
+
     private void Touch() => ChangedAt = ++ChangeCount;
+
+    /// <summary>Counts changes of parent anywhere, so what was found up a chain (a collider's body) knows to look again.</summary>
+    internal static long ParentVersion;
+
+    /// <summary>Stamps a change of parent made without <see cref="SetParent"/> (a parent set directly).</summary>
+    internal void MarkChanged()
+    {
+        ParentVersion++;
+        Touch();
+    }
 
     /// <summary>Whether this transform or one above it changed after the given stamp of <see cref="ChangeCount"/>.</summary>
     internal bool ChangedSince(long stamp)
@@ -65,7 +82,14 @@ public sealed class Transform : Component
     /// <summary>World rotation.</summary>
     public Quaternion Rotation
     {
-        get => ParentInternal is null ? _localRotation : Quaternion.Normalize(ParentInternal.Rotation * _localRotation);
+        get
+        {
+            if (ParentInternal is null) return _localRotation;
+            if (_rotationAt >= 0 && !ChangedSince(_rotationAt)) return _rotation;
+            _rotation = Quaternion.Normalize(ParentInternal.Rotation * _localRotation);
+            _rotationAt = ChangeCount;
+            return _rotation;
+        }
         set => LocalRotation = ParentInternal is null ? value : Quaternion.Inverse(ParentInternal.Rotation) * value;
     }
 
@@ -170,6 +194,7 @@ public sealed class Transform : Component
         ParentInternal?.ChildrenInternal.Remove(this);
         ParentInternal = parent;
         parent?.ChildrenInternal.Add(this);
+        ParentVersion++;
         Touch();
         if (worldPositionStays)
         {
@@ -188,8 +213,11 @@ public sealed class Transform : Component
     {
         get
         {
+            if (_worldAt >= 0 && !ChangedSince(_worldAt)) return _world;
             var m = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
-            return ParentInternal is null ? m : m * ParentInternal.LocalToWorldMatrix;
+            _world = ParentInternal is null ? m : m * ParentInternal.LocalToWorldMatrix;
+            _worldAt = ChangeCount;
+            return _world;
         }
     }
 

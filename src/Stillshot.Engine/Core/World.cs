@@ -404,6 +404,7 @@ internal static class World
         }
         t.ParentInternal?.ChildrenInternal.Remove(t);
         t.ParentInternal = null;
+        t.MarkChanged();
         if (go.Registered)
         {
             Unindex(s_byName, go.Name, go);

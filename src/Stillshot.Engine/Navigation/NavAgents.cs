@@ -3,15 +3,22 @@ namespace Stillshot.Engine;
 /// <summary>
 /// Steps the agents once a frame, at the agents' step: first pending grid builds, then pending path
 /// requests in the order they came, as many as the path budget allows, then every enabled agent's
-/// walk. Allocation-free once the lists have grown.
+/// walk, each keeping off its near neighbours as filed in the step's <see cref="NavCrowd"/>.
+/// Allocation-free once the lists have grown.
 /// </summary>
 internal static class NavAgents
 {
     private static readonly SlotList<NavMeshAgent> s_agents = new();
     private static readonly List<NavMeshAgent?> s_requests = new();
+    private static readonly NavCrowd s_crowd = new();
     private static int s_nextRequest;
 
     internal static int Count => s_agents.Count;
+
+    internal static SlotList<NavMeshAgent> Agents => s_agents;
+
+    /// <summary>The neighbour grid of the last step.</summary>
+    internal static NavCrowd Crowd => s_crowd;
 
     internal static void Add(NavMeshAgent agent) => s_agents.Add(agent);
 
@@ -37,12 +44,15 @@ internal static class NavAgents
         PlanPaths();
         if (!(dt > 0f) || !float.IsFinite(dt)) return;
         var agents = s_agents;
+        var crowd = s_crowd;
+        crowd.Build(agents);
         for (int i = 0; i < agents.Count; i++)
         {
             var a = agents[i];
             if (a.IsDestroyed || !a.IsActiveAndEnabled) continue;
-            try { a.Walk(dt, agents); }
+            try { a.Walk(dt, agents, crowd, i); }
             catch (Exception e) when (!Runtime.RethrowExceptions) { World.ReportException(a, "walking", e); }
+            if (a.GameObjectOrNull is not null) crowd.Moved(i, a.Transform.Position);
         }
     }
 

@@ -64,7 +64,7 @@ public sealed partial class NavMeshAgent
     }
 
     /// <summary>One frame of walking: steer along the path, keep off the neighbours, move and turn.</summary>
-    internal void Walk(float dt, SlotList<NavMeshAgent> everyone)
+    internal void Walk(float dt, SlotList<NavMeshAgent> everyone, NavCrowd crowd, int slot)
     {
         var t = Transform;
         var position = t.Position;
@@ -96,7 +96,7 @@ public sealed partial class NavMeshAgent
             if (autoBraking && _acceleration > 0f) wanted = MathF.Min(wanted, MathF.Sqrt(2f * _acceleration * toStop));
         }
 
-        var push = Separation(position, everyone);
+        var push = Separation(position, everyone, crowd.Near(slot, position));
         var desired = dir * wanted + push * (_speed * SeparationWeight);
         float desiredSpeed = desired.Length();
         if (desiredSpeed > _speed)
@@ -187,11 +187,12 @@ public sealed partial class NavMeshAgent
         }
     }
 
-    /// <summary>The sum of pushes away from overlapping agents, each up to 1 as the overlap grows.</summary>
-    private Vector3 Separation(Vector3 position, SlotList<NavMeshAgent> everyone)
+    /// <summary>The sum of pushes away from overlapping agents, each up to 1 as the overlap grows; only the
+    /// <paramref name="near"/> ones (list indices, ascending) can overlap.</summary>
+    private Vector3 Separation(Vector3 position, SlotList<NavMeshAgent> everyone, ReadOnlySpan<int> near)
     {
         var push = Vector3.Zero;
-        for (int i = 0; i < everyone.Count; i++)
+        foreach (int i in near)
         {
             var other = everyone[i];
             if (ReferenceEquals(other, this) || !other.IsActiveAndEnabled) continue;

@@ -18,7 +18,8 @@ internal struct GridCells
 /// The broad phase: a uniform grid of cubic cells, hashed into a fixed table of buckets. A collider is filed
 /// under every cell its world box touches and is moved only when that set of cells changes; colliders that
 /// would span too many cells (ground, large buildings) sit in one short list every query looks at. Rays walk
-/// the cells they cross in order; box queries visit the cells of their box. Allocation-free once grown.
+/// the cells they cross in order; box queries visit the cells of their box. Cells take their lists from a pool of
+/// spare arrays and give them back when they empty (<see cref="ColliderArrays"/>). Allocation-free once grown.
 /// </summary>
 internal sealed class BroadPhase
 {
@@ -85,10 +86,39 @@ internal sealed class BroadPhase
                 for (int z = next.MinZ; z <= next.MaxZ; z++)
                 {
                     ref var bucket = ref _buckets[Hash(x, y, z)];
-                    bucket.Items ??= new Collider[4];
-                    if (bucket.Count == bucket.Items.Length) Array.Resize(ref bucket.Items, bucket.Count * 2);
-                    bucket.Items[bucket.Count++] = c;
+                    Append(ref bucket.Items, ref bucket.Count, c);
                 }
+    }
+
+    private static void Append(ref Collider[] items, ref int count, Collider c)
+    {
+        if (items is null) items = ColliderArrays.Rent(4);
+        else if (count == items.Length)
+        {
+            var larger = ColliderArrays.Rent(count * 2);
+            Array.Copy(items, larger, count);
+            Array.Clear(items, 0, count);
+            ColliderArrays.Return(items);
+            items = larger;
+        }
+        items[count++] = c;
+    }
+
+    /// <summary>Takes a collider out of a cell's list; an emptied list goes back to the spare arrays.</summary>
+    private static void Take(ref Collider[] items, ref int count, Collider c)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            if (!ReferenceEquals(items[i], c)) continue;
+            items[i] = items[--count];
+            items[count] = null!;
+            if (count == 0)
+            {
+                ColliderArrays.Return(items);
+                items = null!;
+            }
+            return;
+        }
     }
 
     /// <summary>Takes a collider out of the grid.</summary>
@@ -108,14 +138,7 @@ internal sealed class BroadPhase
                 for (int z = cells.MinZ; z <= cells.MaxZ; z++)
                 {
                     ref var bucket = ref _buckets[Hash(x, y, z)];
-                    var items = bucket.Items;
-                    for (int i = 0; i < bucket.Count; i++)
-                    {
-                        if (!ReferenceEquals(items[i], c)) continue;
-                        items[i] = items[--bucket.Count];
-                        items[bucket.Count] = null!;
-                        break;
-                    }
+                    Take(ref bucket.Items, ref bucket.Count, c);
                 }
     }
 

@@ -27,6 +27,7 @@ public abstract class Collider : Component, ISlotted
     [NonSerialized] internal bool WarnedBadSize;
     [NonSerialized] private Rigidbody? _attached;
     [NonSerialized] private int _attachedVersion = -1;
+    [NonSerialized] private long _attachedParents = -1;
 
     int ISlotted.Slot { get => _slot; set => _slot = value; }
 
@@ -60,17 +61,16 @@ public abstract class Collider : Component, ISlotted
         get
         {
             PhysicsWorld.Sync(this);
-            if (_attachedVersion != PhysicsWorld.BodyVersion || (_attached is not null && _attached.IsDestroyed))
+            if (_attachedVersion != PhysicsWorld.BodyVersion || _attachedParents != Transform.ParentVersion
+                || (_attached is not null && _attached.IsDestroyed))
             {
                 _attached = FindBody();
                 _attachedVersion = PhysicsWorld.BodyVersion;
+                _attachedParents = Transform.ParentVersion;
             }
             return _attached;
         }
     }
-
-    /// <summary>Forgets the rigid body found last (the transform chain changed).</summary>
-    internal void ForgetBody() => _attachedVersion = -1;
 
     /// <summary>Whether no rigid body carries the collider (ground, walls, buildings).</summary>
     public bool IsStatic => AttachedRigidbody is null;

@@ -68,7 +68,6 @@ internal static partial class PhysicsWorld
     private static void Rebuild(Collider c)
     {
         c.SyncedAt = Transform.ChangeCount;
-        c.ForgetBody();
         var t = c.Transform;
         var world = t.LocalToWorldMatrix;
         var scale = new Vector3(

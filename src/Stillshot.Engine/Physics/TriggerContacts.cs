@@ -10,7 +10,8 @@ namespace Stillshot.Engine;
 /// pair <c>OnTriggerStay</c> (the first step included), and a pair that stopped touching, or whose collider was
 /// disabled, deactivated, destroyed or lost its rigid body, <c>OnTriggerExit</c> in the next step. Each side's
 /// callbacks go to the enabled behaviours of the collider's object and of its rigid body's object, with the other
-/// collider. Events are gathered first and delivered after, so callbacks may change anything.
+/// collider. Events are gathered first and delivered after, so callbacks may change anything. Triggers are few and
+/// solid parts many (a crowd's bones), so the solid ones are found from the triggers round them, never the other way.
 /// </summary>
 internal static class TriggerContacts
 {
@@ -44,6 +45,9 @@ internal static class TriggerContacts
         PhysicsWorld.SyncAll();
         s_step++;
         var colliders = PhysicsWorld.Colliders;
+        // First every trigger on a body, with everything round its sweep; the farthest any solid collider's body
+        // moved is noted on the way.
+        var reach = Vector3.Zero;
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
@@ -51,19 +55,17 @@ internal static class TriggerContacts
             var body = c.AttachedRigidbody;
             if (body is null) continue;
             var motion = body.StepMotion;
-            var bounds = c.Shape.Bounds;
-            if (motion != Vector3.Zero)
+            if (!c.IsTrigger)
             {
-                var from = bounds;
-                from.Center -= motion;
-                bounds.Encapsulate(from);
+                reach = Vector3.Max(reach, Vector3.Abs(motion));
+                continue;
             }
             s_candidates.Clear();
-            PhysicsWorld.Grid.Gather(bounds, s_candidates);
+            PhysicsWorld.Grid.Gather(Swept(c.Shape.Bounds, motion), s_candidates);
             for (int k = 0; k < s_candidates.Count; k++)
             {
                 var o = s_candidates[k];
-                if (ReferenceEquals(o, c) || (!c.IsTrigger && !o.IsTrigger) || !Takes(o)) continue;
+                if (ReferenceEquals(o, c) || !Takes(o)) continue;
                 var other = o.AttachedRigidbody;
                 if (ReferenceEquals(other, body)) continue;
                 // Two bodies' colliders are met from both sides, each gathering along its own sweep: test once a step.
@@ -72,8 +74,40 @@ internal static class TriggerContacts
                 if (Touching(c, motion, o, otherMotion)) Mark(c, o);
             }
         }
+        // Then the solid colliders on bodies, which can only pair with triggers: looked for from the few triggers,
+        // round each trigger's sweep widened by the farthest move, so a fast solid mover that passed through is met.
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var t = colliders[i];
+            if (!t.IsTrigger || !Takes(t)) continue;
+            var body = t.AttachedRigidbody;
+            var motion = body?.StepMotion ?? Vector3.Zero;
+            var around = Swept(t.Shape.Bounds, motion);
+            around.Extents += reach;
+            s_candidates.Clear();
+            PhysicsWorld.Grid.Gather(around, s_candidates);
+            for (int k = 0; k < s_candidates.Count; k++)
+            {
+                var c = s_candidates[k];
+                if (c.IsTrigger || !Takes(c)) continue;
+                var solidBody = c.AttachedRigidbody;
+                if (solidBody is null || ReferenceEquals(solidBody, body)) continue;
+                if (body is not null && SeenThisStep(c, t)) continue;
+                if (Touching(c, solidBody.StepMotion, t, motion)) Mark(c, t);
+            }
+        }
         Collect();
         Deliver();
+    }
+
+    /// <summary>A box and where it stood before the step's motion.</summary>
+    private static Bounds Swept(Bounds bounds, Vector3 motion)
+    {
+        if (motion == Vector3.Zero) return bounds;
+        var from = bounds;
+        from.Center -= motion;
+        bounds.Encapsulate(from);
+        return bounds;
     }
 
     private static bool Takes(Collider c) =>

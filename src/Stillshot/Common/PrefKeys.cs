@@ -54,6 +54,9 @@ public static partial class PrefKeys
     /// <summary>Highest value "ClassicModePrefCompleteLevel" reaches through play.</summary>
     public const int LastLevel = 10;
 
+    /// <summary>Survival levels: the ten beside the campaign's and Horde, which plays in the place of one of them.</summary>
+    public const int LastSurvivalLevel = 11;
+
     /// <summary>Defaults stored by their own components when the key is absent.</summary>
     public const int CompleteLevelAtMissionStart = 1;
     public const int EnergiesAtStart = 10;

@@ -8,17 +8,17 @@ namespace Stillshot.Content;
 /// </summary>
 internal static class NumberedLevels
 {
-    public static T[] Load<T>(string folder, string fileName, Func<ContentRecord, int, string, T> read)
+    public static T[] Load<T>(string folder, string fileName, Func<ContentRecord, int, string, T> read, int count = PrefKeys.LastLevel)
     {
         using var doc = ContentFile.Open(folder, fileName);
-        var records = ContentFile.Records(doc, fileName, PrefKeys.LastLevel);
+        var records = ContentFile.Records(doc, fileName, count);
         var levels = new T[records.Count];
         for (int i = 0; i < records.Count; i++)
         {
             var r = records[i];
             string name = r.Text("levelName");
             r = r.Named(name);
-            int number = r.Whole("levelNumber", min: 1, max: PrefKeys.LastLevel);
+            int number = r.Whole("levelNumber", min: 1, max: count);
             if (number != i + 1)
                 throw new ContentException(r.File, r.Record, "levelNumber", $"{number} does not match its place in the list ({i + 1})");
             levels[i] = read(r, number, name);

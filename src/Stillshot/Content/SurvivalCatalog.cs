@@ -2,7 +2,7 @@ using Stillshot.Common;
 
 namespace Stillshot.Content;
 
-/// <summary>Reads content/survival.json: the ten survival levels, level 1 first.</summary>
+/// <summary>Reads content/survival.json: the eleven survival levels, level 1 first.</summary>
 internal static class SurvivalCatalog
 {
     public const string FileName = "survival.json";
@@ -17,12 +17,12 @@ internal static class SurvivalCatalog
             Mission = r.Text("Mission"),
             CameraAngleX = r.AngleLimits("CameraAngleX", 90f),
             CameraAngleY = r.AngleLimits("CameraAngleY"),
-        });
+        }, PrefKeys.LastSurvivalLevel);
 
     /// <summary>Stand-ins while the file is unusable: numbered levels with the widest look limits.</summary>
     public static SurvivalScriptable[] Blank()
     {
-        var levels = new SurvivalScriptable[PrefKeys.LastLevel];
+        var levels = new SurvivalScriptable[PrefKeys.LastSurvivalLevel];
         for (int i = 0; i < levels.Length; i++)
             levels[i] = new SurvivalScriptable
             {

@@ -48,14 +48,16 @@ public partial class MenuManager
     public void LevelSelection(int levelNum)
     {
         Play(LevelBtnClickSfx);
-        if (LevelDetails is null || levelNum < 1 || levelNum > LevelDetails.Length || LevelDetails[levelNum - 1] is null)
+        // A survival level with a record of its own (Horde has no campaign twin) previews that record.
+        var s = Prefs.GetString(PrefKeys.Mod) == PrefKeys.ModeSurvival ? GameContent.Pick(SurvivalLevelDetails, levelNum) : null;
+        if (s is null && (LevelDetails is null || levelNum < 1 || levelNum > LevelDetails.Length || LevelDetails[levelNum - 1] is null))
         {
             Log.Warning($"Level {levelNum} has no level record; the selection is unchanged.");
             return;
         }
         levelNumber = levelNum;
         SetText(LevelNumber, "Level " + levelNum);
-        if (Prefs.GetString(PrefKeys.Mod) == PrefKeys.ModeSurvival && GameContent.Pick(SurvivalLevelDetails, levelNum) is { } s)
+        if (s is not null)
         {
             ShowSurvivalPreview(s);
             return;

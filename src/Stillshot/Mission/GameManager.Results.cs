@@ -94,7 +94,8 @@ public partial class GameManager
             Log.Debug(Number(Prefs.GetInt(PrefKeys.ClassicModePrefCompleteLevel)));
         }
 
-        if (level == PrefKeys.LastLevel)
+        // No next level after the tenth, nor after Horde, the survival level beyond it.
+        if (level >= PrefKeys.LastLevel)
         {
             SetActive(nextBtn, false);
             SetActive(gameUpdate, true);

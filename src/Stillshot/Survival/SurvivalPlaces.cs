@@ -39,7 +39,8 @@ public static class SurvivalPlaces
         for (int i = 0; i < areas.Length; i++)
         {
             if (areas[i] is not { } place) continue;
-            Emplacement(place.Transform);
+            // A level playing in another's place shares its emplacement.
+            if (Array.IndexOf(areas, place) == i) Emplacement(place.Transform);
             if (i < starts.Length && starts[i] is { } marker)
                 marker.Transform.SetPositionAndRotation(stand, Quaternion.Identity);
         }
@@ -59,6 +60,7 @@ public static class SurvivalPlaces
         var resupply = runner.GameObject.AddComponent<SurvivalResupply>();
         resupply.runner = runner;
         resupply.weapon = manager.weaponBehavior;
+        if (layout.ReserveClips > 0) resupply.reserveClips = layout.ReserveClips;
         SurvivalHud.Build(manager, runner, layout.Waves.Length);
         return runner;
     }

@@ -23,6 +23,9 @@ public class SurvivalSpawnerWave : Behaviour
     /// <summary>The verge a nearer gate stands on, left of the street.</summary>
     public const float VergeX = -8f;
 
+    /// <summary>Width of one gate's opening, and the half-width of the street that several gates side by side span.</summary>
+    public const float GateWidth = 4.8f, GatesHalfSpan = 5.2f;
+
     /// <summary>
     /// The gate of a level whose zombies start <paramref name="distance"/> as far up the street: drawn towards
     /// the barricade like them, across the street beyond the crates, on the left verge among them.
@@ -68,24 +71,49 @@ public class SurvivalSpawnerWave : Behaviour
         return false;
     }
 
-    /// <summary>The gate, the spawner with its inactive zombie template and this link, under the level's area.</summary>
-    internal static SurvivalSpawnerWave Build(Transform area, SurvivalSpawnerLayout layout, SurvivalWaveLayout level, Quorin_WaveManager runner, Waves wave, GameManager manager)
+    /// <summary>
+    /// The gate, the spawner with its inactive zombie template and this link, under the level's area; with several
+    /// gates, one wide gate across the street with a spawner and link in each opening. Returns the links.
+    /// </summary>
+    internal static SurvivalSpawnerWave[] Build(Transform area, SurvivalSpawnerLayout layout, SurvivalWaveLayout level, Quorin_WaveManager runner, Waves wave, GameManager manager)
     {
         var spot = GateFor(level.Distance);
-        var go = new GameObject("Zombie Spawner");
+        int gates = Math.Max(1, layout.Gates);
+        if (gates == 1) return [Build(area, layout, level, runner, wave, manager, spot, 0, GateWidth)];
+        var links = new SurvivalSpawnerWave[gates];
+        float step = 2f * GatesHalfSpan / gates;
+        for (int k = 0; k < gates; k++)
+        {
+            var at = new Vector3(-GatesHalfSpan + step * (k + 0.5f), 0f, spot.Z);
+            links[k] = Build(area, layout, level, runner, wave, manager, at, k, step);
+        }
+        return links;
+    }
+
+    private static SurvivalSpawnerWave Build(Transform area, SurvivalSpawnerLayout layout, SurvivalWaveLayout level, Quorin_WaveManager runner, Waves wave,
+        GameManager manager, Vector3 spot, int opening, float width)
+    {
+        var go = new GameObject(opening == 0 ? "Zombie Spawner" : "Zombie Spawner " + (opening + 1));
         go.Transform.SetParent(area, false);
         go.Transform.SetPositionAndRotation(spot, MathUtil.FromEuler(0f, 180f, 0f));
         var gate = new GameObject("Gate");
         gate.Transform.SetParent(area, false);
         var g = gate.Transform;
         var post = new Color(0.30f, 0.30f, 0.32f);
-        RangeModels.Block(g, "Gate Post", PrimitiveType.Cube, spot + new Vector3(-2.2f, 1.6f, 1.2f), new Vector3(0.4f, 3.2f, 0.4f), post);
-        RangeModels.Block(g, "Gate Post", PrimitiveType.Cube, spot + new Vector3(2.2f, 1.6f, 1.2f), new Vector3(0.4f, 3.2f, 0.4f), post);
-        RangeModels.Block(g, "Gate Beam", PrimitiveType.Cube, spot + new Vector3(0f, 3.3f, 1.2f), new Vector3(4.8f, 0.35f, 0.4f), Palette.Accent);
-        RangeModels.Block(g, "Gate Dark", PrimitiveType.Cube, spot + new Vector3(0f, 1.55f, 1.5f), new Vector3(4.0f, 3.1f, 0.1f), new Color(0.06f, 0.06f, 0.07f));
+        float half = width * 0.5f - 0.2f;
+        RangeModels.Block(g, "Gate Post", PrimitiveType.Cube, spot + new Vector3(-half, 1.6f, 1.2f), new Vector3(0.4f, 3.2f, 0.4f), post);
+        RangeModels.Block(g, "Gate Post", PrimitiveType.Cube, spot + new Vector3(half, 1.6f, 1.2f), new Vector3(0.4f, 3.2f, 0.4f), post);
+        RangeModels.Block(g, "Gate Beam", PrimitiveType.Cube, spot + new Vector3(0f, 3.3f, 1.2f), new Vector3(width, 0.35f, 0.4f), Palette.Accent);
+        RangeModels.Block(g, "Gate Dark", PrimitiveType.Cube, spot + new Vector3(0f, 1.55f, 1.5f), new Vector3(width - 0.8f, 3.1f, 0.1f), new Color(0.06f, 0.06f, 0.07f));
         gate.AddComponent<StaticBatch>();
 
-        var template = SurvivalWaveBuilder.Zombie(go.Transform, SurvivalZombie.Standing, 7, spot, level.Speed);
+        var template = SurvivalWaveBuilder.Zombie(go.Transform, SurvivalZombie.Standing, 7 + opening, spot, level.Speed);
+        if (opening > 0 || width != GateWidth)
+        {
+            // Side by side, every gate's zombies keep the level's pace, so the horde keeps its front.
+            template.speed = level.Speed;
+            if (template.agent != null) template.agent.speed = level.Speed;
+        }
         var spawner = go.AddComponent<ZombieSpawner>();
         spawner.NPCPrefab = template.GameObject;
         spawner.spawnDelay = layout.Delay;

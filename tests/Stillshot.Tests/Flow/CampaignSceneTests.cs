@@ -115,6 +115,7 @@ public sealed class CampaignSceneTests : EngineTest
 
     [Theory]
     [InlineData("campaign", 11)]
+    [InlineData("survival", 12)]
     [InlineData("survival", 42)]
     public void ALevelNumberWithoutARecordStillStarts(string mode, int level)
     {

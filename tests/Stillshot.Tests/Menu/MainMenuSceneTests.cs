@@ -55,6 +55,30 @@ public sealed class MainMenuSceneTests : EngineTest
         Assert.Equal(1, MenuManager.levelNumber);
     }
 
+    [Theory]
+    [InlineData(true, 9, false)]    // survival before the tenth level is open: Horde shown, locked
+    [InlineData(true, 10, true)]    // survival with the tenth open: Horde open
+    [InlineData(false, 10, false)]  // campaign: ten levels, no Horde
+    public void SurvivalShowsHordeUnderTheGridOpenWithTheTenthLevel(bool survival, int unlocked, bool open)
+    {
+        Prefs.SetInt(PrefKeys.PolicyAccepted, 1);
+        Prefs.SetInt(PrefKeys.ClassicModePrefCompleteLevel, unlocked);
+        Runtime.LoadFirstScene(GameScenes.MainMenu);
+        Runtime.Step();
+        Click(new Vector2(230f, survival ? 347f : 277f)); // SURVIVAL or CAMPAIGN
+        var menu = MenuManager.Instance!;
+        Assert.True(menu.cityLevelSelectionPanel!.ActiveSelf);
+        Assert.Equal(survival, GameObject.Find("Horde Row") is not null);
+        Assert.Equal(10, menu.Campaign_levels.Length);
+        if (!survival) return;
+        Assert.Equal("HORDE", GameObject.Find("Level 11")!.Transform.Find("Name")!.GameObject.GetComponent<Text>()!.Value);
+        Assert.Equal(open, ButtonNamed("Level 11").Interactable);
+        Click(new Vector2(107f, 540f)); // level 11
+        Assert.Equal(open ? 11 : 0, MenuManager.levelNumber);
+        if (open) Assert.Equal(GameContent.SurvivalLevels[10].Mission, menu.Mission!.Value);
+        Assert.Empty(Problems);
+    }
+
     [Fact]
     public void TheQualityButtonsChangeTheFogDistanceAndTheDust()
     {

@@ -5,13 +5,14 @@ namespace Stillshot.Tests;
 public sealed class LevelRecordTests : EngineTest
 {
     [Fact]
-    public void TheShippedSurvivalFileHoldsTenLevelsWithArcsThatOpenUpward()
+    public void TheShippedSurvivalFileHoldsElevenLevelsWithArcsThatOpenUpward()
     {
         GameContent.UseFolder(Path.Combine(AppContext.BaseDirectory, "content"));
         try
         {
             Assert.Empty(GameContent.Problems);
-            Assert.Equal(Enumerable.Range(1, 10), GameContent.SurvivalLevels.Select(l => l.levelNumber));
+            Assert.Equal(Enumerable.Range(1, 11), GameContent.SurvivalLevels.Select(l => l.levelNumber));
+            Assert.Equal("Horde", GameContent.SurvivalLevels[10].levelName);
             Assert.All(GameContent.SurvivalLevels, l => Assert.False(string.IsNullOrWhiteSpace(l.Mission)));
             foreach (var arc in GameContent.SurvivalLevels.SelectMany(l => new[] { l.CameraAngleX, l.CameraAngleY })
                          .Concat(GameContent.Levels.SelectMany(l => new[] { l.CameraAngleX, l.CameraAngleY })))
@@ -27,7 +28,7 @@ public sealed class LevelRecordTests : EngineTest
     {
         { "survival.json", s => s[1]!["waves"] = 0, "content/survival.json, record 2 (\"Overpass Siege\"), field \"waves\": 0 is outside 1 to 20" },
         { "survival.json", s => s[0]!.AsObject().Remove("Mission"), "content/survival.json, record 1 (\"Gas Station Nights\"), field \"Mission\": is missing" },
-        { "survival.json", s => s.AsArray().RemoveAt(9), "content/survival.json: expected 10 records, found 9" },
+        { "survival.json", s => s.AsArray().RemoveAt(10), "content/survival.json: expected 11 records, found 10" },
         { "survival.json", s => s[3]!["CameraAngleY"] = new JsonArray(40, -40), "content/survival.json, record 4 (\"Hospital Wards\"), field \"CameraAngleY\": the minimum (first number) is above the maximum (second number)" },
         { "levels.json", l => l[2]!["CameraAngleX"] = new JsonArray(-400, 20), "content/levels.json, record 3 (\"Market Square\"), field \"CameraAngleX\": angles must lie within -90 to 90 degrees" },
     };
@@ -43,7 +44,7 @@ public sealed class LevelRecordTests : EngineTest
             ? (GameContent.SurvivalLevels[0].CameraAngleX, GameContent.SurvivalLevels[0].CameraAngleY)
             : (GameContent.Levels[0].CameraAngleX, GameContent.Levels[0].CameraAngleY);
         Assert.Equal((new System.Numerics.Vector2(-85f, 85f), new System.Numerics.Vector2(-360f, 360f)), stand);
-        Assert.Equal(10, GameContent.SurvivalLevels.Length);
+        Assert.Equal(11, GameContent.SurvivalLevels.Length);
         Assert.Equal(10, GameContent.Levels.Length);
     }
 }

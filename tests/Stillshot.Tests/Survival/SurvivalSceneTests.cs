@@ -11,13 +11,15 @@ public sealed class SurvivalSceneTests : EngineTest
     public void TheShippedWavesGrowMixTheThreeKindsMatchTheRecordsAndOneLevelHasASpawner()
     {
         var layouts = SurvivalWaveCatalog.Load(GameContent.Folder);
-        Assert.Equal(10, layouts.Length);
+        Assert.Equal(11, layouts.Length);
         foreach (var layout in layouts)
         {
             var record = GameContent.SurvivalLevels[layout.LevelNumber - 1];
             Assert.Equal(record.waves, layout.Waves.Length);
             Assert.True(layout.Waves.Length >= 3);
-            for (int w = 1; w < layout.Waves.Length; w++) Assert.True(layout.Waves[w].Total > layout.Waves[w - 1].Total);
+            // A wave's zombies: those placed in the street and those its spawner's gates make.
+            int Total(int w) => layout.Waves[w].Total + (layout.Spawner is { } s && s.Wave == w + 1 ? s.Count * s.Gates : 0);
+            for (int w = 1; w < layout.Waves.Length; w++) Assert.True(Total(w) > Total(w - 1), $"level {layout.LevelNumber} wave {w + 1}");
             Assert.True(layout.Waves.Sum(w => w.Standing) > 0 && layout.Waves.Sum(w => w.Lying) > 0 && layout.Waves.Sum(w => w.Crawling) > 0);
         }
         Assert.Contains(layouts, l => l.Spawner is not null);
@@ -27,20 +29,20 @@ public sealed class SurvivalSceneTests : EngineTest
     [Fact]
     public void ABadWaveFileNamesWhatIsWrong()
     {
-        const string json = "[{\"levelNumber\": 1, \"waves\": [[1, 0]]}]", expected = "expected 10 records";
+        const string json = "[{\"levelNumber\": 1, \"waves\": [[1, 0]]}]", expected = "expected 11 records";
         var dir = Directory.CreateTempSubdirectory();
         try
         {
             File.WriteAllText(Path.Combine(dir.FullName, SurvivalWaveCatalog.FileName), json);
             var e = Assert.Throws<ContentException>(() => SurvivalWaveCatalog.Load(dir.FullName));
             Assert.Contains(expected, e.Message);
-            var records = string.Join(",", Enumerable.Range(1, 10).Select(n => n == 4
+            var records = string.Join(",", Enumerable.Range(1, 11).Select(n => n == 4
                 ? "{\"levelNumber\": 4, \"waves\": [[1, 0, 0], [2, -1, 0]]}"
                 : $"{{\"levelNumber\": {n}, \"waves\": [[1, 0, 0]]}}"));
             File.WriteAllText(Path.Combine(dir.FullName, SurvivalWaveCatalog.FileName), "[" + records + "]");
             e = Assert.Throws<ContentException>(() => SurvivalWaveCatalog.Load(dir.FullName));
             Assert.Contains("record 4, field \"waves\": wave 2: count 2", e.Message);
-            records = string.Join(",", Enumerable.Range(1, 10).Select(n => n == 2
+            records = string.Join(",", Enumerable.Range(1, 11).Select(n => n == 2
                 ? "{\"levelNumber\": 2, \"distance\": 0.1, \"waves\": [[1, 0, 0]]}"
                 : $"{{\"levelNumber\": {n}, \"waves\": [[1, 0, 0]]}}"));
             File.WriteAllText(Path.Combine(dir.FullName, SurvivalWaveCatalog.FileName), "[" + records + "]");
@@ -80,12 +82,12 @@ public sealed class SurvivalSceneTests : EngineTest
 
     [Theory]
     [InlineData(1)] [InlineData(2)] [InlineData(3)] [InlineData(4)] [InlineData(5)]
-    [InlineData(6)] [InlineData(7)] [InlineData(8)] [InlineData(9)] [InlineData(10)]
+    [InlineData(6)] [InlineData(7)] [InlineData(8)] [InlineData(9)] [InlineData(10)] [InlineData(11)]
     public void ShootingEveryZombieAsItWakesWinsTheLevelPaysEveryKillAndLeavesNoZombieBehind(int level)
     {
         var m = Enter(level);
         var layout = SurvivalWaveCatalog.For(level)!;
-        int expectedKills = layout.Waves.Sum(w => w.Total) + (layout.Spawner?.Count ?? 0);
+        int expectedKills = layout.Waves.Sum(w => w.Total) + (layout.Spawner is { } s ? s.Count * s.Gates : 0);
         var spawner = EngineObject.FindObjectOfType<ZombieSpawner>();
         Assert.Equal(layout.Spawner is not null, spawner is not null);
         int score = Prefs.GetInt(PrefKeys.PlayerScore);
@@ -104,6 +106,7 @@ public sealed class SurvivalSceneTests : EngineTest
         }, 600f);
 
         Assert.True(won);
+        Assert.Equal(level < PrefKeys.LastLevel, m.nextBtn!.ActiveSelf);   // none after the tenth, nor after Horde
         Assert.Equal(layout.Waves.Length, m.waveManager!.waveIndex);
         Assert.Equal(expectedKills, m.totalKills);
         Assert.Equal(score + 100 * expectedKills, Prefs.GetInt(PrefKeys.PlayerScore));
@@ -117,6 +120,37 @@ public sealed class SurvivalSceneTests : EngineTest
         Assert.False(Quorin_WaveManager.ZombieExists);
         Assert.Null(GameObject.Find("Zombie(Clone)"));
         Assert.True(EngineObject.FindObjectsOfType<Transform>(true).Length < objectsAtStart, "every body removed");
+    }
+
+    [Fact]
+    public void HordePlaysInTheRailYardAndItsLastWaveBringsTwoHundredAtOnceThroughFiveGates()
+    {
+        var m = Enter(PrefKeys.LastSurvivalLevel);
+        var runner = m.waveManager!;
+        var yard = GameObject.Find("Survival Level 5")!;
+        Assert.True(yard.ActiveInHierarchy);
+        Assert.Single(yard.GetComponentsInChildren<Transform>(true), t => t.GameObject.Name == "Emplacement");
+        Assert.Equal(5, EngineObject.FindObjectsOfType<ZombieSpawner>(true).Length);
+        Assert.Equal(GameContent.SurvivalLevels[10].Mission, m.Mission!.Value);
+        Assert.True(StepUntil(() => Time.TimeScale == 0f, 3f));
+        m.StartGame();
+
+        // The first two waves are shot down as they wake; the third is left to come.
+        var zombies = new List<ZombieMovement>();
+        int Alive()
+        {
+            zombies.Clear();
+            EngineObject.FindObjectsOfType(zombies);
+            return zombies.Count(z => !z.isDead);
+        }
+        Assert.True(StepUntil(() =>
+        {
+            if (runner.waveIndex < 2) foreach (var z in EngineObject.FindObjectsOfType<ZombieMovement>()) z.hitPoints = 0f;
+            return runner.waveIndex == 2 && Alive() > 0;
+        }, 120f));
+        Assert.True(StepUntil(() => Alive() >= 200, 10f), $"{Alive()} alive");
+        Assert.Equal(201, m.enemiesLength);
+        Assert.Empty(Problems);
     }
 
     [Fact]

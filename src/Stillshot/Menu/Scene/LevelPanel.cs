@@ -5,7 +5,10 @@ using Stillshot.Engine;
 
 namespace Stillshot.Menu;
 
-/// <summary>The level selection: ten level buttons, the unlock count, the chosen level's preview and play.</summary>
+/// <summary>
+/// The level selection: ten level buttons, the unlock count, the chosen level's preview and play; in survival also
+/// an eleventh button, Horde, on a row of its own under the grid.
+/// </summary>
 internal static class LevelPanel
 {
     private static readonly Vector2 Cell = new(104f, 100f);
@@ -33,33 +36,30 @@ internal static class LevelPanel
         var records = menu.LevelDetails;
         var buttons = new GameObject?[PrefKeys.LastLevel];
         var marks = new GameObject?[PrefKeys.LastLevel];
-        var names = new Text?[PrefKeys.LastLevel];
+        var names = new Text?[PrefKeys.LastSurvivalLevel];
         for (int i = 0; i < PrefKeys.LastLevel; i++)
         {
-            int level = i + 1;
             var at = new Vector2(-228f + (i % 5) * 114f, 62f - (i / 5) * 120f);
-            var b = MenuWidgets.Button(grid.Transform, "Level " + level, level.ToString("00", CultureInfo.InvariantCulture), at, Cell,
-                ButtonStyle.Plain, () => SelectLevel(menu, level), 34);
-            MenuWidgets.Caption(b).Place(SceneKit.Centre, new Vector2(0f, 12f), new Vector2(Cell.X, 40f), SceneKit.Centre);
             string name = records is not null && i < records.Length && records[i] is { } r ? r.levelName.ToUpperInvariant() : "";
-            names[i] = SceneKit.Label(b.Transform, "Name", name, 11, Palette.Muted, new Vector2(4f, -26f), new Vector2(Cell.X - 12f, 16f));
-            var mark = SceneKit.Box(b.Transform, "Unlocked Mark", Palette.Amber, new Vector2(2f, -Cell.Y * 0.5f + 3f), new Vector2(Cell.X - 4f, 4f));
-            mark.GameObject.SetActive(false);
-            var locked = SceneKit.Label(b.Transform, "Locked", "LOCKED", 11, Palette.Slate, new Vector2(0f, -26f), new Vector2(Cell.X, 16f));
-            var look = b.GameObject.AddComponent<LevelButtonLook>();
-            look.button = b;
-            look.caption = MenuWidgets.Caption(b);
-            look.levelName = b.Transform.Find("Name")!.GameObject;
-            look.locked = locked.GameObject;
-            look.edge = b.Transform.Find("Edge")!.GameObject;
+            var b = LevelButton(grid.Transform, menu, i + 1, at, name, out names[i], out var mark);
             // Level 1 is open from the first run; the rest wait for the stored progress.
-            b.Interactable = level == 1;
+            b.Interactable = i == 0;
             buttons[i] = b.GameObject;
-            marks[i] = mark.GameObject;
+            marks[i] = mark;
         }
         menu.Campaign_levels = buttons;
         menu.campaignLevelText = marks;
         view.levelNames = names;
+
+        var row = MenuWidgets.Card(t, "Horde Row", new Vector2(-305f, -180f), new Vector2(590f, 116f), strip: false);
+        var horde = LevelButton(row.Transform, menu, PrefKeys.LastSurvivalLevel, new Vector2(-228f, 0f), "", out names[PrefKeys.LastLevel], out var hordeMark);
+        horde.Interactable = false;
+        var blurb = SceneKit.Label(row.Transform, "Horde Blurb", HordeBlurb, 15, Palette.Muted, new Vector2(56f, 0f), new Vector2(430f, 80f), TextAnchor.MiddleLeft);
+        blurb.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        row.GameObject.SetActive(false);
+        view.hordeRow = row.GameObject;
+        view.hordeButton = horde;
+        view.hordeMark = hordeMark;
 
         BuildPreview(t, menu, view);
 
@@ -114,6 +114,29 @@ internal static class LevelPanel
     }
 
     /// <summary>A level button: the manager's selection, then the play button is offered.</summary>
+    /// <summary>The words beside the Horde button.</summary>
+    public const string HordeBlurb = "Two hundred at the gates at once. Opens with level 10.";
+
+    /// <summary>One level's button: its number, its name (or "LOCKED" while it cannot be pressed) and its amber mark, hidden.</summary>
+    private static Button LevelButton(Transform parent, MenuManager menu, int level, Vector2 at, string name, out Text? nameLabel, out GameObject mark)
+    {
+        var b = MenuWidgets.Button(parent, "Level " + level, level.ToString("00", CultureInfo.InvariantCulture), at, Cell,
+            ButtonStyle.Plain, () => SelectLevel(menu, level), 34);
+        MenuWidgets.Caption(b).Place(SceneKit.Centre, new Vector2(0f, 12f), new Vector2(Cell.X, 40f), SceneKit.Centre);
+        nameLabel = SceneKit.Label(b.Transform, "Name", name, 11, Palette.Muted, new Vector2(4f, -26f), new Vector2(Cell.X - 12f, 16f));
+        var box = SceneKit.Box(b.Transform, "Unlocked Mark", Palette.Amber, new Vector2(2f, -Cell.Y * 0.5f + 3f), new Vector2(Cell.X - 4f, 4f));
+        box.GameObject.SetActive(false);
+        var locked = SceneKit.Label(b.Transform, "Locked", "LOCKED", 11, Palette.Slate, new Vector2(0f, -26f), new Vector2(Cell.X, 16f));
+        var look = b.GameObject.AddComponent<LevelButtonLook>();
+        look.button = b;
+        look.caption = MenuWidgets.Caption(b);
+        look.levelName = b.Transform.Find("Name")!.GameObject;
+        look.locked = locked.GameObject;
+        look.edge = b.Transform.Find("Edge")!.GameObject;
+        mark = box.GameObject;
+        return b;
+    }
+
     private static void SelectLevel(MenuManager menu, int level)
     {
         menu.LevelSelection(level);

@@ -6,7 +6,8 @@ namespace Stillshot.Menu;
 
 /// <summary>
 /// The level selection as it opens for the chosen mode: the buttons carry the names of that mode's levels,
-/// and the preview starts empty (no level chosen, play hidden) with the pay of that mode.
+/// and the preview starts empty (no level chosen, play hidden) with the pay of that mode. Survival also shows the
+/// Horde row, its button open once the tenth level is ("ClassicModePrefCompleteLevel" at 10).
 /// </summary>
 public class LevelPanelView : Behaviour
 {
@@ -16,6 +17,13 @@ public class LevelPanelView : Behaviour
     public Text?[] levelNames = [];
 
     public GameObject? play;
+
+    /// <summary>The row of the eleventh survival level, shown in survival only.</summary>
+    public GameObject? hordeRow;
+
+    public Button? hordeButton;
+
+    public GameObject? hordeMark;
 
     protected override void OnEnable()
     {
@@ -39,5 +47,9 @@ public class LevelPanelView : Behaviour
         if (menu.campaignReward != null) menu.campaignReward.SetActive(!survival);
         if (menu.survivalReward != null) menu.survivalReward.SetActive(survival);
         if (play != null) play.SetActive(false);
+        if (hordeRow != null) hordeRow.SetActive(survival);
+        bool hordeOpen = survival && Prefs.GetInt(PrefKeys.ClassicModePrefCompleteLevel) >= PrefKeys.LastLevel;
+        if (hordeButton != null) hordeButton.Interactable = hordeOpen;
+        if (hordeMark != null) hordeMark.SetActive(hordeOpen);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stillshot.Common;
+using Stillshot.Content;
 using Stillshot.Engine;
 using Stillshot.Menu;
 using Stillshot.Rendering;
@@ -42,15 +43,16 @@ internal static class MissionWorld
     /// <summary>
     /// The areas of the mode being played: in a campaign mission the chosen level built from its layout (its own
     /// ground, light, vantage point and start marker; the other nine are left out), in survival the shared
-    /// street, rooftop and one generated area per level.
+    /// street, rooftop and one generated area per level; a survival level that plays in another's place (Horde)
+    /// has that level's area as its own.
     /// </summary>
     public static Levels Build(out BuiltLevel? campaignLevel)
     {
         campaignLevel = null;
         var campaign = new GameObject?[PrefKeys.LastLevel];
-        var survival = new GameObject?[PrefKeys.LastLevel];
+        var survival = new GameObject?[PrefKeys.LastSurvivalLevel];
         var campaignStarts = new GameObject?[PrefKeys.LastLevel];
-        var survivalStarts = new GameObject?[PrefKeys.LastLevel];
+        var survivalStarts = new GameObject?[PrefKeys.LastSurvivalLevel];
         int level = MenuManager.levelNumber;
         if (Prefs.GetString(PrefKeys.Mod) != PrefKeys.ModeSurvival)
         {
@@ -82,6 +84,12 @@ internal static class MissionWorld
         for (int i = 0; i < PrefKeys.LastLevel; i++)
         {
             survival[i] = Area("Survival Level " + (i + 1), i);
+            survivalStarts[i] = Marker("Survival Start " + (i + 1), Vantage);
+        }
+        for (int i = PrefKeys.LastLevel; i < PrefKeys.LastSurvivalLevel; i++)
+        {
+            int place = SurvivalWaveCatalog.For(i + 1)?.PlaceNumber ?? PrefKeys.LastLevel;
+            survival[i] = GameContent.Pick(survival, Math.Clamp(place, 1, PrefKeys.LastLevel));
             survivalStarts[i] = Marker("Survival Start " + (i + 1), Vantage);
         }
         return new Levels(campaign, survival, campaignStarts, survivalStarts);
