@@ -11,6 +11,9 @@ namespace Stillshot.Engine;
 /// </summary>
 public static class UILayout
 {
+    // The interface scale of the canvas being walked (1 for world-space canvases).
+    private static float s_fitScale = 1f;
+
     private struct RootEntry
     {
         public Canvas Canvas;
@@ -75,6 +78,7 @@ public static class UILayout
         for (int i = 0; i < s_roots.Count; i++)
         {
             var e = s_roots[i];
+            s_fitScale = e.Canvas.RenderMode == CanvasRenderMode.WorldSpace ? 1f : DisplaySettings.InterfaceScale;
             Walk(e.Canvas.Transform, e.Canvas, e.Root, e.Root, e.Frame, default, false, 1f, true, true);
         }
         s_canvases.Clear();
@@ -130,6 +134,7 @@ public static class UILayout
             if (comps[i] is not UIElement e || e.IsDestroyed) continue;
             var r = UIElement.LayOut(parentRect, e.AnchorMin, e.AnchorMax, e.Pivot, e.AnchoredPosition, e.SizeDelta);
             var frame = LocalFrame(e, r) * parentFrame;
+            if (s_fitScale != 1f && parentRect == root) frame = LocalFrame(e, r) * InterfaceFit.Frame(r, root, s_fitScale) * parentFrame;
             e.LaidOutRect = r;
             e.FrameToScreen = frame;
             e.FrameInvertible = Matrix3x2.Invert(frame, out e.ScreenToFrame);
