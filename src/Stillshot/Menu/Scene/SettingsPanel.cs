@@ -17,6 +17,14 @@ internal static class SettingsPanel
     private const float Top = 172f;
     private const float Step = 56f;
 
+    // A slider row, from the control centre: − button, slider, + button, value.
+    private static readonly Vector2 StepButton = new(44f, 42f);
+    private static readonly Vector2 SliderSize = new(110f, 28f);
+    private const float DownX = -128f;
+    private const float SliderX = -38f;
+    private const float UpX = 58f;
+    private const float ValueX = 106f;
+
     public static GameObject Build(Transform canvas, MenuManager menu)
     {
         var panel = SceneKit.Node(canvas, "Settings Panel", active: false);
@@ -50,9 +58,9 @@ internal static class SettingsPanel
         (menu.qualitySettingBtns, menu.qualitySettingBtnsSelected) = Choices(c, "Quality", ["LOW", "MEDIUM", "HIGH"], new Vector2(x, Y(4)), menu.QualitySetting);
 
         Row(c, Left, "AIM SENSITIVITY", 5);
-        MenuWidgets.Button(c, "Sensitivity Down", "−", new Vector2(x - 96f, Y(5)), new Vector2(44f, 42f), ButtonStyle.Plain, () => menu.SensitivityBtns(-1), 26);
-        MenuWidgets.Button(c, "Sensitivity Up", "+", new Vector2(x + 76f, Y(5)), new Vector2(44f, 42f), ButtonStyle.Plain, () => menu.SensitivityBtns(1), 26);
-        menu.sensitivitySlider = SensitivitySlider(c, menu, new Vector2(x - 10f, Y(5)));
+        MenuWidgets.Button(c, "Sensitivity Down", "−", new Vector2(x + DownX, Y(5)), StepButton, ButtonStyle.Plain, () => menu.SensitivityBtns(-1), 26);
+        MenuWidgets.Button(c, "Sensitivity Up", "+", new Vector2(x + UpX, Y(5)), StepButton, ButtonStyle.Plain, () => menu.SensitivityBtns(1), 26);
+        menu.sensitivitySlider = SensitivitySlider(c, menu, new Vector2(x, Y(5)));
 
         Row(c, Left, "BULLET CAMERA", 6);
         var toggle = panel.AddComponent<BulletCameraSetting>();
@@ -110,12 +118,12 @@ internal static class SettingsPanel
         var buttons = new GameObject?[captions.Length];
         var marks = new GameObject?[captions.Length];
         float gap = 6f;
-        float width = (Switch.X + 24f - gap * (captions.Length - 1)) / captions.Length;
+        float width = (Switch.X + 20f - gap * (captions.Length - 1)) / captions.Length;
         var size = new Vector2(width, 42f);
         for (int i = 0; i < captions.Length; i++)
         {
             int index = i;
-            var pos = at + new Vector2(-(Switch.X + 24f) * 0.5f + width * 0.5f + i * (width + gap), 0f);
+            var pos = at + new Vector2(-(Switch.X + 20f) * 0.5f + width * 0.5f + i * (width + gap), 0f);
             buttons[i] = MenuWidgets.Button(card, name + " " + captions[i], captions[i], pos, size, ButtonStyle.Ghost, () => choose(index), 15).GameObject;
             var mark = SceneKit.Box(card, name + " Mark " + captions[i], Palette.Accent, pos, size);
             mark.CornerRadius = MenuWidgets.Radius;
@@ -128,8 +136,8 @@ internal static class SettingsPanel
 
     private static Slider SensitivitySlider(Transform card, MenuManager menu, Vector2 at)
     {
-        var value = SceneKit.Label(card, "Sensitivity Value", "3", 18, Palette.Bone, at + new Vector2(128f, 0f), new Vector2(40f, 30f));
-        var slider = Widgets.Slider(card, "Sensitivity Slider", at, new Vector2(120f, 28f), 1f, 3f, 3f, wholeNumbers: true);
+        var value = SceneKit.Label(card, "Sensitivity Value", "3", 18, Palette.Bone, at + new Vector2(ValueX, 0f), new Vector2(48f, 30f));
+        var slider = Widgets.Slider(card, "Sensitivity Slider", at + new Vector2(SliderX, 0f), SliderSize, 1f, 3f, 3f, wholeNumbers: true);
         slider.OnValueChanged.AddListener(v =>
         {
             value.Value = v switch { <= 1f => "1", <= 2f => "2", _ => "3" };
@@ -141,14 +149,13 @@ internal static class SettingsPanel
     // − slider + and the percent, the slider in tens of percent.
     private static Slider StepSlider(Transform card, MenuManager menu, string name, Vector2 at, float min, float max, float value, Action changed)
     {
-        var centre = at + new Vector2(-10f, 0f);
-        var slider = Widgets.Slider(card, name + " Slider", centre, new Vector2(120f, 28f), min, max, value, wholeNumbers: true);
+        var slider = Widgets.Slider(card, name + " Slider", at + new Vector2(SliderX, 0f), SliderSize, min, max, value, wholeNumbers: true);
         slider.OnValueChanged.AddListener(_ => changed());
-        MenuWidgets.Button(card, name + " Down", "−", at + new Vector2(-96f, 0f), new Vector2(44f, 42f), ButtonStyle.Plain, () => menu.SliderStep(slider, -1), 26);
-        MenuWidgets.Button(card, name + " Up", "+", at + new Vector2(76f, 0f), new Vector2(44f, 42f), ButtonStyle.Plain, () => menu.SliderStep(slider, 1), 26);
+        MenuWidgets.Button(card, name + " Down", "−", at + new Vector2(DownX, 0f), StepButton, ButtonStyle.Plain, () => menu.SliderStep(slider, -1), 26);
+        MenuWidgets.Button(card, name + " Up", "+", at + new Vector2(UpX, 0f), StepButton, ButtonStyle.Plain, () => menu.SliderStep(slider, 1), 26);
         var readout = slider.GameObject.AddComponent<PercentReadout>();
         readout.slider = slider;
-        readout.label = SceneKit.Label(card, name + " Value", "", 16, Palette.Bone, at + new Vector2(132f, 0f), new Vector2(56f, 30f));
+        readout.label = SceneKit.Label(card, name + " Value", "", 16, Palette.Bone, at + new Vector2(ValueX - 6f, 0f), new Vector2(48f, 30f), TextAnchor.MiddleRight);
         return slider;
     }
 }
