@@ -18,6 +18,7 @@ public sealed class SettingsPanelTests : EngineTest, IDisposable
 
     private static void Click(string button)
     {
+        Runtime.Step(); // lays out what the last frame opened
         var b = GameObject.Find(button)!.GetComponent<Button>()!;
         Input.SetMousePosition(b.Element!.ScreenBounds.Center);
         Runtime.Step();
