@@ -29,6 +29,7 @@ public sealed class MenuLayoutTests : EngineTest
             ("main and privacy", () => menu.privacyPanel!.SetActive(true)),
             ("levels", () => { menu.privacyPanel!.SetActive(false); menu.LevelSelectionPan(); menu.LevelSelection(1); }),
             ("settings", () => { menu.BackToMainMenu(menu.cityLevelSelectionPanel); menu.SettingPan(); }),
+            ("display settings", () => menu.settingPanel!.GetComponent<SettingsPages>()!.Show(1)),
             ("reset confirmation", menu.OnClickResetProgress),
             ("shop", () => { menu.CancelResetProgress(); menu.BackToMainMenu(menu.settingPanel); menu.WeaponSelectionPan(); menu.NextPrevBtn(1); }),
         };

@@ -69,6 +69,7 @@ public sealed class ProgressResetTests : EngineTest, IDisposable
         Runtime.Step();
 
         // Asking first: keeping the progress changes nothing.
+        Click("Display Tab");
         Click("Reset Progress Button");
         Assert.True(menu.resetProgressPanel!.ActiveSelf);
         Click("Keep Progress Button");

@@ -28,6 +28,20 @@ public sealed class SettingsPanelTests : EngineTest, IDisposable
         Runtime.Step();
     }
 
+    // A press and release on a point of a slider's track, at a share of its width from the left.
+    private static void ClickSlider(Slider slider, float share)
+    {
+        Runtime.Step();
+        var r = slider.Element!.ScreenBounds;
+        var at = new Vector2(r.XMin + r.Width * share, r.Center.Y);
+        Input.SetMousePosition(at);
+        Runtime.Step();
+        Input.SetMouseButton(MouseButton.Left, true);
+        Runtime.Step();
+        Input.SetMouseButton(MouseButton.Left, false);
+        Runtime.Step();
+    }
+
     private MenuManager OpenSettings()
     {
         GameScenes.RegisterAll();
@@ -69,19 +83,20 @@ public sealed class SettingsPanelTests : EngineTest, IDisposable
     public void EveryNewRowAnswersAClickIsStoredAndIsInEffectAfterARestart()
     {
         var menu = OpenSettings();
+        // The volume sliders beside the switches: a click on the track, then the arrow keys on the one it selected.
+        ClickSlider(menu.sfxVolumeSlider!, 0.8f);
+        ClickSlider(menu.musicVolumeSlider!, 0.5f);
+        Press(Key.Left);
+        Assert.Equal("80 %", GameObject.Find("Effects Volume Value")!.GetComponent<Text>()!.Value);
+        Click("Display Tab");
         Click("Full Screen Off");
         Click("Vertical Sync Off");
         Click("Frame Cap 120");
         Click("Fps Counter Off");
-        Click("Effects Volume Down");
-        Click("Effects Volume Down");
-        Click("Music Volume Down");
-        for (int i = 0; i < 5; i++) Click("Music Volume Down");   // 40 %
         Click("Interface Scale Up");
         Assert.Equal((true, true, 120, true, 110), (DisplaySettings.FullScreen, DisplaySettings.VSync, DisplaySettings.FrameCap, DisplaySettings.ShowFps, DisplaySettings.InterfaceScalePercent));
         Assert.Equal(120, Application.TargetFrameRate);
         Assert.Equal((80, 40), (Prefs.GetInt(PrefKeys.SfxVolume), Prefs.GetInt(PrefKeys.MusicVolume)));
-        Assert.Equal("80 %", GameObject.Find("Effects Volume Value")!.GetComponent<Text>()!.Value);
         Assert.Contains(GUI.Labels.ToArray(), l => l.Text.EndsWith(" FPS", StringComparison.Ordinal));
 
         Restart();
@@ -105,7 +120,7 @@ public sealed class SettingsPanelTests : EngineTest, IDisposable
         DisplaySettings.FullScreen = true;
         Assert.Equal(1, Prefs.GetInt(PrefKeys.DisplayFullScreen));
         menu.SettingPan();
-        Runtime.Step();
+        Click("Display Tab");
         Assert.True(GameObject.Find("Full Screen On")!.ActiveInHierarchy);
         Assert.Null(GameObject.Find("Full Screen Off"));
     }
