@@ -52,11 +52,13 @@ public class RoomDependencyTests
     }
 
     [Fact]
-    public void No_two_types_of_the_game_and_engine_share_a_simple_name()
+    public void No_two_types_of_the_game_and_the_layers_below_share_a_simple_name()
     {
-        var engine = ModuleDefinition.ReadModule(typeof(Stillshot.Engine.Behaviour).Assembly.Location);
-        var clashes = Game.Value.Types.Concat(engine.Types)
-            .Where(t => t.Namespace.Length > 0 && !t.Name.StartsWith('<'))
+        // Test files import every room, the kit, the engine and the flight package at once; they see public types only.
+        var below = new[] { typeof(Stillshot.Engine.Behaviour), typeof(Stillshot.Kit.FPSPlayer), typeof(Tessfold.Veltrane.MissileSupervisor) }
+            .SelectMany(t => ModuleDefinition.ReadModule(t.Assembly.Location).Types);
+        var clashes = Game.Value.Types.Concat(below)
+            .Where(t => t.IsPublic && t.Namespace.Length > 0)
             .GroupBy(t => t.Name)
             .Where(g => g.Select(t => t.Namespace).Distinct().Count() > 1)
             .Select(g => $"{g.Key}: {string.Join(", ", g.Select(t => t.Namespace))}")
