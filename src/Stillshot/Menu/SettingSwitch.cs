@@ -4,7 +4,8 @@ namespace Stillshot.Menu;
 
 /// <summary>
 /// An ON/OFF switch of the settings over a setting read and written through two functions: the ON button
-/// shows while the setting is on and a click turns it off, the OFF button the reverse.
+/// shows while the setting is on and a click turns it off, the OFF button the reverse. It follows a change
+/// made elsewhere (F11 for full screen) on the next frame.
 /// </summary>
 public class SettingSwitch : Behaviour
 {
@@ -20,8 +21,16 @@ public class SettingSwitch : Behaviour
     /// <summary>Writes the setting.</summary>
     [NonSerialized] public Action<bool>? write;
 
+    private bool _shown;
+
     /// <inheritdoc />
     protected override void OnEnable() => Show();
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        if (read is not null && read() != _shown) Show();
+    }
 
     /// <summary>Writes the setting and shows it.</summary>
     public void Set(bool on)
@@ -34,7 +43,7 @@ public class SettingSwitch : Behaviour
     public void Show()
     {
         if (read is null) return;
-        bool on = read();
+        bool on = _shown = read();
         if (onBtn is not null && onBtn) onBtn.SetActive(on);
         if (offBtn is not null && offBtn) offBtn.SetActive(!on);
     }

@@ -123,6 +123,10 @@ public sealed class SettingsPanelTests : EngineTest, IDisposable
         Click("Display Tab");
         Assert.True(GameObject.Find("Full Screen On")!.ActiveInHierarchy);
         Assert.Null(GameObject.Find("Full Screen Off"));
+        // While the page shows, F11 back to the window shows at once.
+        DisplaySettings.FullScreen = false;
+        Runtime.Step();
+        Assert.True(GameObject.Find("Full Screen Off")!.ActiveInHierarchy);
     }
 
     [Theory]
