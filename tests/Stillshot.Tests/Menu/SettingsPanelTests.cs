@@ -73,7 +73,7 @@ public sealed class SettingsPanelTests : EngineTest, IDisposable
         Assert.Equal((0f, 0f), (Level(GameAudio.MusicVolume), Level(GameAudio.SfxVolume)));
         Assert.Equal((-5f, 0f), (Level(GameAudio.Music), Level(GameAudio.Sfx)));
         Assert.Equal((10f, 10f, 10f), (menu.musicVolumeSlider!.Value, menu.sfxVolumeSlider!.Value, menu.interfaceScaleSlider!.Value));
-        Assert.True(GameObject.Find("Frame Cap Mark 60")!.ActiveSelf);
+        Assert.Equal([false, true, false, false], menu.frameCapBtnsSelected.Select(m => m!.ActiveSelf));
         Assert.Empty(GUI.Labels.ToArray());
         foreach (var key in new[] { PrefKeys.DisplayFullScreen, PrefKeys.DisplayVSync, PrefKeys.DisplayFrameCap, PrefKeys.DisplayFpsCounter, PrefKeys.InterfaceScale, PrefKeys.MusicVolume, PrefKeys.SfxVolume })
             Assert.False(Prefs.HasKey(key), key);
