@@ -46,7 +46,7 @@ public sealed class DisplaySettingsTests : UiFixture
     [InlineData(1f / 60f, "60 FPS")]
     [InlineData(1f / 30f, "30 FPS")]
     [InlineData(1f / 144f, "144 FPS")]
-    public void TheCounterShowsTheFramesOfTheLastHalfSecondInTheTopRightCorner(float delta, string text)
+    public void TheCounterShowsTheFramesOfTheLastHalfSecondInTheBottomLeftCorner(float delta, string text)
     {
         Runtime.VirtualDelta = delta;
         Runtime.Step(40);
@@ -54,9 +54,11 @@ public sealed class DisplaySettingsTests : UiFixture
 
         DisplaySettings.ShowFps = true;
         Runtime.RunFor(1.1f);
-        var label = Assert.Single(GUI.Labels.ToArray());
-        Assert.Equal(text, label.Text);
-        Assert.True(label.Area.XMax <= 1280f && label.Area.XMin > 1000f && label.Area.YMin < 20f, $"{label.Area}");
+        var labels = GUI.Labels.ToArray();
+        Assert.Equal([text, text], labels.Select(l => l.Text));
+        var label = labels[^1];
+        Assert.True(label.Color.A > 0.9f && labels[0].Color.R < 0.1f, "the text over its shadow");
+        Assert.True(label.Area.XMin >= 0f && label.Area.XMax < 200f && label.Area.YMax <= 720f && label.Area.YMin > 690f, $"{label.Area}");
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         Runtime.Step(60);

@@ -62,7 +62,7 @@ public static class DisplaySettings
         }
     }
 
-    /// <summary>Whether the frame-rate counter is drawn in the top-right corner of every scene.</summary>
+    /// <summary>Whether the frame-rate counter is drawn in the bottom-left corner of every scene.</summary>
     public static bool ShowFps
     {
         get => s_showFps;

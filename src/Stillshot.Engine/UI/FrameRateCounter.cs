@@ -2,7 +2,7 @@ namespace Stillshot.Engine;
 
 /// <summary>
 /// The frame-rate counter: frames a second over the last half second of real time, shown as a small label
-/// in the top-right corner after every scene's own immediate-mode labels while
+/// (over its dark shadow) in the bottom-left corner, below what the screens put there, after every scene's own immediate-mode labels while
 /// <see cref="DisplaySettings.ShowFps"/> is on. Counting and drawing allocate nothing.
 /// </summary>
 public static class FrameRateCounter
@@ -11,7 +11,8 @@ public static class FrameRateCounter
     public const float Window = 0.5f;
 
     private static readonly char[] s_text = new char[16];
-    private static readonly GUIStyle s_style = new() { Alignment = TextAnchor.UpperRight, FontSize = 14, TextColor = new Color(0.85f, 0.9f, 0.8f, 0.9f) };
+    private static readonly GUIStyle s_style = new() { Alignment = TextAnchor.LowerLeft, FontSize = 12, TextColor = new Color(0.9f, 0.95f, 0.85f, 1f) };
+    private static readonly GUIStyle s_shadow = new() { Alignment = TextAnchor.LowerLeft, FontSize = 12, TextColor = new Color(0f, 0f, 0f, 0.75f) };
     private static int s_length;
     private static int s_frames;
     private static float s_seconds;
@@ -37,8 +38,10 @@ public static class FrameRateCounter
         FramesPerSecond.TryFormat(s_text, out int n, default, System.Globalization.CultureInfo.InvariantCulture);
         " FPS".CopyTo(s_text.AsSpan(n));
         s_length = n + 4;
-        int w = Math.Max(1, Input.ScreenWidth);
-        GUI.Label(new Rect(w - 128f, 6f, 120f, 20f), Text, s_style);
+        int h = Math.Max(1, Input.ScreenHeight);
+        // A dark copy a pixel down and right keeps it readable over a light sky.
+        GUI.Label(new Rect(7f, h - 19f, 120f, 16f), Text, s_shadow);
+        GUI.Label(new Rect(6f, h - 20f, 120f, 16f), Text, s_style);
     }
 
     internal static void Reset()
