@@ -132,14 +132,19 @@ public sealed class SettingsPanelTests : EngineTest, IDisposable
     [Fact]
     public void TheDisplayPageAtOneHundredAndFiftyPercentWithTheCounterOnAllocatesNothingFrameByFrame()
     {
-        OpenSettings();
+        GameScenes.RegisterAll();
+        Prefs.SetInt(PrefKeys.PolicyAccepted, 1);
+        StoredSettings.Apply();
+        Runtime.LoadFirstScene(GameScenes.MainMenu);
+        Runtime.Step();
+        MenuManager.Instance!.SettingPan();
         Click("Display Tab");
         Click("Fps Counter Off");
         DisplaySettings.InterfaceScalePercent = 150;
-        Input.SetMousePosition(new Vector2(640f, 700f));
-        Runtime.Step(30);
+        Input.SetMousePosition(new Vector2(4f, 300f));
+        Runtime.RunFor(2f);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        Runtime.RunFor(1f);
+        Runtime.RunFor(2f);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
