@@ -2,7 +2,9 @@
 # Kills a process writing the preference store many times (SIGKILL at a random moment, mostly in the
 # middle of a write) and checks after each kill that the next start finds the store whole (it reads,
 # nothing set aside, the last written counter and its filler agree) and leaves no temporary file behind.
-# Usage: bench/prefs-kill.sh [KILLS]   (default 300)
+# Then the same for a writer that earns progress and resets it in turn: after each kill the settings are
+# as written and the progress is either whole at one count or wholly reset, never a mix.
+# Usage: bench/prefs-kill.sh [KILLS]   (default 300, for each writer)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 kills="${1:-300}"
@@ -34,4 +36,22 @@ for ((i = 1; i <= kills; i++)); do
     temps_left=$((${temps_left:-0} + left))
 done
 echo "kills: $kills, temporary files left by the killed writers: $temps_left, removed at the next start; failures: $failures; last counter: $last"
-[ "$failures" -eq 0 ]
+
+rm -f "$store"
+reset_failures=0
+declare -A states=()
+for ((i = 1; i <= kills; i++)); do
+    dotnet "$program" prefs-reset-writer "$store" >"$work/writer.out" &
+    writer=$!
+    for _ in $(seq 200); do grep -q writing "$work/writer.out" 2>/dev/null && break; sleep 0.01; done
+    sleep "0.0$((RANDOM % 10))$((RANDOM % 10))"
+    kill -KILL "$writer" 2>/dev/null || true
+    wait "$writer" 2>/dev/null || true
+    if ! report=$(dotnet "$program" prefs-reset-check "$store"); then
+        reset_failures=$((reset_failures + 1)); echo "reset kill $i: $report"
+    fi
+    state=$(sed -n 's/.*state=\([a-z]*\).*/\1/p' <<<"$report")
+    states[$state]=$((${states[$state]:-0} + 1))
+done
+echo "reset kills: $kills, found reset: ${states[reset]:-0}, found earned: ${states[earned]:-0}; failures: $reset_failures"
+[ "$failures" -eq 0 ] && [ "$reset_failures" -eq 0 ]

@@ -76,4 +76,24 @@ public sealed class WindowLoopTests : IDisposable
             "PollInput", "FullScreen=False", "PumpSound", "DrawFrame 3", "PresentFrame",
         ], frames.Take(16).Select(c => c.StartsWith("SaveScreenshot screenshot-", StringComparison.Ordinal) ? "SaveScreenshot" : c));
     }
+
+    [Fact]
+    public void TheWindowFollowsTheDisplaySettingsFromTheFirstFrameAndWhenTheyChange()
+    {
+        var platform = new RecordingPlatform();
+        DisplaySettings.FullScreen = true;
+        DisplaySettings.VSync = true;
+        DisplaySettings.FrameCap = 120;
+        platform.Presses[4] = Key.F11;
+        Assert.Equal(0, Run(platform, ["--scene", Scene, "--frames", "3"]));
+        var frames = platform.Main.SkipWhile(c => c != "TargetFrameRate=0").ToList();
+        Assert.Equal(
+        [
+            "TargetFrameRate=0", "PollInput", "FullScreen=True", "PumpSound", "DrawFrame 1", "PresentFrame",
+            "TargetFrameRate=120", "PollInput", "PumpSound", "DrawFrame 2", "PresentFrame",
+            "PollInput", "FullScreen=False", "PumpSound", "DrawFrame 3", "PresentFrame",
+        ], frames.Take(16));
+        Assert.True(platform.VSync);
+        Assert.False(DisplaySettings.FullScreen);
+    }
 }

@@ -88,6 +88,10 @@ internal sealed class RaylibPlatform : IPlatform, IDisposable
             if (value)
             {
                 int monitor = Raylib.GetCurrentMonitor();
+                // Put on the monitor's corner first: a window just opened (full screen from the start) is otherwise
+                // left where it was centred.
+                var corner = Raylib.GetMonitorPosition(monitor);
+                Raylib.SetWindowPosition((int)corner.X, (int)corner.Y);
                 Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
                 Raylib.ToggleFullscreen();
             }

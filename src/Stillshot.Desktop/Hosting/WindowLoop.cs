@@ -5,8 +5,9 @@ namespace Stillshot.Desktop;
 
 /// <summary>
 /// The engine loop in a window: real frame times (or the fixed 1/60 s with <c>--fixed-step</c>), the
-/// window's input fed to the engine, then the frame drawn by the platform. F11 toggles full
-/// screen and F12 saves a screenshot beside the preference store.
+/// window's input fed to the engine, then the frame drawn by the platform. The window follows the display
+/// settings (full screen, vertical sync, the frame cap) from the first frame on and whenever they change;
+/// F11 flips the full-screen setting and F12 saves a screenshot beside the preference store.
 /// </summary>
 internal static class WindowLoop
 {
@@ -71,11 +72,20 @@ internal static class WindowLoop
         return (Width, Height);
     }
 
+    /// <summary>Puts the window in the state the display settings ask for, touching only what differs
+    /// (the frame cap reaches the window through <see cref="Application.TargetFrameRate"/>).</summary>
+    private static void ApplyDisplay(IPlatform platform)
+    {
+        if (platform.FullScreen != DisplaySettings.FullScreen) platform.FullScreen = DisplaySettings.FullScreen;
+        if (platform.VSync != DisplaySettings.VSync) platform.VSync = DisplaySettings.VSync;
+    }
+
     /// <summary>Runs frames until the end; false when the screenshot asked for could not be saved.</summary>
     private static bool Loop(LaunchOptions options, IPlatform platform)
     {
         var script = ScriptedInput.FromEnvironment();
         int targetFps = int.MinValue;
+        int displayVersion = DisplaySettings.Version - 1;
         int frames = 0;
         bool shotTaken = false, shotSaved = true;
         var clock = Stopwatch.StartNew();
@@ -92,7 +102,12 @@ internal static class WindowLoop
             }
             platform.PollInput();
             script?.Apply(frames);
-            if (platform.WasPressed(Key.F11)) platform.FullScreen = !platform.FullScreen;
+            if (platform.WasPressed(Key.F11)) DisplaySettings.FullScreen = !platform.FullScreen;
+            if (DisplaySettings.Version != displayVersion)
+            {
+                displayVersion = DisplaySettings.Version;
+                ApplyDisplay(platform);
+            }
             bool userShot = platform.WasPressed(Key.F12);
 
             Runtime.Frame(frames == 0 || options.FixedStep ? Runtime.VirtualDelta : platform.FrameTime);

@@ -62,6 +62,7 @@ public static class Runtime
         GUI.Reset();
         Application.Reset();
         QualitySettings.Reset();
+        DisplaySettings.Reset();
         Layers.ResetNames();
         Time.Reset();
         Prefs.Reset();

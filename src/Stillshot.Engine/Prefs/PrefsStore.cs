@@ -46,6 +46,11 @@ public sealed class PrefsStore
     /// <summary>Number of keys held.</summary>
     public int Count { get { lock (_gate) return _values.Count; } }
 
+    /// <summary>How many times the file has been rewritten since the store was opened.</summary>
+    public int FileWrites { get { lock (_gate) return _fileWrites; } }
+
+    private int _fileWrites;
+
     /// <summary>Called with the temporary file's path after its content is on disk and before the rename.</summary>
     internal Action<string>? BeforeRename { get; set; }
 
@@ -438,6 +443,7 @@ public sealed class PrefsStore
             BeforeRename?.Invoke(temp);
             File.Move(temp, _writePath, overwrite: true);
             temp = null;
+            _fileWrites++;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {

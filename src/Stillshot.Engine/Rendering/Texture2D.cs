@@ -1,7 +1,7 @@
 namespace Stillshot.Engine;
 
 /// <summary>
-/// An image of RGBA pixels, made in code or loaded from a PNG file. Pixel (0, 0) is the top-left corner.
+/// An image of RGBA pixels, made in code or loaded from an image file (PNG, JPEG, TGA, BMP and more). Pixel (0, 0) is the top-left corner.
 /// Changes made with the Set methods reach the screen after <see cref="Apply"/>, which bumps
 /// <see cref="Version"/> so the back end uploads the pixels again.
 /// </summary>
@@ -89,31 +89,48 @@ public sealed class Texture2D : Texture
     /// <summary>Marks the pixels as changed so the back end uploads them again.</summary>
     public void Apply() => Version++;
 
-    /// <summary>Decodes a PNG image. Throws <see cref="FormatException"/> saying what is wrong with it.</summary>
-    public static Texture2D FromPng(ReadOnlySpan<byte> png, string name = "Texture")
+    /// <summary>Decodes an image file held in memory (PNG, JPEG, TGA, BMP and the other kinds <see cref="ImageDecoder"/>
+    /// reads). Throws <see cref="FormatException"/> saying why it cannot be read.</summary>
+    public static Texture2D FromImage(ReadOnlySpan<byte> file, string name = "Texture")
     {
-        var (w, h, rgba) = PngDecoder.Decode(png);
+        var (w, h, rgba) = ImageDecoder.Decode(file);
         return new Texture2D(w, h, rgba, name);
     }
 
+    /// <summary>Decodes a PNG image (any image kind <see cref="FromImage"/> reads is taken).</summary>
+    public static Texture2D FromPng(ReadOnlySpan<byte> png, string name = "Texture") => FromImage(png, name);
+
     /// <summary>
-    /// Loads a PNG file from the game's content folder (a path relative to it, such as "ui/panel.png") or from
-    /// an absolute path. Returns null and logs a warning naming the file when it is missing or not a PNG it can read.
+    /// Loads an image file from the game's content folder (a path relative to it) or an absolute path; on failure
+    /// returns null and says why ("cannot be decoded, …", or why the file cannot be read).
+    /// </summary>
+    public static Texture2D? TryLoad(string path, out string? problem)
+    {
+        problem = null;
+        if (string.IsNullOrEmpty(path)) { problem = "no file named"; return null; }
+        string full = Path.IsPathRooted(path) ? path : Path.Combine(ContentFolder, path);
+        try
+        {
+            return FromImage(File.ReadAllBytes(full), Path.GetFileNameWithoutExtension(full));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            problem = e is FormatException ? "cannot be decoded, " + e.Message : e.Message;
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Loads an image file from the game's content folder (a path relative to it, such as "ui/panel.png") or from
+    /// an absolute path. Returns null and logs a warning naming the file when it is missing or cannot be decoded.
     /// </summary>
     public static Texture2D? Load(string path)
     {
         if (string.IsNullOrEmpty(path)) return null;
         string full = Path.IsPathRooted(path) ? path : Path.Combine(ContentFolder, path);
-        try
-        {
-            var tex = FromPng(File.ReadAllBytes(full), Path.GetFileNameWithoutExtension(full));
-            return tex;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
-        {
-            Log.Warning($"Texture \"{full}\" could not be loaded: {e.Message}");
-            return null;
-        }
+        var tex = TryLoad(full, out string? problem);
+        if (tex is null) Log.Warning($"Texture \"{full}\" could not be loaded: {problem}");
+        return tex;
     }
 
     /// <summary>The folder that content paths are relative to: "content" beside the program.</summary>

@@ -86,6 +86,14 @@ public static class GUI
         s_labels.Add(new GuiLabel(area, null, start, length, st.Alignment, st.FontSize, st.TextColor));
     }
 
+    /// <summary>Records a label whose characters are copied from a span.</summary>
+    internal static void Label(Rect area, ReadOnlySpan<char> text, GUIStyle style)
+    {
+        int start = s_chars.Count;
+        if (text.Length > 0) text.CopyTo(s_chars.Extend(text.Length));
+        s_labels.Add(new GuiLabel(area, null, start, text.Length, style.Alignment, style.FontSize, style.TextColor));
+    }
+
     internal static ReadOnlySpan<char> CharsAt(int start, int length) => s_chars.Slice(start, length);
 
     /// <summary>Clears the labels and runs the immediate-mode callbacks.</summary>
@@ -94,10 +102,12 @@ public static class GUI
         s_labels.Clear();
         s_chars.Clear();
         World.RunPhase(CallbackMask.OnGUI);
+        FrameRateCounter.Frame(Time.UnscaledDeltaTime);
     }
 
     internal static void Reset()
     {
+        FrameRateCounter.Reset();
         s_labels.Clear();
         s_chars.Clear();
     }

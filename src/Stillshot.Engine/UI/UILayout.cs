@@ -11,6 +11,12 @@ namespace Stillshot.Engine;
 /// </summary>
 public static class UILayout
 {
+    // The interface scale of the canvas being walked (1 for world-space canvases).
+    private static float s_fitScale = 1f;
+
+    // The canvas less its edge bars, where the panels that fill it scale.
+    private static Rect s_fitRoom;
+
     private struct RootEntry
     {
         public Canvas Canvas;
@@ -75,7 +81,9 @@ public static class UILayout
         for (int i = 0; i < s_roots.Count; i++)
         {
             var e = s_roots[i];
-            Walk(e.Canvas.Transform, e.Canvas, e.Root, e.Root, e.Frame, default, false, 1f, true, true);
+            s_fitScale = e.Canvas.RenderMode == CanvasRenderMode.WorldSpace ? 1f : DisplaySettings.InterfaceScale;
+            s_fitRoom = e.Root;
+            Walk(e.Canvas.Transform, e.Canvas, e.Root, e.Root, e.Frame, default, false, 1f, true, true, Matrix3x2.Identity);
         }
         s_canvases.Clear();
         s_roots.Clear();
@@ -98,7 +106,7 @@ public static class UILayout
     }
 
     private static void Walk(Transform t, Canvas canvas, Rect root, Rect parentRect, Matrix3x2 parentFrame,
-        Rect clip, bool clipped, float alpha, bool interactable, bool blocks)
+        Rect clip, bool clipped, float alpha, bool interactable, bool blocks, Matrix3x2 fit)
     {
         var go = t.GameObject;
         if (!go.ActiveSelf) return;
@@ -130,6 +138,7 @@ public static class UILayout
             if (comps[i] is not UIElement e || e.IsDestroyed) continue;
             var r = UIElement.LayOut(parentRect, e.AnchorMin, e.AnchorMax, e.Pivot, e.AnchoredPosition, e.SizeDelta);
             var frame = LocalFrame(e, r) * parentFrame;
+            if (!fit.IsIdentity && !InterfaceFit.Fills(r, root)) frame = LocalFrame(e, r) * fit * parentFrame;
             e.LaidOutRect = r;
             e.FrameToScreen = frame;
             e.FrameInvertible = Matrix3x2.Invert(frame, out e.ScreenToFrame);
@@ -156,8 +165,16 @@ public static class UILayout
         }
 
         var children = t.ChildrenInternal;
+        // Elements laid out in the whole screen take the interface scale together.
+        var childFit = Matrix3x2.Identity;
+        if (s_fitScale != 1f && childRect == root)
+        {
+            bool top = ReferenceEquals(t, canvas.Transform);
+            if (top) s_fitRoom = InterfaceFit.Room(children, root);
+            childFit = InterfaceFit.Group(children, root, top ? root : s_fitRoom, s_fitScale);
+        }
         for (int i = 0; i < children.Count; i++)
-            Walk(children[i], canvas, root, childRect, childFrame, clip, clipped, alpha, interactable, blocks);
+            Walk(children[i], canvas, root, childRect, childFrame, clip, clipped, alpha, interactable, blocks, childFit);
     }
 
     /// <summary>The turn and scale of an element about its pivot, in its parent's layout space.</summary>

@@ -29,6 +29,13 @@ public static partial class PrefKeys
         new(BulletCamera, PrefKind.Int, PrefValue.Int(1)),
         new(EnergiesRemained, PrefKind.Int, PrefValue.Int(EnergiesAtStart)),
         new(dateQuit, PrefKind.String),
+        new(DisplayFullScreen, PrefKind.Int, PrefValue.Int(0)),
+        new(DisplayVSync, PrefKind.Int, PrefValue.Int(0)),
+        new(DisplayFrameCap, PrefKind.Int, PrefValue.Int(DisplaySettings.DefaultFrameCap)),
+        new(DisplayFpsCounter, PrefKind.Int, PrefValue.Int(0)),
+        new(InterfaceScale, PrefKind.Int, PrefValue.Int(DisplaySettings.DefaultInterfaceScale)),
+        new(MusicVolume, PrefKind.Int, PrefValue.Int(100)),
+        new(SfxVolume, PrefKind.Int, PrefValue.Int(100)),
     ];
 
     /// <summary>The menu's first-run defaults, in the order they are applied.</summary>

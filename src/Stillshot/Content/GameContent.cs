@@ -16,7 +16,7 @@ public static class GameContent
     private static Loaded? s_loaded;
     private static string? s_folder;
 
-    private sealed record Loaded(WeaponRecord[] Weapons, LevelScriptable[] Levels, SurvivalScriptable[] SurvivalLevels, SurvivalWaveLayout[] SurvivalWaves, OutsideLinks Links, IReadOnlyList<string> Problems);
+    private sealed record Loaded(WeaponRecord[] Weapons, LevelScriptable[] Levels, SurvivalScriptable[] SurvivalLevels, SurvivalWaveLayout[] SurvivalWaves, OutsideLinks Links, List<string> Problems);
 
     /// <summary>The folder the records are read from.</summary>
     public static string Folder => s_folder
@@ -46,6 +46,22 @@ public static class GameContent
 
     /// <summary>One message per unusable file (file, record, field), empty when all is well.</summary>
     public static IReadOnlyList<string> Problems => Get().Problems;
+
+    /// <summary>
+    /// An image of the content folder (a path below it, such as "ui/badge.png"; PNG, JPEG, TGA, BMP…), or null
+    /// when it cannot be read or decoded: that file is then a content problem like any other, named as
+    /// "content/ui/badge.png".
+    /// </summary>
+    public static Texture2D? Image(string relativePath)
+    {
+        var loaded = Get();
+        var texture = Texture2D.TryLoad(Path.Combine(Folder, relativePath), out string? problem);
+        if (texture is not null) return texture;
+        string message = new ContentException("content/" + relativePath.Replace('\\', '/'), problem ?? "cannot be read").Message;
+        Log.Error("Content: " + message);
+        if (!loaded.Problems.Contains(message)) loaded.Problems.Add(message);
+        return null;
+    }
 
     /// <summary>Reads the records again from a folder (null: the default one) on next use.</summary>
     public static void UseFolder(string? folder)

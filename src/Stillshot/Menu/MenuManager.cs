@@ -111,6 +111,8 @@ public partial class MenuManager : Behaviour
         Sounds?.PlaySfxsStop();
 
         if (sensitivitySlider != null) sensitivitySlider.Value = Prefs.GetFloat(PrefKeys.Sensitivity);
+        GameAudio.SetSliders(PrefKeys.VolumePercent(PrefKeys.MusicVolume), PrefKeys.VolumePercent(PrefKeys.SfxVolume));
+        ShowStoredSliders();
 
         Log.Debug(Prefs.GetInt(PrefKeys.ClassicModePrefCompleteLevel).ToString(System.Globalization.CultureInfo.InvariantCulture));
 

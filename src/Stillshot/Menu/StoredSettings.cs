@@ -6,7 +6,8 @@ namespace Stillshot.Menu;
 
 /// <summary>
 /// The stored settings put into effect at launch, as the menu's start puts them: the mixer's "Music" and
-/// "Sfx" levels and the graphics quality level. The mixer and the quality level last for the process, so a
+/// "Sfx" levels and the volume sliders, the graphics quality level, and the display settings (whose changes
+/// are stored from then on). The mixer and the quality level last for the process, so a
 /// scene started without the menu (a mission from the command line, the shooting range, a level view)
 /// plays and draws as the player chose. An absent key counts as its first-run default.
 /// </summary>
@@ -19,7 +20,10 @@ public static class StoredSettings
         int music = Stored(PrefKeys.MusicOnOffBtn, 1);
         GameAudio.Mixer.SetFloat(GameAudio.Sfx, GameAudio.MenuSoundLevel(sound));
         GameAudio.Mixer.SetFloat(GameAudio.Music, GameAudio.MenuMusicLevel(music));
+        GameAudio.SetSliders(PrefKeys.VolumePercent(PrefKeys.MusicVolume), PrefKeys.VolumePercent(PrefKeys.SfxVolume));
         QualitySettings.SetQualityLevel(Stored(PrefKeys.QualitySettingsNum, 2));
+        DisplayPrefs.Load();
+        DisplayPrefs.StoreChanges();
     }
 
     private static int Stored(string key, int firstRun) => Prefs.HasKey(key) ? Prefs.GetInt(key) : firstRun;

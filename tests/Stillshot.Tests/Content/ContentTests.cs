@@ -113,6 +113,24 @@ public sealed class ContentTests : EngineTest
         folder.Edit("levels.json", l => { l[4]!["levelNumber"] = 5; l[6]!["CameraAngleY"] = new JsonArray(1); });
         Assert.Equal(["content/levels.json, record 7 (\"Old Town\"), field \"CameraAngleY\": expected a list of 2 numbers [ ... ], found a list"], GameContent.Problems);
     }
+
+    [Fact]
+    public void AnImageThatCannotBeDecodedIsNamedLikeAnyOtherContentProblem()
+    {
+        using var folder = new ContentFolder();
+        // A 16 × 16 JPEG, whole and cut short.
+        byte[] jpeg = Convert.FromBase64String("/9j/4AAQSkZJRgABAQAAAQABAAD/2wBDAAIBAQEBAQIBAQECAgICAgQDAgICAgUEBAMEBgUGBgYFBgYGBwkIBgcJBwYGCAsICQoKCgoKBggLDAsKDAkKCgr/2wBDAQICAgICAgUDAwUKBwYHCgoKCgoKCgoKCgoKCgoKCgoKCgoKCgoKCgoKCgoKCgoKCgoKCgoKCgoKCgoKCgoKCgr/wAARCAAQABADAREAAhEBAxEB/8QAFQABAQAAAAAAAAAAAAAAAAAACAr/xAAUEAEAAAAAAAAAAAAAAAAAAAAA/8QAGAEAAgMAAAAAAAAAAAAAAAAACAkFBwr/xAAUEQEAAAAAAAAAAAAAAAAAAAAA/9oADAMBAAIRAxEAPwAlhnNkKhIMsYXnuDEVOFVr0f/Z");
+        Directory.CreateDirectory(folder.PathOf("ui"));
+        File.WriteAllBytes(folder.PathOf("ui/badge.jpg"), jpeg);
+        File.WriteAllBytes(folder.PathOf("ui/cut.jpg"), jpeg[..(jpeg.Length / 2)]);
+
+        Assert.Equal((16, 16), (GameContent.Image("ui/badge.jpg")!.Width, GameContent.Image("ui/badge.jpg")!.Height));
+        Assert.Empty(GameContent.Problems);
+        Assert.Null(GameContent.Image("ui/cut.jpg"));
+        var problem = Assert.Single(GameContent.Problems);
+        Assert.StartsWith("content/ui/cut.jpg: cannot be decoded", problem);
+        Assert.Contains("Content: " + problem, Problems);
+    }
 }
 
 /// <summary>A copy of the shipped content files in a temporary folder that the game reads while the fixture lives.</summary>

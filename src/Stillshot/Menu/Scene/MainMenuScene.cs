@@ -46,6 +46,7 @@ public static class MainMenuScene
         var shop = ShopPanel.Build(c, menu, showcase.Orbit);
         MenuTopBar.Build(c, menu);
         var privacy = PrivacyPanel.Build(c, menu);
+        ResetProgressPanel.Build(c, menu);
         EnergyPanel.Build(c, menu);
         var loading = LoadingPanel.Build(c, LoadingDelay);
         var problems = ContentProblemPanel.Build(c, [.. GameContent.Problems, .. LevelLayouts.Problems]);
