@@ -107,6 +107,7 @@ public static class CampaignScene
         var skipThenPause = pointer.AddComponent<PauseAfterSkip>();
         (skipThenPause.manager, skipThenPause.bulletTime) = (manager, rig.BulletTime);
         SurvivalPlaces.Build(levels.Survival, levels.SurvivalStarts, manager);
+        HitFeedback.Build();
 
         if (built is not null) MissionSetPieces.Build(built, player, rig.Camera.Transform, rig.BulletTime.cameraBrain?.Transform, manager.gamePlayMenu!.Transform, manager);
         if (built is not null)
