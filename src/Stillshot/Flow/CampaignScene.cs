@@ -116,6 +116,8 @@ public static class CampaignScene
             foreach (var hostage in built.Root.GetComponentsInChildren<TargetToSave>(true)) HostageMarker.Attach(hostage);
         }
 
+        DifficultyApplier.Attach(manager);
+
         var controller = new GameObject("Level Controller").AddComponent<LevelController>();
         controller.levels = levels.Campaign;
         controller.Survival_Levels = levels.Survival;
