@@ -8,7 +8,7 @@ namespace Stillshot.Backend;
 /// engine's rate, 16-bit stereo. Without a sound device the game runs silent and says so once; the mix
 /// goes on all the same.
 /// </summary>
-public static unsafe class AudioDevice
+internal static unsafe class AudioDevice
 {
     /// <summary>Sample frames in each of the stream's two device buffers (about 21 ms).</summary>
     public const int ChunkFrames = 1024;

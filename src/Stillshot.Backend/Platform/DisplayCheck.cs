@@ -4,7 +4,7 @@ namespace Stillshot.Backend;
 /// Finds out, before the window library tries (it crashes instead of failing when the display cannot
 /// be opened), whether there is an X display to open a window on.
 /// </summary>
-public static class DisplayCheck
+internal static class DisplayCheck
 {
     private static nint s_connection;
 

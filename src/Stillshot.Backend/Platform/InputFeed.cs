@@ -13,7 +13,7 @@ namespace Stillshot.Backend;
 /// <see cref="TapFrames"/> frames when it never does), so a window that learns of the press a frame late
 /// does not show it as down, up and down again.
 /// </summary>
-public static class InputFeed
+internal static class InputFeed
 {
     private static readonly int[] s_keyPresses = new int[512];
     private static bool s_tapsOpened;

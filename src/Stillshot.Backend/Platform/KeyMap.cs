@@ -9,6 +9,20 @@ internal static class KeyMap
     /// <summary>Pairs of engine key and window key, for every engine key except <see cref="Key.None"/>.</summary>
     public static readonly (Key Engine, KeyboardKey Window)[] Pairs = Build();
 
+    private static readonly KeyboardKey[] s_window = ByEngineKey();
+
+    /// <summary>The window key for an engine key; <see cref="KeyboardKey.Null"/> for <see cref="Key.None"/> and values outside the enum.</summary>
+    public static KeyboardKey Window(Key key) => (uint)key < (uint)s_window.Length ? s_window[(int)key] : KeyboardKey.Null;
+
+    private static KeyboardKey[] ByEngineKey()
+    {
+        int last = 0;
+        foreach (var (engine, _) in Pairs) last = Math.Max(last, (int)engine);
+        var window = new KeyboardKey[last + 1];
+        foreach (var (engine, key) in Pairs) window[(int)engine] = key;
+        return window;
+    }
+
     private static (Key, KeyboardKey)[] Build()
     {
         var list = new List<(Key, KeyboardKey)>();

@@ -9,7 +9,7 @@ namespace Stillshot.Backend;
 /// less the ones it writes when its own F12 screenshot is not written (the game refuses that file, see
 /// <see cref="OwnFileSaves"/>). The library's level filter still applies before a line gets here.
 /// </summary>
-public static unsafe partial class LibraryLog
+internal static unsafe partial class LibraryLog
 {
     private const string ScreenshotFailed = "Screenshot could not be saved";
 

@@ -10,7 +10,7 @@ namespace Stillshot.Backend;
 /// key, which saves beside the preference store. Every file the library writes goes through the saver set
 /// here, which writes the game's images and refuses the rest.
 /// </summary>
-public static unsafe class OwnFileSaves
+internal static unsafe class OwnFileSaves
 {
     private static bool s_ours;
 

@@ -7,13 +7,13 @@ namespace Stillshot.Backend;
 /// Keeps the window inside the monitor's work area (the screen less panels and docks): on a screen
 /// smaller than the window it is shrunk, keeping 16:9, and centred; the interface scales with it.
 /// </summary>
-public static class WindowFit
+internal static class WindowFit
 {
-    /// <summary>The window's own size, 16:9, where the screen has room for it.</summary>
-    public const int DefaultWidth = 1280;
+    /// <inheritdoc cref="IPlatform.DefaultWidth"/>
+    public const int DefaultWidth = IPlatform.DefaultWidth;
 
-    /// <inheritdoc cref="DefaultWidth"/>
-    public const int DefaultHeight = 720;
+    /// <inheritdoc cref="IPlatform.DefaultHeight"/>
+    public const int DefaultHeight = IPlatform.DefaultHeight;
 
     /// <summary>Room left for the window's title bar when a window manager draws one.</summary>
     private const int TitleBar = 40;

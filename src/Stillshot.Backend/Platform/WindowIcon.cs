@@ -9,7 +9,7 @@ namespace Stillshot.Backend;
 /// dot, inside the corner brackets of a scope frame) on a dark rounded square. Drawn in code for the
 /// window, and written as SVG for the desktop entry (Assets/stillshot.svg is that output).
 /// </summary>
-public static class WindowIcon
+internal static class WindowIcon
 {
     /// <summary>Side of the grid the emblem is laid out on.</summary>
     public const int Grid = 64;

@@ -11,7 +11,7 @@ namespace Stillshot.Backend;
 /// sizes known in advance can be rasterised on another thread with <see cref="Prepare"/> (while the
 /// window opens); only the texture upload is left for the first frame that draws them.
 /// </summary>
-public sealed unsafe class InterfaceFont : IDisposable
+internal sealed unsafe class InterfaceFont : IDisposable
 {
     private const int MinSize = 6;
     private const int MaxSize = 200;

@@ -11,7 +11,7 @@ namespace Stillshot.Backend;
 /// into the camera's target. The passes from post-processing on (gizmos, interface, labels) draw once,
 /// on the screen.
 /// </summary>
-public sealed class Renderer : IDisposable
+internal sealed class Renderer : IDisposable
 {
     private readonly List<IRenderPass> _passes = new();
     private readonly List<Camera> _cameras = new();

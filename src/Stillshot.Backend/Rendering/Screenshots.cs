@@ -4,7 +4,7 @@ using Stillshot.Engine;
 namespace Stillshot.Backend;
 
 /// <summary>Saves the frame being drawn as a PNG. Call after the frame is drawn and before it is shown.</summary>
-public static class Screenshots
+internal static class Screenshots
 {
     public static bool Save(string path)
     {
@@ -25,13 +25,5 @@ public static class Screenshots
             Log.Error($"Could not save the screenshot \"{path}\": {e.Message}");
             return false;
         }
-    }
-
-    /// <summary>A fresh file name for a screenshot beside the preference store.</summary>
-    public static string NextBesidePrefs()
-    {
-        string prefs = Prefs.Current.FilePath ?? PrefsStore.DefaultPath();
-        string dir = Path.GetDirectoryName(Path.GetFullPath(prefs)) ?? Directory.GetCurrentDirectory();
-        return Path.Combine(dir, $"screenshot-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}.png");
     }
 }

@@ -1,3 +1,4 @@
+using Stillshot.Backend;
 using Stillshot.Demos;
 using Stillshot.Engine;
 using Stillshot.Flow;
@@ -19,14 +20,14 @@ internal static class GameHost
 
         // A window run opens its window while the command line is read and the game is set up on
         // another thread; the window stays hidden until both are done.
-        if (LaunchArguments.MayOpenWindow(args)) return Guarded(() => WindowLoop.Run(() => Prepare(args)));
+        if (LaunchArguments.MayOpenWindow(args)) return Guarded(() => WindowLoop.Run(RaylibBackend.Create(), () => Prepare(args)));
 
         var outcome = Prepare(args);
         if (!outcome.ShouldRun) return outcome.ExitCode;
         var options = outcome.Options!;
         return Guarded(() =>
         {
-            if (!options.Headless) return WindowLoop.Run(() => outcome);
+            if (!options.Headless) return WindowLoop.Run(RaylibBackend.Create(), () => outcome);
             HeadlessLoop.Run(options);
             return 0;
         });

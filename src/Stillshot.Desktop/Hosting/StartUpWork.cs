@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Runtime.ExceptionServices;
-using Stillshot.Backend;
 using Stillshot.Engine;
 using EngineText = Stillshot.Engine.Text;
 
@@ -12,19 +11,20 @@ namespace Stillshot.Desktop;
 /// read and the engine set up, the start scene is built, the glyphs of the text sizes it shows are
 /// rasterised, the sound device is opened, the desktop's work area is read and the local time zone
 /// and the culture's date data are loaded. Nothing else touches
-/// the engine until <see cref="Finish"/>. Disposing it disposes the font it made unless the run took it.
+/// the engine until <see cref="Finish"/>. The platform keeps the font, and frees it with its drawing.
 /// </summary>
 internal sealed class StartUpWork : IDisposable
 {
     private readonly Thread _thread;
     private ParseOutcome? _outcome;
-    private InterfaceFont? _font;
     private ExceptionDispatchInfo? _error;
 
+    private readonly IPlatform _platform;
     private readonly bool _openSound;
 
-    private StartUpWork(Func<ParseOutcome> prepare, bool openSound)
+    private StartUpWork(IPlatform platform, Func<ParseOutcome> prepare, bool openSound)
     {
+        _platform = platform;
         _openSound = openSound;
         // A thread of its own: starting the thread pool would cost more than the wait it saves.
         _thread = new Thread(() =>
@@ -36,7 +36,7 @@ internal sealed class StartUpWork : IDisposable
     }
 
     /// <summary>Starts the work; <paramref name="openSound"/> is false when no window can open, so the run ends on its one error line.</summary>
-    public static StartUpWork Begin(Func<ParseOutcome> prepare, bool openSound = true) => new(prepare, openSound);
+    public static StartUpWork Begin(IPlatform platform, Func<ParseOutcome> prepare, bool openSound = true) => new(platform, prepare, openSound);
 
     /// <summary>Waits for the work and gives what the command line asked for; an error in the work is thrown here.</summary>
     public ParseOutcome Finish()
@@ -46,32 +46,18 @@ internal sealed class StartUpWork : IDisposable
         return _outcome!;
     }
 
-    /// <summary>Hands over the interface font, with the start scene's sizes rasterised (after <see cref="Finish"/>, for a run); the caller disposes it.</summary>
-    public InterfaceFont TakeFont()
-    {
-        var font = _font ?? throw new InvalidOperationException("The start-up work did not finish.");
-        _font = null;
-        return font;
-    }
-
-    /// <summary>Waits for the work and disposes the font when the run did not take it (the start-up failed or the run ended early).</summary>
-    public void Dispose()
-    {
-        _thread.Join();
-        _font?.Dispose();
-        _font = null;
-    }
+    /// <summary>Waits for the work, when the run ended before <see cref="Finish"/>.</summary>
+    public void Dispose() => _thread.Join();
 
     private void Run(Func<ParseOutcome> prepare)
     {
         _outcome = prepare();
         if (!_outcome.ShouldRun) return;
         HostControl.SetHeadless(false);
-        _font = new InterfaceFont();
-        WindowFit.ReadWorkArea();
+        _platform.LoadFont();
         GameHost.LoadStartScene(_outcome.Options!);
-        _font.Prepare(TextSizes(WindowLoop.Width, WindowLoop.Height));
-        if (_openSound) AudioDevice.Open();
+        _platform.PrepareText(TextSizes(WindowLoop.Width, WindowLoop.Height));
+        if (_openSound) _platform.OpenSound();
         WarmUpCultureAndClock();
     }
 
