@@ -41,7 +41,9 @@ public static class CampaignScene
     public static void Build()
     {
         var levels = MissionWorld.Build(out var built);
+        KeyBindings.Apply();
         var rig = FirstPersonRig.Build(MissionWorld.Vantage, Quaternion.Identity);
+        rig.Look.invertVerticalLook = KeyBindings.InvertLook;
         var player = rig.Player;
         rig.Camera.ClearColor = MissionWorld.Sky;
         rig.Look.rotationY = -StartPitch;
