@@ -92,6 +92,7 @@ public static class CampaignScene
         hider.manager = manager;
         hider.weapons = rig.Weapons.GameObject;
         MissionPanels.Build(c, manager);
+        WatchShot.Build(manager, rig.BulletTime.GetComponent<ShotReplay>());
         var loading = LoadingPanel.Build(c, LoadingDelay);
         var tips = loading.GameObject.AddComponent<Tips>();
         tips._tips = LoadingTips;

@@ -137,5 +137,6 @@ public sealed class FirstPersonRig
         BulletTime = BulletCameraRig.Attach(Player, Camera, Rifles, out var scope);
         Scope = scope;
         ScopeSway.Attach(Look, Player, scope);
+        ShotReplay.Attach(BulletTime);
     }
 }
