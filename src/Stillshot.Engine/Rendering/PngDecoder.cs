@@ -200,6 +200,30 @@ internal static class PngDecoder
         return t;
     }
 
+    /// <summary>
+    /// The frames of an animated PNG, by its animation chunk's count checked against the frame controls found (0 for
+    /// a plain PNG). Throws <see cref="FormatException"/> when they disagree or a chunk is broken.
+    /// </summary>
+    public static int AnimationFrames(ReadOnlySpan<byte> png)
+    {
+        if (png.Length < 8 || !png[..8].SequenceEqual(Signature)) throw new FormatException("not a PNG file (bad signature)");
+        int pos = 8, declared = 0, controls = 0;
+        while (pos + 12 <= png.Length)
+        {
+            uint length = BinaryPrimitives.ReadUInt32BigEndian(png[pos..]);
+            if (length > int.MaxValue || pos + 12 + (long)length > png.Length) throw new FormatException("a chunk runs past the end of the file");
+            var type = System.Text.Encoding.ASCII.GetString(png.Slice(pos + 4, 4));
+            uint crc = BinaryPrimitives.ReadUInt32BigEndian(png[(pos + 8 + (int)length)..]);
+            if (Crc32(png.Slice(pos + 4, 4 + (int)length)) != crc) throw new FormatException($"bad checksum in the {type} chunk");
+            if (type == "acTL" && length >= 4) declared = (int)Math.Min(BinaryPrimitives.ReadUInt32BigEndian(png[(pos + 8)..]), int.MaxValue);
+            if (type == "fcTL") controls++;
+            pos += 12 + (int)length;
+            if (type == "IEND") break;
+        }
+        if (declared != controls) throw new FormatException($"the animation declares {declared} frames and holds {controls}");
+        return declared;
+    }
+
     /// <summary>The PNG checksum (CRC-32) of some bytes.</summary>
     internal static uint Crc32(ReadOnlySpan<byte> bytes)
     {

@@ -25,6 +25,9 @@ public class ShotReplay : Behaviour
     /// <summary>Called when a replay has shown its last frame.</summary>
     public Action? finished;
 
+    /// <summary>Called each frame a replay is posed (its first with <see cref="Play"/>).</summary>
+    public Action? posed;
+
     private readonly Vector3[] _camPos = new Vector3[Capacity], _bulletPos = new Vector3[Capacity];
     private readonly Quaternion[] _camRot = new Quaternion[Capacity], _bulletRot = new Quaternion[Capacity];
     private readonly float[] _fov = new float[Capacity];
@@ -95,6 +98,7 @@ public class ShotReplay : Behaviour
         _camera!.GameObject.SetActive(true);
         _playAt = 0;
         Pose(0);
+        posed?.Invoke();
         return true;
     }
 
@@ -113,6 +117,7 @@ public class ShotReplay : Behaviour
         if (!Playing) return;
         if (++_playAt >= _lastCount) { Stop(); return; }
         Pose(_playAt);
+        posed?.Invoke();
     }
 
     private int Index(int i) => (_lastStart + i) % Capacity;

@@ -18,17 +18,22 @@ public class WatchShot : Behaviour
     /// <summary>The recorder of the bullet camera.</summary>
     public ShotReplay? replay;
 
+    /// <summary>The movie saved from the replay.</summary>
+    public ShotMovie? movie;
+
     /// <summary>The button.</summary>
     public GameObject? button;
 
-    /// <summary>Builds the button in the win card's top corner.</summary>
+    /// <summary>Builds the button in the win card's top corner, and the movie's beside it.</summary>
     public static WatchShot? Build(GameManager manager, ShotReplay? replay)
     {
         if (replay == null || manager.gameWin_panel?.Transform.Find("Win Card") is not { } card) return null;
         var watch = card.GameObject.AddComponent<WatchShot>();
         watch.manager = manager;
         watch.replay = replay;
-        watch.button = MenuWidgets.Button(card, "Watch Shot Button", "WATCH SHOT", new Vector2(185f, 271f), new Vector2(150f, 40f), ButtonStyle.Ghost, watch.Watch, 15).GameObject;
+        watch.button = MenuWidgets.Button(card, "Watch Shot Button", "WATCH SHOT", new Vector2(105f, 307f), new Vector2(130f, 30f), ButtonStyle.Ghost, watch.Watch, 13).GameObject;
+        watch.movie = ShotMovie.Build(card, watch);
+        replay.posed = watch.movie.Copy;
         replay.finished = watch.Back;
         return watch;
     }
@@ -43,6 +48,7 @@ public class WatchShot : Behaviour
 
     private void Back()
     {
+        movie?.Copy();
         if (manager == null) return;
         if (manager.Campaign_level != null) manager.Campaign_level.SetActive(false);
         if (manager.gameWin_panel != null) manager.gameWin_panel.SetActive(true);
