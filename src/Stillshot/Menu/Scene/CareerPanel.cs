@@ -22,7 +22,9 @@ public class CareerPanel : Behaviour
     /// <summary>Builds the page (hidden) and its opening button on the level selection.</summary>
     public static CareerPanel Build(Transform selection, Vector2 buttonAt)
     {
-        var veil = SceneKit.Node(selection, "Career Panel", active: false);
+        GameObject? veil = null;
+        MenuWidgets.Button(selection, "Career Button", "CAREER", buttonAt, new Vector2(160f, 44f), ButtonStyle.Ghost, () => veil!.SetActive(true), 16);
+        veil = SceneKit.Node(selection, "Career Panel", active: false);
         var shade = veil.AddComponent<Image>();
         shade.Stretch();
         shade.Color = new Color(0.02f, 0.024f, 0.035f, 0.8f);
@@ -41,7 +43,6 @@ public class CareerPanel : Behaviour
         page.values = values;
         MenuWidgets.Button(c, "Close Career", "CLOSE", new Vector2(0f, -240f), new Vector2(200f, 44f), ButtonStyle.Ghost,
             () => veil.SetActive(false), 16);
-        MenuWidgets.Button(selection, "Career Button", "CAREER", buttonAt, new Vector2(160f, 44f), ButtonStyle.Ghost, () => veil.SetActive(true), 16);
         return page;
     }
 

@@ -40,61 +40,62 @@ public class ControlsPanel : Behaviour
     /// <summary>Builds the page (hidden) and the button that opens it on the settings.</summary>
     public static ControlsPanel Build(Transform settings, Vector2 buttonAt)
     {
-        var veil = SceneKit.Node(settings, "Controls Panel", active: false);
+        GameObject? veil = null;
+        MenuWidgets.Button(settings, "Controls Button", "GAMEPLAY & CONTROLS", buttonAt, new Vector2(260f, 44f), ButtonStyle.Ghost, () => veil!.SetActive(true), 15);
+        veil = SceneKit.Node(settings, "Controls Panel", active: false);
         var shade = veil.AddComponent<Image>();
         shade.Stretch();
         shade.Color = new Color(0.02f, 0.024f, 0.035f, 0.92f);
-        var card = MenuWidgets.Card(veil.Transform, "Controls Card", Vector2.Zero, new Vector2(860f, 640f));
+        var card = MenuWidgets.Card(veil.Transform, "Controls Card", new Vector2(0f, -25f), new Vector2(860f, 600f));
         var c = card.Transform;
         var page = veil.AddComponent<ControlsPanel>();
-        MenuWidgets.Heading(c, "Controls Caption", "SETTINGS", new Vector2(0f, 294f), 780f, 15, Palette.Accent);
-        SceneKit.Label(c, "Controls Title", "GAMEPLAY & CONTROLS", 30, Palette.Bone, new Vector2(0f, 262f), new Vector2(780f, 40f), TextAnchor.MiddleLeft);
+        MenuWidgets.Heading(c, "Controls Caption", "SETTINGS", new Vector2(0f, 270f), 780f, 15, Palette.Accent);
+        SceneKit.Label(c, "Controls Title", "GAMEPLAY & CONTROLS", 30, Palette.Bone, new Vector2(0f, 240f), new Vector2(780f, 40f), TextAnchor.MiddleLeft);
 
-        SceneKit.Label(c, "Difficulty Caption", "DIFFICULTY", 17, Palette.Bone, new Vector2(-290f, 214f), new Vector2(200f, 28f), TextAnchor.MiddleLeft);
+        SceneKit.Label(c, "Difficulty Caption", "DIFFICULTY", 17, Palette.Bone, new Vector2(-290f, 196f), new Vector2(200f, 28f), TextAnchor.MiddleLeft);
         for (int d = Difficulty.Easy; d <= Difficulty.Hard; d++)
         {
             int level = d;
-            MenuWidgets.Button(c, "Difficulty " + Difficulty.Names[d], Difficulty.Names[d], new Vector2(-80f + 120f * d, 214f), new Vector2(110f, 38f),
+            MenuWidgets.Button(c, "Difficulty " + Difficulty.Names[d], Difficulty.Names[d], new Vector2(-80f + 120f * d, 196f), new Vector2(110f, 38f),
                 ButtonStyle.Ghost, () => page.SetDifficulty(level), 15);
         }
-        page.difficulty = SceneKit.Label(c, "Difficulty Line", "", 13, Palette.Amber, new Vector2(0f, 182f), new Vector2(780f, 20f), TextAnchor.MiddleLeft);
-        SceneKit.Label(c, "Sway Caption", "SCOPE SWAY", 17, Palette.Bone, new Vector2(-290f, 144f), new Vector2(200f, 28f), TextAnchor.MiddleLeft);
-        var swayButton = MenuWidgets.Button(c, "Scope Sway Button", "ON", new Vector2(-80f, 144f), new Vector2(110f, 38f), ButtonStyle.Ghost, page.ToggleSway, 15);
+        page.difficulty = SceneKit.Label(c, "Difficulty Line", "", 13, Palette.Amber, new Vector2(0f, 166f), new Vector2(780f, 20f), TextAnchor.MiddleLeft);
+        SceneKit.Label(c, "Sway Caption", "SCOPE SWAY", 17, Palette.Bone, new Vector2(-290f, 130f), new Vector2(200f, 28f), TextAnchor.MiddleLeft);
+        var swayButton = MenuWidgets.Button(c, "Scope Sway Button", "ON", new Vector2(-80f, 130f), new Vector2(110f, 38f), ButtonStyle.Ghost, page.ToggleSway, 15);
         page.sway = MenuWidgets.Caption(swayButton);
         SceneKit.Label(c, "Sway Hint", "the zoomed view drifts with the breath; hold BREATH to steady it", 13, Palette.Muted,
-            new Vector2(210f, 144f), new Vector2(380f, 20f), TextAnchor.MiddleLeft);
+            new Vector2(210f, 130f), new Vector2(380f, 20f), TextAnchor.MiddleLeft);
 
-        SceneKit.Box(c, "Controls Rule", MenuWidgets.PanelEdge, new Vector2(0f, 116f), new Vector2(780f, 1.5f));
-        SceneKit.Label(c, "Keys Heading", "KEYS", 12, Palette.Muted, new Vector2(40f, 100f), new Vector2(300f, 16f), TextAnchor.MiddleLeft);
-        SceneKit.Label(c, "Pad Heading", "PAD", 12, Palette.Muted, new Vector2(300f, 100f), new Vector2(180f, 16f), TextAnchor.MiddleLeft);
+        SceneKit.Box(c, "Controls Rule", MenuWidgets.PanelEdge, new Vector2(0f, 104f), new Vector2(780f, 1.5f));
+        SceneKit.Label(c, "Keys Heading", "KEYS", 12, Palette.Muted, new Vector2(10f, 88f), new Vector2(260f, 16f), TextAnchor.MiddleLeft);
+        SceneKit.Label(c, "Pad Heading", "PAD", 12, Palette.Muted, new Vector2(260f, 88f), new Vector2(240f, 16f), TextAnchor.MiddleLeft);
         var actions = KeyBindings.Actions;
         page.keys = new Text[actions.Length];
         page.pads = new Text[actions.Length];
-        float y = 70f;
-        for (int i = 0; i < actions.Length; i++, y -= 40f)
+        float y = 58f;
+        for (int i = 0; i < actions.Length; i++, y -= 38f)
         {
             string action = actions[i];
-            var row = MenuWidgets.Button(c, "Bind " + action, "", new Vector2(0f, y), new Vector2(780f, 34f), ButtonStyle.Plain, () => page.Capture(action), 15);
+            var row = MenuWidgets.Button(c, "Bind " + action, "", new Vector2(0f, y), new Vector2(780f, 32f), ButtonStyle.Plain, () => page.Capture(action), 15);
             var r = row.Transform;
             SceneKit.Label(r, "Action", action.ToUpperInvariant(), 16, Palette.Bone, new Vector2(-250f, 0f), new Vector2(240f, 30f), TextAnchor.MiddleLeft);
-            page.keys[i] = SceneKit.Label(r, "Keys", "", 15, Palette.Bone, new Vector2(40f, 0f), new Vector2(300f, 30f), TextAnchor.MiddleLeft);
-            page.pads[i] = SceneKit.Label(r, "Pad", "", 15, Palette.Muted, new Vector2(300f, 0f), new Vector2(180f, 30f), TextAnchor.MiddleLeft);
+            page.keys[i] = SceneKit.Label(r, "Keys", "", 14, Palette.Bone, new Vector2(10f, 0f), new Vector2(260f, 30f), TextAnchor.MiddleLeft);
+            page.pads[i] = SceneKit.Label(r, "Pad", "", 13, Palette.Muted, new Vector2(260f, 0f), new Vector2(240f, 30f), TextAnchor.MiddleLeft);
         }
         foreach (var (caption, k, p) in FixedRows)
         {
             SceneKit.Label(c, caption + " Action", caption, 16, Palette.Muted, new Vector2(-250f, y), new Vector2(240f, 30f), TextAnchor.MiddleLeft);
-            SceneKit.Label(c, caption + " Keys", k, 15, Palette.Muted, new Vector2(40f, y), new Vector2(300f, 30f), TextAnchor.MiddleLeft);
-            SceneKit.Label(c, caption + " Pad", p, 15, Palette.Muted, new Vector2(300f, y), new Vector2(180f, 30f), TextAnchor.MiddleLeft);
-            y -= 40f;
+            SceneKit.Label(c, caption + " Keys", k, 14, Palette.Muted, new Vector2(10f, y), new Vector2(260f, 30f), TextAnchor.MiddleLeft);
+            SceneKit.Label(c, caption + " Pad", p, 13, Palette.Muted, new Vector2(260f, y), new Vector2(240f, 30f), TextAnchor.MiddleLeft);
+            y -= 38f;
         }
-        SceneKit.Label(c, "Invert Caption", "INVERT LOOK (UP AND DOWN)", 16, Palette.Bone, new Vector2(-250f, y), new Vector2(300f, 30f), TextAnchor.MiddleLeft);
-        var invertButton = MenuWidgets.Button(c, "Invert Look Button", "OFF", new Vector2(100f, y), new Vector2(110f, 34f), ButtonStyle.Ghost, page.ToggleInvert, 15);
+        SceneKit.Label(c, "Invert Caption", "INVERT LOOK (UP AND DOWN)", 16, Palette.Bone, new Vector2(-250f, y), new Vector2(240f, 30f), TextAnchor.MiddleLeft);
+        var invertButton = MenuWidgets.Button(c, "Invert Look Button", "OFF", new Vector2(60f, y), new Vector2(110f, 32f), ButtonStyle.Ghost, page.ToggleInvert, 15);
         page.invert = MenuWidgets.Caption(invertButton);
 
-        page.message = SceneKit.Label(c, "Controls Message", "", 15, Palette.Amber, new Vector2(0f, -244f), new Vector2(780f, 22f), TextAnchor.MiddleLeft);
-        MenuWidgets.Button(c, "Reset Controls", "RESET TO DEFAULTS", new Vector2(-250f, -284f), new Vector2(240f, 40f), ButtonStyle.Ghost, page.ResetDefaults, 15);
-        MenuWidgets.Button(c, "Close Controls", "CLOSE", new Vector2(300f, -284f), new Vector2(160f, 40f), ButtonStyle.Primary, () => veil.SetActive(false), 16).ClickOnBack = true;
-        MenuWidgets.Button(settings, "Controls Button", "GAMEPLAY & CONTROLS", buttonAt, new Vector2(260f, 44f), ButtonStyle.Ghost, () => veil.SetActive(true), 15);
+        page.message = SceneKit.Label(c, "Controls Message", "", 15, Palette.Amber, new Vector2(0f, -236f), new Vector2(780f, 22f), TextAnchor.MiddleLeft);
+        MenuWidgets.Button(c, "Reset Controls", "RESET TO DEFAULTS", new Vector2(-250f, -270f), new Vector2(240f, 38f), ButtonStyle.Ghost, page.ResetDefaults, 15);
+        MenuWidgets.Button(c, "Close Controls", "CLOSE", new Vector2(300f, -270f), new Vector2(160f, 38f), ButtonStyle.Primary, () => veil.SetActive(false), 16).ClickOnBack = true;
         return page;
     }
 
