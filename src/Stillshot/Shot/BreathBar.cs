@@ -11,7 +11,7 @@ namespace Stillshot.Shot;
 public class BreathBar : Behaviour
 {
     /// <summary>Where the bar sits on the scope's screen (canvas units from the centre).</summary>
-    public static readonly Vector2 Position = new(0f, -300f);
+    public static readonly Vector2 Position = new(-140f, -250f);
 
     /// <summary>The bar's size, canvas units.</summary>
     public static readonly Vector2 Size = new(180f, 6f);
