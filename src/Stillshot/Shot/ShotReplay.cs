@@ -53,6 +53,11 @@ public class ShotReplay : Behaviour
     /// <summary>Whether a replay is showing.</summary>
     public bool Playing => _playAt >= 0;
 
+    /// <summary>Whether any replay is showing (the scope's screen stays off then).</summary>
+    public static bool Showing => s_showing is { } r && r && r.Playing;
+
+    private static ShotReplay? s_showing;
+
     /// <summary>The frame of the replay shown now (0-based), or −1.</summary>
     public int PlayFrame => _playAt;
 
@@ -97,6 +102,7 @@ public class ShotReplay : Behaviour
         EnsureStandIns();
         _camera!.GameObject.SetActive(true);
         _playAt = 0;
+        s_showing = this;
         Pose(0);
         posed?.Invoke();
         return true;
@@ -191,7 +197,8 @@ public class ShotReplay : Behaviour
     {
         if (_camera != null) { return; }
         var root = new GameObject("Shot Replay");
-        var camObject = new GameObject("Replay Camera");
+        // Tagged as the main camera, above the bullet camera: the screen is drawn through it while it is active.
+        var camObject = new GameObject("Replay Camera") { Tag = Tags.MainCamera };
         camObject.SetActive(false);
         camObject.Transform.SetParent(root.Transform, false);
         _camera = camObject.AddComponent<Camera>();
