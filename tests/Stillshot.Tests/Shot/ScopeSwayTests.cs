@@ -104,4 +104,22 @@ public sealed class ScopeSwayTests : EngineTest
         Assert.False(rig.Look.sway!.Active);
         Assert.Equal(BreathPhase.Free, rig.Look.sway.Breath.Phase);
     }
+
+    [Fact]
+    public void ASteadyZoomedFrameWithTheDriftAndTheBreathBarAllocatesNothing()
+    {
+        var rig = CombatFixture.Rig(PrefKeys.ModeCampaign);
+        Runtime.Step();
+        rig.Player.ZoomClick();
+        for (int i = 0; i < 120; i++) Runtime.Step();
+        Input.SetKey(Key.LeftShift, true);
+        for (int i = 0; i < 30; i++) Runtime.Step();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 60; i++) Runtime.Step();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Input.SetKey(Key.LeftShift, false);
+        Assert.True(rig.Look.sway!.Active);
+        Assert.Equal(BreathPhase.Holding, rig.Look.sway.Breath.Phase);
+        Assert.Equal(0, allocated);
+    }
 }
