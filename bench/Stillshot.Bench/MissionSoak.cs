@@ -5,8 +5,8 @@ using Stillshot.Engine;
 namespace Stillshot.Bench;
 
 /// <summary>
-/// "soak [SEEDS] [FIRST-LAST] [campaign|survival|both] [trace]": every campaign level, every survival level (Horde, the
-/// eleventh, included) or both (the default) autoplayed headless by the scripted player with each seed,
+/// "soak [SEEDS] [FIRST-LAST] [campaign|survival|both] [trace] [easy|normal|hard]": every campaign level, every survival
+/// level (Horde, the eleventh, included) or both (the default) autoplayed headless by the scripted player with each seed,
 /// one engine for the whole run, a fresh store per mission. Prints one line per mission (outcome, kills, game
 /// seconds, the player's health left, the nearest any zombie came to the player, errors, live objects once the
 /// mission has been left for an empty scene, managed memory) and a summary; "trace" adds a line per game second
@@ -33,7 +33,11 @@ internal static class MissionSoak
             _ => ["campaign", "survival"],
         } : ["campaign", "survival"];
         bool trace = args.Length > 4 && args[4] == "trace";
-        return Run(seeds, first, last, modes, trace);
+        // The difficulty stored in every mission's fresh store (normal, the store's default, when not named).
+        int difficulty = Difficulty.Normal;
+        for (int i = 1; i < args.Length; i++)
+            if (Array.IndexOf(Difficulty.Names, args[i].ToUpperInvariant()) is >= 0 and var d) difficulty = d;
+        return Run(seeds, first, last, modes, trace, difficulty);
     }
 
     private static void Trace(GameManager m)
@@ -59,7 +63,7 @@ internal static class MissionSoak
         return best;
     }
 
-    private static int Run(int seeds, int first, int last, string[] modes, bool trace)
+    private static int Run(int seeds, int first, int last, string[] modes, bool trace, int difficulty)
     {
         Runtime.Reset();
         Runtime.VirtualDelta = 1f / 60f;
@@ -87,6 +91,7 @@ internal static class MissionSoak
             for (int seed = 0; seed < seeds; seed++)
             {
                 Prefs.Reset();
+                if (difficulty != Difficulty.Normal) Difficulty.Current = difficulty;
                 EngineRandom.Seed(seed);
                 MissionLaunch.Prepare(mode, level);
                 foreach (var record in GameContent.Levels) record.RewardRecieved = false;

@@ -73,6 +73,8 @@ internal sealed class RaylibPlatform : IPlatform, IDisposable
 
     public bool SaveScreenshot(string path) => Screenshots.Save(path);
 
+    public bool GrabFrame(int width, int height, byte[] rgba) => FrameGrabs.Grab(width, height, rgba);
+
     public void PresentFrame() => Raylib.EndDrawing();
 
     public int Width => Raylib.GetScreenWidth();

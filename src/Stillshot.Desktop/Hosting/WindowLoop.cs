@@ -116,6 +116,7 @@ internal static class WindowLoop
             bool last = Application.QuitRequested || (options.Frames is { } limit && frames >= limit);
 
             platform.DrawFrame(frames);
+            if (FrameGrab.TryTake(out int grabWidth, out int grabHeight, out var grabInto)) FrameGrab.Complete(platform.GrabFrame(grabWidth, grabHeight, grabInto));
             if (userShot) platform.SaveScreenshot(ScreenshotPath.NextBesidePrefs());
             if (last && options.Screenshot is { } path) { shotSaved = platform.SaveScreenshot(path); shotTaken = true; }
             platform.PresentFrame();

@@ -65,6 +65,10 @@ public interface IPlatform
     /// false, with the error logged, when it could not be written.</summary>
     bool SaveScreenshot(string path);
 
+    /// <summary>Copies the picture being drawn, scaled to a size, into RGBA rows from the top (between
+    /// <see cref="DrawFrame"/> and <see cref="PresentFrame"/>); false when the window cannot.</summary>
+    bool GrabFrame(int width, int height, byte[] rgba) => false;
+
     /// <summary>Shows the picture drawn, waiting as the frame-rate cap asks.</summary>
     void PresentFrame();
 

@@ -45,6 +45,7 @@ public static class InputBindings
         new("Pause", [Key.P, Key.Escape], null, GamepadButton.Start),
         new("Submit", [Key.Enter], null, GamepadButton.South),
         new("Cancel", [Key.Escape], null, GamepadButton.East),
+        new("Breath", [Key.LeftShift, Key.RightShift], null, GamepadButton.LeftStick),
     ];
 
     /// <summary>The named axes.</summary>

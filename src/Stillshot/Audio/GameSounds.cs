@@ -26,6 +26,12 @@ public static class GameSounds
     private static readonly Lazy<AudioClip> s_groan = Make(() => Effects.Groan("Groan", 88f, 1.3f, 520f, 980f, 0.15f, 81));
     private static readonly Lazy<AudioClip> s_groan2 = Make(() => Effects.Groan("Groan 2", 72f, 1.8f, 430f, 820f, 0.3f, 82));
     private static readonly Lazy<AudioClip> s_death = Make(Effects.Death);
+    private static readonly Lazy<AudioClip> s_heartbeat = Make(Effects.Heartbeat);
+    private static readonly Lazy<AudioClip> s_breathIn = Make(Effects.BreathIn);
+    private static readonly Lazy<AudioClip> s_breathOut = Make(Effects.BreathOut);
+    private static readonly Lazy<AudioClip> s_hitTick = Make(() => Effects.HitTick(0));
+    private static readonly Lazy<AudioClip> s_killTick = Make(() => Effects.HitTick(1));
+    private static readonly Lazy<AudioClip> s_headTick = Make(() => Effects.HitTick(2));
 
     /// <summary>Menu click (the menu's and shop's "simpleClick").</summary>
     public static AudioClip Click => s_click.Value;
@@ -66,6 +72,24 @@ public static class GameSounds
     /// <summary>A zombie's death.</summary>
     public static AudioClip Death => s_death.Value;
 
+    /// <summary>A heart beating, a one-second loop (while the breath is held).</summary>
+    public static AudioClip Heartbeat => s_heartbeat.Value;
+
+    /// <summary>A breath drawn in (a hold starts).</summary>
+    public static AudioClip BreathIn => s_breathIn.Value;
+
+    /// <summary>A breath let out (a hold ends).</summary>
+    public static AudioClip BreathOut => s_breathOut.Value;
+
+    /// <summary>The hit marker's tick for a hit.</summary>
+    public static AudioClip HitTick => s_hitTick.Value;
+
+    /// <summary>The hit marker's tick for a kill.</summary>
+    public static AudioClip KillTick => s_killTick.Value;
+
+    /// <summary>The hit marker's tick for a head shot.</summary>
+    public static AudioClip HeadTick => s_headTick.Value;
+
     /// <summary>The menu's music loop while it may still be in the making (for <see cref="AudioKit.SceneMusic(string, Lazy{AudioClip})"/>).</summary>
     public static Lazy<AudioClip> MenuMusicInTheMaking => s_menuMusic;
 
@@ -88,6 +112,7 @@ public static class GameSounds
     [
         s_menuMusic, s_click, s_back, s_level, s_start, s_nextWeapon, s_select, s_zoomIn, s_zoomOut,
         s_missionMusic, s_shot, s_reload, s_groan, s_groan2, s_death,
+        s_heartbeat, s_breathIn, s_breathOut, s_hitTick, s_killTick, s_headTick,
     ];
 
     /// <summary>

@@ -107,6 +107,7 @@ public class PreciseScriptedPlayer : ScriptedPlayer
         float error = MathF.Sqrt(yawError * yawError + pitchError * pitchError);
         float scale = error > step ? step / error : 1f;
         look.Turn(yawError * scale, pitchError * scale);
+        HoldBreathNear(player, error);
 
         if (_reactionLeft > 0f) { _reactionLeft -= Time.UnscaledDeltaTime; return; }
         var weapon = manager.weaponBehavior;

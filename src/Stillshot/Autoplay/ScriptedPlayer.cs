@@ -76,6 +76,9 @@ public class ScriptedPlayer : Behaviour, IScriptedAim
     /// <summary>No shot while a living hostage's body is this near the line of fire, metres.</summary>
     public const float HostageClearance = 0.9f;
 
+    /// <summary>How near the head a zoomed sight must be before the breath is held, degrees.</summary>
+    public const float HoldBreathWithin = 1.5f;
+
     /// <summary>Aim here instead of at a zombie (a test steering the player at something else).</summary>
     public Transform? forcedTarget;
 
@@ -102,6 +105,7 @@ public class ScriptedPlayer : Behaviour, IScriptedAim
     private readonly List<TargetToSave> _hostages = new();
     private readonly Dictionary<CharacterRig, Sighting> _seen = new(64);
     private string? _held;
+    private bool _wantBreath, _breathHeld;
     private float _panelSeen = -1f, _reactionLeft, _sinceSwitch, _blockedUntil;
     private int _refreshIn, _sweepSign = 1;
     private float _homePitch = float.NaN;
@@ -162,6 +166,7 @@ public class ScriptedPlayer : Behaviour, IScriptedAim
         float step = rate * dt;
         float scale = error > step ? step / error : 1f;
         look.Turn(yawError * scale, pitchError * scale);
+        HoldBreathNear(player, error);
 
         if (_reactionLeft > 0f) { _reactionLeft -= dt; return; }
         if (weapon == null) return;
@@ -188,7 +193,23 @@ public class ScriptedPlayer : Behaviour, IScriptedAim
     }
 
     /// <inheritdoc />
-    protected override void OnDisable() => Release();
+    protected override void LateUpdate()
+    {
+        if (_wantBreath == _breathHeld) return;
+        TouchControls.SetVirtualButton(ScopeSway.BreathButton, _wantBreath);
+        _breathHeld = _wantBreath;
+    }
+
+    /// <inheritdoc />
+    protected override void OnDisable()
+    {
+        Release();
+        if (_breathHeld) TouchControls.SetVirtualButton(ScopeSway.BreathButton, false);
+        _breathHeld = false;
+    }
+
+    /// <summary>Holds the breath through this frame when zoomed and the sight is near where it means to be.</summary>
+    protected void HoldBreathNear(FPSPlayer player, float error) => _wantBreath = player.zoomed && error < HoldBreathWithin;
 
     /// <summary>Holds a touch button down for this frame.</summary>
     protected void Press(string name)
@@ -197,9 +218,10 @@ public class ScriptedPlayer : Behaviour, IScriptedAim
         _held = name;
     }
 
-    /// <summary>Lets go of the button held since the last frame.</summary>
+    /// <summary>Lets go of the button held since the last frame (the breath is decided afresh each frame).</summary>
     protected void Release()
     {
+        _wantBreath = false;
         if (_held is null) return;
         TouchControls.SetVirtualButton(_held, false);
         _held = null;

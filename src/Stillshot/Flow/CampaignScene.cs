@@ -41,7 +41,9 @@ public static class CampaignScene
     public static void Build()
     {
         var levels = MissionWorld.Build(out var built);
+        KeyBindings.Apply();
         var rig = FirstPersonRig.Build(MissionWorld.Vantage, Quaternion.Identity);
+        rig.Look.invertVerticalLook = KeyBindings.InvertLook;
         var player = rig.Player;
         rig.Camera.ClearColor = MissionWorld.Sky;
         rig.Look.rotationY = -StartPitch;
@@ -90,6 +92,7 @@ public static class CampaignScene
         hider.manager = manager;
         hider.weapons = rig.Weapons.GameObject;
         MissionPanels.Build(c, manager);
+        WatchShot.Build(manager, rig.BulletTime.GetComponent<ShotReplay>());
         var loading = LoadingPanel.Build(c, LoadingDelay);
         var tips = loading.GameObject.AddComponent<Tips>();
         tips._tips = LoadingTips;
@@ -107,6 +110,7 @@ public static class CampaignScene
         var skipThenPause = pointer.AddComponent<PauseAfterSkip>();
         (skipThenPause.manager, skipThenPause.bulletTime) = (manager, rig.BulletTime);
         SurvivalPlaces.Build(levels.Survival, levels.SurvivalStarts, manager);
+        HitFeedback.Build();
 
         if (built is not null) MissionSetPieces.Build(built, player, rig.Camera.Transform, rig.BulletTime.cameraBrain?.Transform, manager.gamePlayMenu!.Transform, manager);
         if (built is not null)
@@ -114,6 +118,8 @@ public static class CampaignScene
             manager.CountFigures(built.Root.Transform);
             foreach (var hostage in built.Root.GetComponentsInChildren<TargetToSave>(true)) HostageMarker.Attach(hostage);
         }
+
+        DifficultyApplier.Attach(manager);
 
         var controller = new GameObject("Level Controller").AddComponent<LevelController>();
         controller.levels = levels.Campaign;

@@ -136,5 +136,7 @@ public sealed class FirstPersonRig
         Weapons.EquipStored();
         BulletTime = BulletCameraRig.Attach(Player, Camera, Rifles, out var scope);
         Scope = scope;
+        ScopeSway.Attach(Look, Player, scope);
+        ShotReplay.Attach(BulletTime);
     }
 }

@@ -42,6 +42,13 @@ public sealed class ShotResolution : IWeaponRules
     {
         var collider = hit.Collider;
         if (collider is null || !collider) return;
+        float before = ShotLog.LifeOf(collider);
+        Resolve(weapon, hit, collider, secondCast);
+        if (collider) ShotLog.Resolved(collider, weapon.fireOrigin is { } eye ? Vector3.Distance(eye.Position, hit.Point) : hit.Distance, before);
+    }
+
+    private static void Resolve(WeaponBehavior weapon, RaycastHit hit, Collider collider, bool secondCast)
+    {
         string mode = Prefs.GetString(PrefKeys.Mod);
         var manager = MissionState.Current;
 
@@ -120,6 +127,7 @@ public sealed class ShotResolution : IWeaponRules
     /// <inheritdoc />
     public void ChooseFirePitch(WeaponBehavior weapon)
     {
+        ShotLog.RoundFired();
         if (FireSoundPitch.TryGetRange(Prefs.GetInt(PrefKeys.WeaponEquiped), out float min, out float max))
             weapon.firePitch = Math.Clamp(EngineRandom.Range(min, max), min, max);
     }

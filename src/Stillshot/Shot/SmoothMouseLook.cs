@@ -13,7 +13,7 @@ namespace Stillshot.Shot;
 /// the view's field of view against the sights' default (<see cref="FieldOfViewFactor()"/>: 1 unzoomed), so that through
 /// the scope a pixel of mouse movement moves the picture by the same screen distance at every magnification.
 /// </summary>
-public class SmoothMouseLook : LookControl
+public partial class SmoothMouseLook : LookControl
 {
     /// <summary>Divisor of the stored sensitivity while zoomed.</summary>
     public const float ZoomedSensitivityDivisor = 1.3f;
@@ -212,10 +212,10 @@ public class SmoothMouseLook : LookControl
         if (Time.GameTime > playerMovedTime + 0.1f)
         {
             float t = MathUtil.Clamp01(smoothSpeed * Time.SmoothDeltaTime * 60f / scale);
-            next = Quaternion.Slerp(myTransform!.Rotation, target, t);
+            next = Quaternion.Slerp(EaseFrom(myTransform!), target, t);
         }
         else next = target;
         var e = MathUtil.ToEuler(next);
-        myTransform!.Rotation = MathUtil.FromEuler(e.X, e.Y, 0f);
+        Compose(myTransform!, e.X, e.Y);
     }
 }

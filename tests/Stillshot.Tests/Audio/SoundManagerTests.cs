@@ -91,7 +91,8 @@ public sealed class SoundManagerTests : EngineTest
     {
         Assert.Same(GameSounds.Click, GameSounds.Click);
         var clips = GameSounds.All().ToList();
-        Assert.Equal(15, clips.Select(c => c.Name).Distinct().Count());
+        Assert.Equal(21, clips.Count);
+        Assert.Equal(clips.Count, clips.Select(c => c.Name).Distinct().Count());
         foreach (var clip in clips)
         {
             var data = new float[clip.Samples * clip.Channels];

@@ -1,7 +1,7 @@
 namespace Stillshot.Audio;
 
 /// <summary>The game's short sounds: interface clicks, the rifle and the zombies.</summary>
-internal static class Effects
+internal static partial class Effects
 {
     private static SoundBuffer Buffer(float seconds) => new(Synth.Samples(seconds), wraps: false);
 

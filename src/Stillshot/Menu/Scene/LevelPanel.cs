@@ -62,9 +62,11 @@ internal static class LevelPanel
         view.hordeMark = hordeMark;
 
         BuildPreview(t, menu, view);
+        var stars = LevelStars.Build(panel, buttons, t.Find("Level Preview"), view.play);
 
         MenuWidgets.Button(t, "Back Button", "BACK", new Vector2(-640f + 60f + 80f, -360f + 44f), new Vector2(160f, 44f), ButtonStyle.Ghost,
             () => menu.BackToMainMenu(panel), 16).ClickOnBack = true;
+        stars.career = CareerPanel.Build(t, new Vector2(-640f + 60f + 80f + 180f, -360f + 44f)).GameObject;
         return panel;
     }
 

@@ -50,6 +50,7 @@ internal static class SettingsPanel
 
         MenuWidgets.Button(t, "Back Button", "BACK", new Vector2(-640f + 60f + 80f, -360f + 44f), new Vector2(160f, 44f), ButtonStyle.Ghost,
             () => menu.BackToMainMenu(panel), 16).ClickOnBack = true;
+        ControlsPanel.Build(t, new Vector2(640f - 60f - 130f, -360f + 44f));
         return panel;
     }
 

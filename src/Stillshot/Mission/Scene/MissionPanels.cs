@@ -76,6 +76,7 @@ internal static class MissionPanels
         m.gameUpdate = update.GameObject;
         MenuWidgets.Button(c, "Restart Button", "REPLAY", new Vector2(-40f, -200f), new Vector2(140f, 50f), ButtonStyle.Plain, m.OnClickRestart, 16);
         MenuWidgets.Button(c, "Home Button", "MENU", new Vector2(-180f, -200f), new Vector2(120f, 50f), ButtonStyle.Ghost, m.OnClickHome, 16);
+        Recorder(m).winBlock = WithRecord(card, stack);
         return panel;
     }
 
@@ -100,7 +101,33 @@ internal static class MissionPanels
         m.FailedTotalReward = MissionUi.Row(c, "Failed Total Reward", "COINS", -24f, 480f, 26, Palette.Amber);
         MenuWidgets.Button(c, "Restart Button", "TRY AGAIN", new Vector2(140f, -134f), Wide, ButtonStyle.Primary, m.OnClickRestart, 18);
         MenuWidgets.Button(c, "Home Button", "MENU", new Vector2(-40f, -134f), new Vector2(140f, 50f), ButtonStyle.Ghost, m.OnClickHome, 16);
+        Recorder(m).failBlock = WithRecord(card, null);
         return panel;
+    }
+
+    // The mission's recorder, on the manager's object.
+    private static MissionRecorder Recorder(GameManager m)
+    {
+        var recorder = m.GetComponent<MissionRecorder>() ?? m.GameObject.AddComponent<MissionRecorder>();
+        recorder.manager = m;
+        return recorder;
+    }
+
+    // Grows a result card downward by the record block's room, lifts what it holds by half of it, and puts the
+    // mission's record under the buttons.
+    private static RecordBlock WithRecord(Image card, RowStack? stack)
+    {
+        const float room = RecordBlock.Height + 10f;
+        var size = card.SizeDelta;
+        foreach (var child in card.Transform.Children)
+            if (child.GetComponent<UIElement>() is { } ui) ui.AnchoredPosition += new Vector2(0f, room * 0.5f);
+        if (stack != null)
+        {
+            stack.top += room * 0.5f;
+            stack.Restack();
+        }
+        card.SizeDelta = size + new Vector2(0f, room);
+        return RecordBlock.Build(card.Transform, -size.Y * 0.5f + room * 0.5f - 8f);
     }
 
     private static GameObject Toggle(Transform card, string name, string caption, Vector2 at, Action onClick) =>

@@ -1,0 +1,97 @@
+using Stillshot.Engine;
+
+namespace Stillshot.Tests;
+
+/// <summary>Rebinding the kit's actions: stored, swapped on a clash, used in a mission, reset.</summary>
+public sealed class KeyBindingsTests : EngineTest, IDisposable
+{
+    public KeyBindingsTests() => KeyBindings.ResetToDefaults();
+
+    // The input table is the process's: every test leaves it at the defaults.
+    void IDisposable.Dispose()
+    {
+        KeyBindings.ResetToDefaults();
+        Dispose();
+    }
+
+    [Fact]
+    public void ABoundKeyIsStoredDrivesItsActionAndAClashSwapsTheKeys()
+    {
+        Assert.Null(KeyBindings.BindKey("Reload", Key.T));
+        Assert.Equal("T", Prefs.GetString("Binding.Reload"));
+        Assert.Equal([Key.T], KeyBindings.Current("Reload").Keys);
+
+        Assert.Equal("Zoom", KeyBindings.BindKey("Fire", Key.Z));         // Z was zoom's: zoom takes fire's old key
+        Assert.Equal([Key.Z], KeyBindings.Current("Fire").Keys);
+        Assert.Equal([Key.LeftControl], KeyBindings.Current("Zoom").Keys);
+        Assert.Equal(MouseButton.Left, KeyBindings.Current("Fire").Mouse);   // the mouse stays
+
+        Assert.Equal("Breath", KeyBindings.BindPad("Reload", GamepadButton.LeftStick));
+        Assert.Equal((GamepadButton?)GamepadButton.LeftStick, KeyBindings.Current("Reload").Pad);
+        Assert.Equal((GamepadButton?)GamepadButton.West, KeyBindings.Current("Breath").Pad);
+
+        // A new run reads them back from the store.
+        InputBindings.Buttons[Array.FindIndex(InputBindings.Buttons, b => b.Name == "Fire")] = KeyBindings.Default("Fire");
+        KeyBindings.Apply();
+        Assert.Equal([Key.Z], KeyBindings.Current("Fire").Keys);
+
+        Input.SetKey(Key.Z, true);
+        Runtime.Step();
+        Assert.True(TouchControls.GetButton("Fire"));
+        Assert.False(TouchControls.GetButton("Zoom"));
+        Input.SetKey(Key.Z, false);
+
+        KeyBindings.ResetToDefaults();
+        Assert.False(Prefs.HasKey("Binding.Fire"));
+        Assert.All(KeyBindings.Actions, a => Assert.Equal(KeyBindings.Default(a), KeyBindings.Current(a)));
+    }
+
+    [Fact]
+    public void InAMissionTheReboundKeyReloadsAndTheStoredInversionTurnsTheLook()
+    {
+        KeyBindings.BindKey("Reload", Key.T);
+        KeyBindings.InvertLook = true;
+        var m = MissionEntry.Enter("campaign", 1);
+        var weapon = m.weaponBehavior!;
+        var look = m.fpsPlayer!.CameraControlComponent!.GetComponent<SmoothMouseLook>()!;
+        Assert.True(look.invertVerticalLook);
+        m.StartGame();
+        Runtime.Step();
+        weapon.bulletsLeft = 1;
+
+        Press(Key.R);                                                   // the old key does nothing now
+        Assert.False(weapon.doReload);
+        Press(Key.T);
+        Assert.True(weapon.doReload);
+    }
+
+    [Fact]
+    public void TheControlsPageBindsTheNextKeyPressedAndNamesTheSwap()
+    {
+        GameScenes.RegisterAll();
+        Prefs.SetInt(PrefKeys.PolicyAccepted, 1);
+        Runtime.LoadFirstScene(GameScenes.MainMenu);
+        Runtime.Step();
+        var page = EngineObject.FindObjectsOfType<ControlsPanel>(includeInactive: true).Single();
+        page.Transform.Parent!.GameObject.SetActive(true);             // the settings, then the page over them
+        page.GameObject.SetActive(true);
+        Runtime.Step();
+        Assert.Equal("LEFT CONTROL, LEFT MOUSE", page.keys[0].Value);
+        Assert.Equal("RIGHT SHOULDER, RIGHT TRIGGER", page.pads[0].Value);
+
+        page.Capture("Breath");
+        Press(Key.R);
+        Assert.Null(page.Capturing);
+        Assert.Equal([Key.R], KeyBindings.Current("Breath").Keys);
+        Assert.Equal([Key.LeftShift], KeyBindings.Current("Reload").Keys);
+        Assert.Contains("SWAPPED", page.message!.Value);
+        Assert.Equal("LEFT SHIFT", page.keys[2].Value);
+
+        page.SetDifficulty(Difficulty.Hard);
+        Assert.Equal(Difficulty.Hard, Difficulty.Current);
+        page.ToggleSway();
+        Assert.Equal(1, Prefs.GetInt(SniperKeys.ScopeSway));
+        page.ResetDefaults();
+        Assert.Equal("R", page.keys[2].Value);
+    }
+}
