@@ -46,7 +46,7 @@ public static class LevelBuilder
         foreach (var prop in layout.props) LevelProps.Place(site, prop);
         LevelLamps.Build(site, root.Transform);
         LevelVantage.Build(site);
-        statics.GameObject.AddComponent<StaticBatch>();
+        statics.GameObject.AddComponent<StaticBatch>().surfaces = LevelSurfaces.Of;
 
         built.StartMarker = Child(root.Transform, "Start Marker " + layout.level, layout.start).GameObject;
         var zombies = new Transform[layout.zombies.Count];
