@@ -26,7 +26,11 @@ public class LevelAtmosphere : Behaviour
         foreach (var camera in FindObjectsOfType<Camera>(true)) camera.ClearColor = light.sky;
     }
 
-    /// <summary>The level's sun under a parent, turned and coloured as the settings say.</summary>
-    internal static Light Sun(Transform parent, LevelLight light) =>
-        Outdoors.Sun(light.sunPitch, light.sunYaw, light.sunIntensity, light.sunColor, parent);
+    /// <summary>The level's sun under a parent, turned and coloured as the settings say, casting the shadows the quality draws.</summary>
+    internal static Light Sun(Transform parent, LevelLight light)
+    {
+        var sun = Outdoors.Sun(light.sunPitch, light.sunYaw, light.sunIntensity, light.sunColor, parent);
+        LevelShadows.Apply(sun, QualitySettings.Level);
+        return sun;
+    }
 }
