@@ -99,7 +99,15 @@ internal sealed unsafe class LitShader : IDisposable
             vec3 n = len > 0.0 ? fragNormal / len : vec3(0.0, 1.0, 0.0);
             float facing = dot(n, -lightDirection);
             float diffuse = max(facing, 0.0) * lightReaching(fragWorld, n, facing);
+        #ifdef ATLAS
+            // Patterned places get light from the sky above and less from the ground below, and their walls
+            // darken toward the foot, where ground and wall meet.
+            float occlusion = n.y > 0.7 ? 1.0 : mix(0.68, 1.0, clamp(fragWorld.y / 1.4, 0.0, 1.0));
+            vec3 ambient = ambientColor * mix(0.7, 1.15, n.y * 0.5 + 0.5) * occlusion;
+            vec3 lit = surface.rgb * (ambient + lightColor * diffuse * mix(1.0, occlusion, 0.5));
+        #else
             vec3 lit = surface.rgb * (ambientColor + lightColor * diffuse);
+        #endif
             float fog = fogAmount(length(fragWorld - viewPosition));
             vec3 rgb = mix(lit, fogColor, fog);
         #ifdef PREMULTIPLY
