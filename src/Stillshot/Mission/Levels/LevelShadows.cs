@@ -4,7 +4,7 @@ namespace Stillshot.Mission;
 
 /// <summary>
 /// The sun's shadows in the levels by graphics quality: hard-edged (one shadow-map read a pixel, what software
-/// GL can afford at full frame rate) out to 90 m at High, as far as the scope usually looks, 60 m at Medium, none at Low.
+/// GL can afford at full frame rate) out to 60 m at High (sharper nearer), 45 m at Medium, none at Low.
 /// </summary>
 public static class LevelShadows
 {
@@ -16,6 +16,6 @@ public static class LevelShadows
     {
         sun.Shadows = quality >= 1 ? LightShadows.Hard : LightShadows.None;
         sun.ShadowStrength = Strength;
-        sun.ShadowDistance = quality >= 2 ? 90f : 60f;
+        sun.ShadowDistance = quality >= 2 ? 60f : 45f;
     }
 }

@@ -14,6 +14,6 @@ public sealed class LevelShadowsTests : EngineTest
         var built = LevelBuilder.Build(4)!;
         Assert.Equal(shadows, built.Sun.Shadows);
         Assert.True(built.Sun.ShadowStrength is > 0.3f and < 1f, "a shadow keeps some light");
-        Assert.True(built.Sun.ShadowDistance >= 60f, "shadows reach the figures the scope looks at");
+        Assert.True(built.Sun.ShadowDistance >= 40f, "shadows reach past the nearest figures");
     }
 }
