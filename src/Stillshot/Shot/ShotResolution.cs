@@ -42,6 +42,7 @@ public sealed class ShotResolution : IWeaponRules
     {
         var collider = hit.Collider;
         if (collider is null || !collider) return;
+        if (!secondCast) ImpactMarks.Leave(hit, direction, NpcLayer);
         string mode = Prefs.GetString(PrefKeys.Mod);
         var manager = MissionState.Current;
 
