@@ -14,6 +14,31 @@ public static class SkyDome
     public const float Radius = 1500f;
 
     private static Mesh? s_mesh;
+    private static Texture2D? s_clouds;
+
+    /// <summary>The seamless cloud cover the sky reads, made on first use: soft fractal noise, 0 (clear) to 1.</summary>
+    public static Texture2D Clouds
+    {
+        get
+        {
+            if (s_clouds is { IsDestroyed: false } made) return made;
+            const int size = 256;
+            var tex = new Texture2D(size, size) { Name = "Clouds", Repeat = true, FilterMode = FilterMode.Trilinear };
+            var px = tex.PixelsForWriting;
+            for (int y = 0; y < size; y++)
+                for (int x = 0; x < size; x++)
+                {
+                    float u = (x + 0.5f) / size, v = (y + 0.5f) / size;
+                    float n = TileNoise.Fractal(u, v, 4, 4, 907);
+                    byte b = (byte)Math.Clamp((int)(n * 255f), 0, 255);
+                    int i = (y * size + x) * 4;
+                    px[i] = px[i + 1] = px[i + 2] = b;
+                    px[i + 3] = 255;
+                }
+            tex.Apply();
+            return s_clouds = tex;
+        }
+    }
 
     /// <summary>
     /// A dome centred on a point: <paramref name="horizon"/> meets the fog, <paramref name="toSun"/> points at
@@ -36,6 +61,7 @@ public static class SkyDome
         material.SetVector("_SunDirection", new Vector4(Vector3.Normalize(toSun), 0f));
         material.SetFloat("_Night", night ? 1f : 0f);
         material.SetFloat("_Clouds", clouds);
+        material.SetTexture("_CloudTex", Clouds);
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Material = material;
         renderer.CastShadows = false;

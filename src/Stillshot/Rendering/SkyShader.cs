@@ -5,7 +5,7 @@ namespace Stillshot.Rendering;
 /// <summary>
 /// The sky dome's shader: a gradient from the horizon (the fog colour, so far scenery melts into it) up to
 /// the zenith and down to the ground colour, a glow and a disc toward the sun (or the moon), clouds drifting
-/// on a layer above, and stars at night. The dome is drawn at the far end of the depth range without
+/// on a layer above (read from a seamless cloud texture, "_CloudTex"), and stars at night. The dome is drawn at the far end of the depth range without
 /// writing depth, so it shows only where nothing else was drawn.
 /// </summary>
 public static class SkyShader
@@ -40,14 +40,9 @@ public static class SkyShader
         uniform vec4 _Time;
         uniform float _Night;
         uniform float _Clouds;
+        uniform sampler2D _CloudTex;
         out vec4 finalColor;
         float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
-        float noise(vec2 p)
-        {
-            vec2 i = floor(p), f = fract(p);
-            f = f * f * (3.0 - 2.0 * f);
-            return mix(mix(hash(i), hash(i + vec2(1.0, 0.0)), f.x), mix(hash(i + vec2(0.0, 1.0)), hash(i + vec2(1.0)), f.x), f.y);
-        }
         void main()
         {
             vec3 dir = normalize(fragNormal);
@@ -60,8 +55,8 @@ public static class SkyShader
             col += _SunColor.rgb * (pow(s, 10.0) * 0.22 + pow(s, 200.0) * 0.35) * (1.0 - _Night * 0.7);
             if (h > 0.0)
             {
-                vec2 p = dir.xz / (h + 0.12) * 1.6 + vec2(_Time.x * 0.6, _Time.x * 0.25);
-                float n = noise(p) * 0.55 + noise(p * 2.3 + 3.1) * 0.3 + noise(p * 5.1 + 7.7) * 0.15;
+                vec2 p = dir.xz / (h + 0.12) * 0.35 + vec2(_Time.x * 0.12, _Time.x * 0.05);
+                float n = texture(_CloudTex, p).r;
                 float cloud = smoothstep(0.5, 0.78, n) * smoothstep(0.0, 0.25, h) * _Clouds;
                 col += _SunColor.rgb * disc * (1.0 - cloud) * (_Night > 0.5 ? 0.9 : 1.6);
                 if (_Night > 0.5)
