@@ -26,6 +26,7 @@ public static class GameSounds
     private static readonly Lazy<AudioClip> s_groan = Make(() => Effects.Groan("Groan", 88f, 1.3f, 520f, 980f, 0.15f, 81));
     private static readonly Lazy<AudioClip> s_groan2 = Make(() => Effects.Groan("Groan 2", 72f, 1.8f, 430f, 820f, 0.3f, 82));
     private static readonly Lazy<AudioClip> s_death = Make(Effects.Death);
+    private static readonly Lazy<AudioClip>[] s_beds = Array.ConvertAll(Enum.GetValues<AmbienceKind>(), k => Make(() => Ambience.Bed(k)));
 
     /// <summary>Menu click (the menu's and shop's "simpleClick").</summary>
     public static AudioClip Click => s_click.Value;
@@ -90,6 +91,9 @@ public static class GameSounds
         s_missionMusic, s_shot, s_reload, s_groan, s_groan2, s_death,
     ];
 
+    /// <summary>The looping bed of background sound of a kind of place (made by <see cref="Prepare"/>'s worker after the clips of <see cref="All"/>).</summary>
+    public static AudioClip AmbienceBed(AmbienceKind kind) => s_beds[(int)kind].Value;
+
     /// <summary>
     /// Starts making every clip on a worker thread (once; later calls do nothing). In a window the worker
     /// starts once the first frame is on screen: it would compete with opening the window and drawing it.
@@ -119,6 +123,7 @@ public static class GameSounds
         var worker = new Thread(() =>
         {
             foreach (var clip in s_all) _ = clip.Value;
+            foreach (var bed in s_beds) _ = bed.Value;
         })
         { IsBackground = true, Name = "Sound synthesis", Priority = ThreadPriority.BelowNormal };
         worker.Start();

@@ -39,6 +39,7 @@ public static class LevelBuilder
         root.AddComponent<LevelAtmosphere>().light = layout.light;
         built.Sun = LevelAtmosphere.Sun(root.Transform, layout.light);
         LevelSky.Build(root.Transform, layout, built.Sun, QualitySettings.Level);
+        LevelAmbience.Build(root.Transform, layout);
         built.Ground = Ground(root.Transform, layout);
 
         var statics = Child(root.Transform, "Static", Vector3.Zero);
