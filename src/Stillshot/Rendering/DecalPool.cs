@@ -54,19 +54,32 @@ public sealed class DecalPool : Behaviour
     {
         _marks = new Transform[Math.Max(1, capacity)];
         _renderers = new MeshRenderer[_marks.Length];
-        for (int i = 0; i < _marks.Length; i++)
-        {
-            var go = new GameObject("Decal");
-            go.Transform.SetParent(Transform, false);
-            go.AddComponent<MeshFilter>().Mesh = Primitives.Quad;
-            var r = go.AddComponent<MeshRenderer>();
-            r.CastShadows = false;
-            r.Enabled = false;
-            _marks[i] = go.Transform;
-            _renderers[i] = r;
-        }
+        for (int i = 0; i < _marks.Length; i++) Make(i);
         _next = 0;
         _used = 0;
+    }
+
+    private void Make(int slot)
+    {
+        var go = new GameObject("Decal");
+        go.Transform.SetParent(Transform, false);
+        go.AddComponent<MeshFilter>().Mesh = Primitives.Quad;
+        var r = go.AddComponent<MeshRenderer>();
+        r.CastShadows = false;
+        r.Enabled = false;
+        _marks[slot] = go.Transform;
+        _renderers[slot] = r;
+    }
+
+    /// <summary>
+    /// Lays a mark as <see cref="Place"/> does and fixes it to a moving part (a wound on a figure's limb), so
+    /// it moves with the part; a mark whose part is gone is made again when its turn comes.
+    /// </summary>
+    public Transform PlaceOn(Transform part, DecalKind kind, Vector3 point, Vector3 normal, float size, float spin)
+    {
+        var mark = Place(kind, point, normal, size, spin);
+        mark.SetParent(part, true);
+        return mark;
     }
 
     /// <summary>
@@ -76,7 +89,10 @@ public sealed class DecalPool : Behaviour
     public Transform Place(DecalKind kind, Vector3 point, Vector3 normal, float size, float spin)
     {
         var n = normal.LengthSquared() > 1e-8f ? Vector3.Normalize(normal) : Vector3.UnitY;
+        if (_marks[_next] is not { IsDestroyed: false } || _renderers[_next] is not { IsDestroyed: false }) Make(_next);
         var mark = _marks[_next];
+        // A mark left on a part comes back to the pool when it is used again.
+        if (!ReferenceEquals(mark.Parent, Transform)) mark.SetParent(Transform, true);
         var renderer = _renderers[_next];
         _next = (_next + 1) % _marks.Length;
         _used = Math.Min(_used + 1, _marks.Length);

@@ -6,8 +6,8 @@ namespace Stillshot.Shot;
 
 /// <summary>
 /// What a round leaves behind in the scene's <see cref="DecalPool"/>: a bullet hole where it strikes the
-/// scenery, and, where it strikes a figure, blood on the wall or ground behind it (up to a few metres on
-/// along the round's path, else on the ground below).
+/// scenery, and, where it strikes a figure, a wound on the part it struck and blood on the wall or ground
+/// behind it (up to a few metres on along the round's path, else on the ground below).
 /// </summary>
 public static class ImpactMarks
 {
@@ -22,6 +22,8 @@ public static class ImpactMarks
         float spin = (hit.Point.X * 73.1f + hit.Point.Z * 31.7f) % 360f;
         if (collider.GameObject.Layer != npcLayer)
             return DecalPool.Current.Place(DecalKind.BulletHole, hit.Point, hit.Normal, 0.22f, spin);
+        // A wound where the round went in, fixed to the part it struck.
+        DecalPool.Current.PlaceOn(collider.Transform, DecalKind.Blood, hit.Point, hit.Normal, 0.14f, spin);
         var along = direction.LengthSquared() > 1e-8f ? Vector3.Normalize(direction) : Vector3.UnitZ;
         int scenery = Physics.DefaultRaycastLayers & ~(1 << npcLayer);
         var from = hit.Point + along * 0.05f;

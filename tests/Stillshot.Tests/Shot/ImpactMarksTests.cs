@@ -51,5 +51,27 @@ public sealed class ImpactMarksTests : EngineTest
         var blood = ImpactMarks.Leave(fleshHit, Vector3.UnitZ, ShotResolution.NpcLayer)!;
         Assert.Equal(9.8f - 0.015f, blood.Position.Z, 3);   // on the wall behind the figure
         Assert.Equal("Blood Splatter", blood.GetComponent<MeshRenderer>()!.Material!.MainTexture!.Name);
+        // And a wound on the figure, which goes where the figure goes.
+        var wound = figure.Transform.Find("Decal")!;
+        Assert.True(wound.GetComponent<MeshRenderer>()!.Enabled);
+        figure.Transform.Position += new Vector3(1f, 0f, 0f);
+        Assert.Equal(1f, wound.Position.X, 3);
+        Assert.Null(wound.GetComponent<Collider>());   // the wound stops no round
+    }
+
+    [Fact]
+    public void AWoundWhoseFigureIsGoneIsMadeAgainWhenItsTurnComes()
+    {
+        var pool = new GameObject("Decals").AddComponent<DecalPool>();
+        pool.Fill(2);
+        var figure = new GameObject("Figure");
+        pool.PlaceOn(figure.Transform, DecalKind.Blood, Vector3.Zero, Vector3.UnitZ, 0.1f, 0f);
+        EngineObject.Destroy(figure);
+        Runtime.Step();
+        pool.Place(DecalKind.BulletHole, Vector3.One, Vector3.UnitY, 0.2f, 0f);
+        var again = pool.Place(DecalKind.BulletHole, new Vector3(2f, 0f, 0f), Vector3.UnitY, 0.2f, 0f);
+        Assert.False(again.IsDestroyed);
+        Assert.Same(pool.Transform, again.Parent);
+        Assert.Equal(2, pool.GetComponentsInChildren<MeshRenderer>().Count(r => r.Enabled));
     }
 }
