@@ -65,9 +65,28 @@ internal sealed unsafe class LitShader : IDisposable
             return 1.0;
         #endif
         }
+        // A surface atlas (SurfaceAtlasLayout: 4 x 4 tiles, 64 alpha steps a tile): the vertex alpha names the tile, the coordinates repeat it. The level of detail is
+        // taken from the repeating coordinates (not the wrapped ones, which jump at each repeat) and held
+        // where a tile's smaller copies still stay inside it; past that the pattern fades to its mean.
+        vec3 atlasDetail()
+        {
+            int tile = int(floor((1.0 - fragColor.a) * 64.0 + 0.5));
+            if (tile <= 0) return vec3(1.0);
+            float tileSize = float(textureSize(texture0, 0).x) / 4.0;
+            vec2 g = fragTexCoord * tileSize;
+            float lod = 0.5 * log2(max(max(dot(dFdx(g), dFdx(g)), dot(dFdy(g), dFdy(g))), 1e-8));
+            float held = clamp(lod, 0.0, 3.0);
+            float inset = exp2(held) * 0.5 / tileSize;
+            vec2 t = clamp(fract(fragTexCoord), inset, 1.0 - inset);
+            vec2 cell = vec2(float(tile % 4), float(tile / 4));
+            vec3 detail = textureLod(texture0, (cell + t) / 4.0, held).rgb * 2.0;
+            return mix(detail, vec3(1.0), clamp(lod - 3.0, 0.0, 1.0));
+        }
         void main()
         {
-        #ifdef TEXTURED
+        #if defined(ATLAS)
+            vec4 surface = colDiffuse * vec4(fragColor.rgb, 1.0) * vec4(atlasDetail(), 1.0);
+        #elif defined(TEXTURED)
             vec2 uv = flipTexture == 1 ? vec2(fragTexCoord.x, 1.0 - fragTexCoord.y) : fragTexCoord;
             vec4 surface = colDiffuse * fragColor * texture(texture0, uv);
         #else
@@ -80,7 +99,15 @@ internal sealed unsafe class LitShader : IDisposable
             vec3 n = len > 0.0 ? fragNormal / len : vec3(0.0, 1.0, 0.0);
             float facing = dot(n, -lightDirection);
             float diffuse = max(facing, 0.0) * lightReaching(fragWorld, n, facing);
+        #ifdef ATLAS
+            // Patterned places get light from the sky above and less from the ground below, and their walls
+            // darken toward the foot, where ground and wall meet.
+            float occlusion = n.y > 0.7 ? 1.0 : mix(0.68, 1.0, clamp(fragWorld.y / 1.4, 0.0, 1.0));
+            vec3 ambient = ambientColor * mix(0.7, 1.15, n.y * 0.5 + 0.5) * occlusion;
+            vec3 lit = surface.rgb * (ambient + lightColor * diffuse * mix(1.0, occlusion, 0.5));
+        #else
             vec3 lit = surface.rgb * (ambientColor + lightColor * diffuse);
+        #endif
             float fog = fogAmount(length(fragWorld - viewPosition));
             vec3 rgb = mix(lit, fogColor, fog);
         #ifdef PREMULTIPLY
@@ -91,9 +118,9 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    private const int AlphaTest = 1, Textured = 2, Premultiplied = 4, Shadowed = 8, FogShift = 4;
+    private const int AlphaTest = 1, Textured = 2, Premultiplied = 4, Shadowed = 8, Atlas = 16, FogShift = 5;
 
-    private readonly LitVariant?[] _variants = new LitVariant?[64];
+    private readonly LitVariant?[] _variants = new LitVariant?[128];
     private int _stamp;
     private Vector3 _viewPosition, _lightDirection, _lightColor, _ambient;
     private int _fogMode;
@@ -104,7 +131,7 @@ internal sealed unsafe class LitShader : IDisposable
     private float _shadowStrength, _shadowOffset;
     private Raylib_cs.Color _color = Raylib_cs.Color.White;
     private Texture2D _texture;
-    private bool _textured, _premultiply;
+    private bool _textured, _premultiply, _atlas;
     private int _flip;
     private float _cutoff = -1f;
 
@@ -158,12 +185,14 @@ internal sealed unsafe class LitShader : IDisposable
         _flip = tex is Stillshot.Engine.Texture2D ? 1 : 0;
         _cutoff = !material.IsKeywordEnabled("_ALPHATEST_ON") ? -1f : material.HasProperty("_Cutoff") ? material.GetFloat("_Cutoff") : 0.5f;
         _premultiply = material.IsKeywordEnabled("_ALPHAPREMULTIPLY_ON");
+        _atlas = _textured && material.IsKeywordEnabled(SurfaceAtlasLayout.Keyword);
     }
 
     /// <summary>Back to an untextured surface without alpha test or premultiplying (as the batch draws).</summary>
     public void ClearSurface()
     {
         _textured = false;
+        _atlas = false;
         _cutoff = -1f;
         _premultiply = false;
         _flip = 0;
@@ -178,7 +207,7 @@ internal sealed unsafe class LitShader : IDisposable
         bool shadowed = _shadows && _receive;
         // Alpha is never below 0, so a cut-off of 0 or less (or none) never discards.
         int key = (_cutoff > 0f ? AlphaTest : 0) | (_textured ? Textured : 0) | (_premultiply ? Premultiplied : 0)
-            | (shadowed ? Shadowed : 0) | (_fogMode << FogShift);
+            | (shadowed ? Shadowed : 0) | (_atlas ? Atlas : 0) | (_fogMode << FogShift);
         var v = _variants[key] ??= Compile(key);
         if (v.FrameStamp != _stamp)
         {
@@ -218,6 +247,7 @@ internal sealed unsafe class LitShader : IDisposable
         if ((key & Textured) != 0) defines.Append("#define TEXTURED\n");
         if ((key & Premultiplied) != 0) defines.Append("#define PREMULTIPLY\n");
         if ((key & Shadowed) != 0) defines.Append("#define SHADOWS\n");
+        if ((key & Atlas) != 0) defines.Append("#define ATLAS\n");
         defines.Append("#define FOG_MODE ").Append(key >> FogShift).Append('\n');
         return new LitVariant(VertexSource, defines.Append(FragmentSource).ToString());
     }

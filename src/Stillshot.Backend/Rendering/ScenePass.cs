@@ -151,6 +151,8 @@ internal sealed class ScenePass : IRenderPass
         int next = 0;
         for (; next < _opaque.Count && _opaque[next].Queue < EngineMaterial.GeometryQueue; next++) DrawOne(frame, _opaque[next], transparent: false);
         _shader.SetReceiving(true);
+        // A queue drawn before the geometry (a sky) may have left depth writes off.
+        Rlgl.EnableDepthMask();
         _batcher.Flush(_shader);
         for (; next < _opaque.Count; next++) DrawOne(frame, _opaque[next], transparent: false);
         _opaque.Clear();

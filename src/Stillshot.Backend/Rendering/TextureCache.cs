@@ -58,13 +58,20 @@ internal sealed unsafe class TextureCache : IDisposable
         else if (e.Version != texture.Version)
         {
             fixed (byte* p = texture.PixelsForWriting) Raylib.UpdateTexture(e.Gpu, p);
+            if (e.Gpu.Mipmaps > 1) Raylib.GenTextureMipmaps(ref e.Gpu);
             e.Version = texture.Version;
         }
         if (!e.Uploaded) return false;
         if (e.Filter != texture.FilterMode)
         {
             e.Filter = texture.FilterMode;
-            Raylib.SetTextureFilter(e.Gpu, texture.FilterMode == Engine.FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+            if (texture.FilterMode == Engine.FilterMode.Trilinear && e.Gpu.Mipmaps <= 1) Raylib.GenTextureMipmaps(ref e.Gpu);
+            Raylib.SetTextureFilter(e.Gpu, texture.FilterMode switch
+            {
+                Engine.FilterMode.Point => TextureFilter.Point,
+                Engine.FilterMode.Trilinear => TextureFilter.Trilinear,
+                _ => TextureFilter.Bilinear,
+            });
         }
         if (e.Repeat != texture.Repeat)
         {

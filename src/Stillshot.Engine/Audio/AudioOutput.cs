@@ -74,6 +74,7 @@ public static class AudioOutput
         block.Clear();
         if (!Paused)
         {
+            AudioListenerPose.Resolve();
             for (int i = 0; i < s_sources.Count; i++) s_sources[i].MixInto(block, frames);
             if (s_volume != 1f) for (int i = 0; i < block.Length; i++) block[i] *= s_volume;
             if (Limiting) s_limiter.Process(block, Channels);

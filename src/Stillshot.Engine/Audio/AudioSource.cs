@@ -32,7 +32,22 @@ public class AudioSource : Behaviour, ISlotted
     [NonSerialized] private bool _paused;
     [NonSerialized] private double _startAt;
     [NonSerialized] private bool _autoPlayPending;
-    [NonSerialized] private float _lastGain = -1f;
+    [NonSerialized] private float _lastLeft = -1f, _lastRight = -1f;
+    private float _spatialBlend;
+    private float _minDistance = 3f;
+    private float _maxDistance = 150f;
+
+    /// <summary>
+    /// How far the source is placed in the world: 0 (default) plays it the same in both ears at any distance,
+    /// 1 pans it by its side of the listener and lowers it with distance (see <see cref="AudioListenerPose.Gains"/>).
+    /// </summary>
+    public float SpatialBlend { get => _spatialBlend; set => _spatialBlend = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : _spatialBlend; }
+
+    /// <summary>Distance within which a placed source plays at full volume.</summary>
+    public float MinDistance { get => _minDistance; set => _minDistance = float.IsFinite(value) && value > 0f ? value : _minDistance; }
+
+    /// <summary>Distance at which a placed source falls silent.</summary>
+    public float MaxDistance { get => _maxDistance; set => _maxDistance = float.IsFinite(value) && value > 0f ? value : _maxDistance; }
 
     int ISlotted.Slot { get => _slot; set => _slot = value; }
 
@@ -115,7 +130,7 @@ public class AudioSource : Behaviour, ISlotted
     {
         _autoPlayPending = false;
         if (_clip is null || !CanPlay()) return;
-        if (!IsPlaying) _lastGain = -1f;
+        if (!IsPlaying) _lastLeft = _lastRight = -1f;
         _main.Start(_clip, _startAt, 1f);
         _startAt = 0d;
         _paused = false;
@@ -125,7 +140,7 @@ public class AudioSource : Behaviour, ISlotted
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
         if (clip is null || !CanPlay()) return;
-        if (!IsPlaying) _lastGain = -1f;
+        if (!IsPlaying) _lastLeft = _lastRight = -1f;
         int slot = 0;
         double oldest = -1d;
         for (int i = 0; i < _shots.Length; i++)
@@ -190,11 +205,19 @@ public class AudioSource : Behaviour, ISlotted
         if (!main && !shots) return;
 
         float gain = _mute ? 0f : _volume * (_output is { } g ? g.Gain : 1f);
-        float from = _lastGain < 0f ? gain : _lastGain;
-        _lastGain = gain;
-        if (main) _main.Mix(block, frames, _pitch, _loop, from, gain);
+        float left = gain, right = gain;
+        if (_spatialBlend > 0f)
+        {
+            var (l, r) = AudioListenerPose.Gains(Transform.Position, _minDistance, _maxDistance);
+            left *= 1f + (l - 1f) * _spatialBlend;
+            right *= 1f + (r - 1f) * _spatialBlend;
+        }
+        float fromLeft = _lastLeft < 0f ? left : _lastLeft, fromRight = _lastRight < 0f ? right : _lastRight;
+        _lastLeft = left;
+        _lastRight = right;
+        if (main) _main.Mix(block, frames, _pitch, _loop, fromLeft, left, fromRight, right);
         if (!shots) return;
         for (int i = 0; i < _shots.Length; i++)
-            if (_shots[i].Active) _shots[i].Mix(block, frames, _pitch, false, from, gain);
+            if (_shots[i].Active) _shots[i].Mix(block, frames, _pitch, false, fromLeft, left, fromRight, right);
     }
 }

@@ -7,4 +7,7 @@ public enum FilterMode
     Point,
     /// <summary>A blend of the four nearest pixels: smooth.</summary>
     Bilinear,
+
+    /// <summary>Smooth within a pixel and between the halved copies the back end makes of the image (mipmaps): no shimmer far off.</summary>
+    Trilinear,
 }

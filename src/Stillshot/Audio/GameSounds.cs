@@ -32,6 +32,7 @@ public static class GameSounds
     private static readonly Lazy<AudioClip> s_hitTick = Make(() => Effects.HitTick(0));
     private static readonly Lazy<AudioClip> s_killTick = Make(() => Effects.HitTick(1));
     private static readonly Lazy<AudioClip> s_headTick = Make(() => Effects.HitTick(2));
+    private static readonly Lazy<AudioClip>[] s_beds = Array.ConvertAll(Enum.GetValues<AmbienceKind>(), k => Make(() => Ambience.Bed(k)));
 
     /// <summary>Menu click (the menu's and shop's "simpleClick").</summary>
     public static AudioClip Click => s_click.Value;
@@ -115,6 +116,9 @@ public static class GameSounds
         s_heartbeat, s_breathIn, s_breathOut, s_hitTick, s_killTick, s_headTick,
     ];
 
+    /// <summary>The looping bed of background sound of a kind of place (made by <see cref="Prepare"/>'s worker after the clips of <see cref="All"/>).</summary>
+    public static AudioClip AmbienceBed(AmbienceKind kind) => s_beds[(int)kind].Value;
+
     /// <summary>
     /// Starts making every clip on a worker thread (once; later calls do nothing). In a window the worker
     /// starts once the first frame is on screen: it would compete with opening the window and drawing it.
@@ -144,6 +148,7 @@ public static class GameSounds
         var worker = new Thread(() =>
         {
             foreach (var clip in s_all) _ = clip.Value;
+            foreach (var bed in s_beds) _ = bed.Value;
         })
         { IsBackground = true, Name = "Sound synthesis", Priority = ThreadPriority.BelowNormal };
         worker.Start();

@@ -101,9 +101,10 @@ internal static class CharacterBuilder
             Matrix4x4.CreateTranslation(0f, -size.Y * 0.5f, 0f) * Matrix4x4.CreateFromQuaternion(MathUtil.FromEuler(euler)) * Matrix4x4.CreateTranslation(centre),
             color);
 
-    /// <summary>A tapered block from a bottom face (width, depth) at <paramref name="baseAt"/> up to a top face.</summary>
+    /// <summary>A tapered block from a bottom face (width, depth) at <paramref name="baseAt"/> up to a top face: rounded from Medium quality up, flat at Low.</summary>
     private static (Mesh, Matrix4x4, Color) Taper(Vector2 bottom, Vector2 top, float height, Vector3 baseAt, Color color, Vector2 lean = default)
-        => (LowPolyShapes.Block(bottom, top, height, lean), Matrix4x4.CreateTranslation(baseAt), color);
+        => (QualitySettings.Level >= 1 ? RoundedShapes.Block(bottom, top, height, lean) : LowPolyShapes.Block(bottom, top, height, lean),
+            Matrix4x4.CreateTranslation(baseAt), color);
 
     private static Color Shade(Color c, float f) => new(c.R * f, c.G * f, c.B * f);
 

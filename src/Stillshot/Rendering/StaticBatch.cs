@@ -8,11 +8,16 @@ namespace Stillshot.Rendering;
 /// Merges the meshes under its object into one mesh drawn in a single call, once, after the first
 /// frame's updates (so tubes built on the first frame are included), and switches the originals'
 /// renderers off. Each part keeps its material colour as a vertex tint. Tubes are open, so their
-/// inside is added as a second, turned-round copy.
+/// inside is added as a second, turned-round copy. Given a way to tell each part's surface
+/// (<see cref="surfaces"/>) and a surface atlas for the current quality, the merged mesh is drawn
+/// with the atlas, each part showing its surface's pattern at its true size.
 /// </summary>
 public class StaticBatch : Behaviour
 {
     [NonSerialized] private bool _done;
+
+    /// <summary>The surface each merged part shows, from its object and colour; none draws plain colours.</summary>
+    [NonSerialized] public Func<GameObject, Color, SurfaceKind>? surfaces;
 
     /// <summary>Renderers merged by the batch.</summary>
     public int Merged { get; private set; }
@@ -28,6 +33,7 @@ public class StaticBatch : Behaviour
     private void Build()
     {
         var parts = new List<(Mesh Mesh, Matrix4x4 Matrix, Color Tint)>();
+        var atlas = surfaces is not null ? SurfaceAtlas.Current : null;
         var merged = new List<MeshRenderer>();
         // Parts are placed relative to this object, whose transform draws the merged mesh.
         Matrix4x4.Invert(Transform.LocalToWorldMatrix, out var toLocal);
@@ -36,6 +42,7 @@ public class StaticBatch : Behaviour
             var mesh = r.Mesh;
             if (mesh is null || !r.Enabled || r.GameObject == GameObject) continue;
             var tint = r.Material is { IsDestroyed: false } m ? m.Color : Color.White;
+            if (atlas is not null) tint.A = SurfaceAtlasLayout.AlphaOf((int)surfaces!(r.GameObject, tint));
             var matrix = r.Transform.LocalToWorldMatrix * toLocal;
             parts.Add((mesh, matrix, tint));
             if (r.GetComponent<CreateTube>() is not null) parts.Add((Inside(mesh), matrix, tint));
@@ -44,10 +51,16 @@ public class StaticBatch : Behaviour
         if (parts.Count == 0) return;
 
         var combined = Mesh.Combine(parts, "Static Batch");
+        if (atlas is not null) SurfaceProjection.Apply(combined);
         var filter = GetComponent<MeshFilter>() ?? GameObject.AddComponent<MeshFilter>();
         filter.Mesh = combined;
         var renderer = GetComponent<MeshRenderer>() ?? GameObject.AddComponent<MeshRenderer>();
         renderer.Material = new Material();
+        if (atlas is not null)
+        {
+            renderer.Material.MainTexture = atlas;
+            renderer.Material.EnableKeyword(SurfaceAtlasLayout.Keyword);
+        }
         renderer.Enabled = true;
         foreach (var r in merged) r.Enabled = false;
         Merged = merged.Count;

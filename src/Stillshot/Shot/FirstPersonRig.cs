@@ -126,6 +126,7 @@ public sealed class FirstPersonRig
             weapon.bulletPrefab = bullet;
             weapon.bulletSpawnTransform = muzzle.Transform;
             weapon.weaponClass = WeaponClass.Sniper;
+            AddKick(go, weapon, model.Transform);
             Rifles[n - 1] = weapon;
             order[n - 1] = go;
         }
@@ -138,5 +139,23 @@ public sealed class FirstPersonRig
         Scope = scope;
         ScopeSway.Attach(Look, Player, scope);
         ShotReplay.Attach(BulletTime);
+    }
+
+    /// <summary>The rifle's kick and its muzzle flash (a hot, stretched blob at the end of the barrel, no collider).</summary>
+    private static void AddKick(GameObject weaponObject, WeaponBehavior weapon, Transform model)
+    {
+        var flash = new GameObject("Muzzle Flash");
+        flash.Transform.SetParent(model, false);
+        flash.Transform.LocalPosition = new Vector3(0.54f, 0.03f, 0f);
+        flash.Transform.LocalScale = new Vector3(0.14f, 0.07f, 0.07f);
+        flash.AddComponent<MeshFilter>().Mesh = Primitives.Sphere;
+        var renderer = flash.AddComponent<MeshRenderer>();
+        renderer.Material = new Material { Color = new Color(1f, 0.88f, 0.52f) };
+        renderer.CastShadows = false;
+        flash.SetActive(false);
+        var kick = weaponObject.AddComponent<RifleKick>();
+        kick.weapon = weapon;
+        kick.model = model;
+        kick.flash = flash;
     }
 }

@@ -42,6 +42,7 @@ public sealed class ShotResolution : IWeaponRules
     {
         var collider = hit.Collider;
         if (collider is null || !collider) return;
+        if (!secondCast) ImpactMarks.Leave(hit, direction, NpcLayer);
         float before = ShotLog.LifeOf(collider);
         Resolve(weapon, hit, collider, secondCast);
         if (collider) ShotLog.Resolved(collider, weapon.fireOrigin is { } eye ? Vector3.Distance(eye.Position, hit.Point) : hit.Distance, before);

@@ -50,6 +50,10 @@ public sealed class BossStage
         voice.PlayOnAwake = false;
         voice.Volume = 0.9f;
         voice.OutputAudioMixerGroup = GameAudio.SfxGroup;
+        // The roar comes from the boss: panned to its side, quieter far up the road.
+        voice.SpatialBlend = 1f;
+        voice.MinDistance = 25f;
+        voice.MaxDistance = 400f;
 
         var boss = figure.GameObject.AddComponent<BossAI>();
         boss.wayPoints = route;

@@ -19,14 +19,22 @@ public class LevelAtmosphere : Behaviour
 
     protected override void Start() => Apply();
 
-    /// <summary>Sets ambient light, fog and the clear colour of every camera (the first-person and the bullet camera) now.</summary>
+    /// <summary>Sets ambient light, fog, the clear colour and the screen grade of every camera (the first-person and the bullet camera) now.</summary>
     public void Apply()
     {
         Outdoors.Fog(light.ambient, light.sky, light.fogStart, light.fogEnd);
-        foreach (var camera in FindObjectsOfType<Camera>(true)) camera.ClearColor = light.sky;
+        foreach (var camera in FindObjectsOfType<Camera>(true))
+        {
+            camera.ClearColor = light.sky;
+            LevelGrade.AddTo(camera, light, QualitySettings.Level);
+        }
     }
 
-    /// <summary>The level's sun under a parent, turned and coloured as the settings say.</summary>
-    internal static Light Sun(Transform parent, LevelLight light) =>
-        Outdoors.Sun(light.sunPitch, light.sunYaw, light.sunIntensity, light.sunColor, parent);
+    /// <summary>The level's sun under a parent, turned and coloured as the settings say, casting the shadows the quality draws.</summary>
+    internal static Light Sun(Transform parent, LevelLight light)
+    {
+        var sun = Outdoors.Sun(light.sunPitch, light.sunYaw, light.sunIntensity, light.sunColor, parent);
+        LevelShadows.Apply(sun, QualitySettings.Level);
+        return sun;
+    }
 }

@@ -38,6 +38,8 @@ public static class LevelBuilder
 
         root.AddComponent<LevelAtmosphere>().light = layout.light;
         built.Sun = LevelAtmosphere.Sun(root.Transform, layout.light);
+        LevelSky.Build(root.Transform, layout, built.Sun, QualitySettings.Level);
+        LevelAmbience.Build(root.Transform, layout);
         built.Ground = Ground(root.Transform, layout);
 
         var statics = Child(root.Transform, "Static", Vector3.Zero);
@@ -46,7 +48,7 @@ public static class LevelBuilder
         foreach (var prop in layout.props) LevelProps.Place(site, prop);
         LevelLamps.Build(site, root.Transform);
         LevelVantage.Build(site);
-        statics.GameObject.AddComponent<StaticBatch>();
+        statics.GameObject.AddComponent<StaticBatch>().surfaces = LevelSurfaces.Of;
 
         built.StartMarker = Child(root.Transform, "Start Marker " + layout.level, layout.start).GameObject;
         var zombies = new Transform[layout.zombies.Count];
