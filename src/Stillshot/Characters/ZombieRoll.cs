@@ -4,12 +4,15 @@ namespace Stillshot.Characters;
 public static class ZombieRoll
 {
     private static readonly List<ZombieMovement> s_active = new(64);
+    private static readonly Predicate<ZombieMovement> s_gone = z => !z;
 
     /// <summary>The active zombies (living or lying dead until their bodies are removed).</summary>
     public static IReadOnlyList<ZombieMovement> Active => s_active;
 
     internal static void Join(ZombieMovement zombie)
     {
+        // A world cleared without its objects being disabled leaves destroyed zombies behind: drop them here.
+        s_active.RemoveAll(s_gone);
         if (!s_active.Contains(zombie)) s_active.Add(zombie);
     }
 
