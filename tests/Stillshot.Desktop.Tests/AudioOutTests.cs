@@ -72,6 +72,24 @@ public sealed class AudioOutTests : IDisposable
     }
 
     [Fact]
+    public void ASoundPlacedToTheListenersLeftIsLouderInTheLeftChannel()
+    {
+        var run = Run("", frames: 90, scene: "Sound Check");
+        Assert.Equal(0, run.ExitCode);
+        Assert.DoesNotContain("[warning]", run.Output);
+        var wav = WavFile.Read(Wav);
+        double left = 0, right = 0;
+        for (int i = 0; i < wav.Frames; i++)
+        {
+            left += wav[i, 0] * wav[i, 0];
+            right += wav[i, 1] * wav[i, 1];
+        }
+        // Straight to the side at the edge of the full-volume range: all of it on the left, none lost to distance.
+        Assert.True(left > 100, $"the groan is heard (left energy {left})");
+        Assert.True(left > 1000 * right, $"left energy {left}, right energy {right}");
+    }
+
+    [Fact]
     public void WithTheMusicStoredOffTheMenuIsSilentAndEscapeEndsTheFileWithACompleteHeader()
     {
         File.WriteAllText(Prefs, """{"MusicOnOffBtn": {"int": 0}, "PolicyAccepted": {"int": 1}}""");

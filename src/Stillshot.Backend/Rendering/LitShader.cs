@@ -108,7 +108,14 @@ internal sealed unsafe class LitShader : IDisposable
         #else
             vec3 lit = surface.rgb * (ambientColor + lightColor * diffuse);
         #endif
+        #ifdef EMISSIVE
+            lit = surface.rgb;
+        #endif
             float fog = fogAmount(length(fragWorld - viewPosition));
+        #ifdef EMISSIVE
+            // A light shows through more fog than a lit surface does.
+            fog *= 0.6;
+        #endif
             vec3 rgb = mix(lit, fogColor, fog);
         #ifdef PREMULTIPLY
             finalColor = vec4(rgb * surface.a, surface.a);
@@ -118,9 +125,9 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    private const int AlphaTest = 1, Textured = 2, Premultiplied = 4, Shadowed = 8, Atlas = 16, FogShift = 5;
+    private const int AlphaTest = 1, Textured = 2, Premultiplied = 4, Shadowed = 8, Atlas = 16, Emissive = 32, FogShift = 6;
 
-    private readonly LitVariant?[] _variants = new LitVariant?[128];
+    private readonly LitVariant?[] _variants = new LitVariant?[256];
     private int _stamp;
     private Vector3 _viewPosition, _lightDirection, _lightColor, _ambient;
     private int _fogMode;
@@ -131,7 +138,7 @@ internal sealed unsafe class LitShader : IDisposable
     private float _shadowStrength, _shadowOffset;
     private Raylib_cs.Color _color = Raylib_cs.Color.White;
     private Texture2D _texture;
-    private bool _textured, _premultiply, _atlas;
+    private bool _textured, _premultiply, _atlas, _emissive;
     private int _flip;
     private float _cutoff = -1f;
 
@@ -186,6 +193,7 @@ internal sealed unsafe class LitShader : IDisposable
         _cutoff = !material.IsKeywordEnabled("_ALPHATEST_ON") ? -1f : material.HasProperty("_Cutoff") ? material.GetFloat("_Cutoff") : 0.5f;
         _premultiply = material.IsKeywordEnabled("_ALPHAPREMULTIPLY_ON");
         _atlas = _textured && material.IsKeywordEnabled(SurfaceAtlasLayout.Keyword);
+        _emissive = material.IsKeywordEnabled(EmissiveSurface.Keyword);
     }
 
     /// <summary>Back to an untextured surface without alpha test or premultiplying (as the batch draws).</summary>
@@ -193,6 +201,7 @@ internal sealed unsafe class LitShader : IDisposable
     {
         _textured = false;
         _atlas = false;
+        _emissive = false;
         _cutoff = -1f;
         _premultiply = false;
         _flip = 0;
@@ -207,7 +216,7 @@ internal sealed unsafe class LitShader : IDisposable
         bool shadowed = _shadows && _receive;
         // Alpha is never below 0, so a cut-off of 0 or less (or none) never discards.
         int key = (_cutoff > 0f ? AlphaTest : 0) | (_textured ? Textured : 0) | (_premultiply ? Premultiplied : 0)
-            | (shadowed ? Shadowed : 0) | (_atlas ? Atlas : 0) | (_fogMode << FogShift);
+            | (shadowed ? Shadowed : 0) | (_atlas ? Atlas : 0) | (_emissive ? Emissive : 0) | (_fogMode << FogShift);
         var v = _variants[key] ??= Compile(key);
         if (v.FrameStamp != _stamp)
         {
@@ -248,6 +257,7 @@ internal sealed unsafe class LitShader : IDisposable
         if ((key & Premultiplied) != 0) defines.Append("#define PREMULTIPLY\n");
         if ((key & Shadowed) != 0) defines.Append("#define SHADOWS\n");
         if ((key & Atlas) != 0) defines.Append("#define ATLAS\n");
+        if ((key & Emissive) != 0) defines.Append("#define EMISSIVE\n");
         defines.Append("#define FOG_MODE ").Append(key >> FogShift).Append('\n');
         return new LitVariant(VertexSource, defines.Append(FragmentSource).ToString());
     }

@@ -190,6 +190,7 @@ internal sealed class ScenePass : IRenderPass
         if (m is null) return true;
         if (!m.Shader.IsBuiltIn || m.MainTexture is not null) return false;
         if (m.IsKeywordEnabled("_ALPHATEST_ON") || m.IsKeywordEnabled("_ALPHAPREMULTIPLY_ON")) return false;
+        if (m.IsKeywordEnabled(EmissiveSurface.Keyword)) return false;
         if (m.HasProperty("_ZWrite") && m.GetInt("_ZWrite") != 1) return false;
         if (m.HasProperty("_SrcBlend") && m.GetInt("_SrcBlend") != 1) return false;
         if (m.HasProperty("_DstBlend") && m.GetInt("_DstBlend") != 0) return false;

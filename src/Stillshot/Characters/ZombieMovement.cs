@@ -175,6 +175,12 @@ public class ZombieMovement : Behaviour
     }
 
     /// <inheritdoc />
+    protected override void OnEnable() => ZombieRoll.Join(this);
+
+    /// <inheritdoc />
+    protected override void OnDisable() => ZombieRoll.Leave(this);
+
+    /// <inheritdoc />
     protected override void Start()
     {
         if (!npcTarget && GameObject.Find(FPSPlayer.ObjectName) is { } player) npcTarget = player.Transform;

@@ -64,7 +64,7 @@ public static class CampaignScene
         var sounds = managerObject.Transform;
         manager.zombieChase = Loop(sounds, "Zombie Chase", GameSounds.Groan);
         manager.zombieChase2 = Loop(sounds, "Zombie Chase 2", GameSounds.Groan2);
-        manager.zombieDeath = AudioKit.EffectSource(sounds, "Zombie Death");
+        manager.zombieDeath = WorldVoice.Place(AudioKit.EffectSource(sounds, "Zombie Death"));
         manager.zombieDeath.Clip = GameSounds.Death;
 
         var areas = new GameObject("Levels");
@@ -155,6 +155,7 @@ public static class CampaignScene
         source.Loop = true;
         source.Clip = clip;
         source.Volume = 0.35f;
+        source.GameObject.AddComponent<ZombieGroanVoice>().source = source;
         return source;
     }
 }

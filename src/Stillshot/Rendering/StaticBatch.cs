@@ -19,6 +19,9 @@ public class StaticBatch : Behaviour
     /// <summary>The surface each merged part shows, from its object and colour; none draws plain colours.</summary>
     [NonSerialized] public Func<GameObject, Color, SurfaceKind>? surfaces;
 
+    /// <summary>Whether the merged mesh glows in its own colours (see <see cref="EmissiveSurface"/>).</summary>
+    [NonSerialized] public bool glowing;
+
     /// <summary>Renderers merged by the batch.</summary>
     public int Merged { get; private set; }
 
@@ -61,6 +64,7 @@ public class StaticBatch : Behaviour
             renderer.Material.MainTexture = atlas;
             renderer.Material.EnableKeyword(SurfaceAtlasLayout.Keyword);
         }
+        if (glowing) renderer.Material.EnableKeyword(EmissiveSurface.Keyword);
         renderer.Enabled = true;
         foreach (var r in merged) r.Enabled = false;
         Merged = merged.Count;

@@ -149,7 +149,9 @@ public class Bullet : Behaviour
         GameObject.Tag = Tags.Untagged;
         if (MissionState.Current is { } manager && manager.ZombieDeath)
         {
-            manager.ZombieDeath!.Mute = false;
+            // The death sounds from where the head was struck.
+            manager.ZombieDeath!.Transform.Position = other.Transform.Position;
+            manager.ZombieDeath.Mute = false;
             manager.ZombieDeath.Play();
         }
     }

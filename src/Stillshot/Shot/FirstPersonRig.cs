@@ -118,6 +118,9 @@ public sealed class FirstPersonRig
             weapon.lookControl = Look;
             weapon.aSource = go.AddComponent<AudioSource>();
             weapon.aSource.OutputAudioMixerGroup = GameAudio.SfxGroup;
+            var voice = go.AddComponent<RifleVoice>();
+            voice.source = weapon.aSource;
+            voice.eyes = Camera;
             weapon.fireSnd = GameSounds.Shot;
             weapon.reloadSnd = GameSounds.Reload;
             weapon.impactEffect = dust;

@@ -51,9 +51,7 @@ public sealed class BossStage
         voice.Volume = 0.9f;
         voice.OutputAudioMixerGroup = GameAudio.SfxGroup;
         // The roar comes from the boss: panned to its side, quieter far up the road.
-        voice.SpatialBlend = 1f;
-        voice.MinDistance = 25f;
-        voice.MaxDistance = 400f;
+        WorldVoice.Place(voice);
 
         var boss = figure.GameObject.AddComponent<BossAI>();
         boss.wayPoints = route;

@@ -23,7 +23,7 @@ namespace Stillshot.Demos;
 /// virtual camera's view of two cubes, the one on "hideObjects" left out by the camera's culling mask) and "Boss
 /// Route" (the boss walking its route, roaring, crushing a car that explodes and burns; see <see cref="BossRouteScene"/>)
 /// the fog checks of <see cref="FogCheckScene"/> and "Input Check" (counts of what went down; see
-/// <see cref="InputCheckScene"/>).
+/// <see cref="InputCheckScene"/>) and "Sound Check" (one groan to the camera's left; see <see cref="SoundCheckScene"/>).
 /// </summary>
 public static partial class DiagnosticScenes
 {
@@ -64,6 +64,7 @@ public static partial class DiagnosticScenes
         (FogCheckScene.Exponential, FogCheckScene.BuildExponential),
         (FogCheckScene.Squared, FogCheckScene.BuildSquared),
         (InputCheckScene.Name, InputCheckScene.Build),
+        (SoundCheckScene.Name, SoundCheckScene.Build),
     ];
 
     public static void Register()

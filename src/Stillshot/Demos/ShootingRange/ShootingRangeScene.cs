@@ -74,7 +74,7 @@ public static class ShootingRangeScene
         var target = rig.GameObject.AddComponent<RangeTarget>();
         target.zombie = zombie;
         target.animator = rig.animator;
-        target.voice = rig.GameObject.AddComponent<AudioSource>();
+        target.voice = WorldVoice.Place(rig.GameObject.AddComponent<AudioSource>());
         target.voice.OutputAudioMixerGroup = GameAudio.SfxGroup;
         target.stand = Vantage;
         target.slot = slot;

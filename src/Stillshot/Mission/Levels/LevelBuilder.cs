@@ -48,6 +48,7 @@ public static class LevelBuilder
         foreach (var prop in layout.props) LevelProps.Place(site, prop);
         LevelLamps.Build(site, root.Transform);
         LevelVantage.Build(site);
+        LevelWindows.Light(statics, root.Transform, layout, QualitySettings.Level);
         statics.GameObject.AddComponent<StaticBatch>().surfaces = LevelSurfaces.Of;
 
         built.StartMarker = Child(root.Transform, "Start Marker " + layout.level, layout.start).GameObject;

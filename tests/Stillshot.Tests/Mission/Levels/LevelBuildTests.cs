@@ -76,7 +76,10 @@ public sealed class LevelBuildTests : EngineTest
         Assert.Equal(night.Layout.light.fogEnd, RenderSettings.FogEnd);
         Assert.Equal(night.Layout.light.ambient, RenderSettings.AmbientColor);
         Assert.Single(NavMesh.Grids);
-        Assert.Single(night.Root.GetComponentsInChildren<StaticBatch>());
+        // One batch for the level's fixed pieces, and at night one more for the windows that glow.
+        var batches = night.Root.GetComponentsInChildren<StaticBatch>();
+        Assert.Single(batches, b => !b.glowing);
+        Assert.Single(batches, b => b.glowing);
         Assert.True(night.Root.GetComponentsInChildren<ParticleSystem>().Length >= night.Layout.lamps.Count);
         Assert.Equal("Campaign Level 10", night.Root.Name);
         Assert.Equal("Start Marker 10", night.StartMarker.Name);
