@@ -5,7 +5,7 @@ namespace Stillshot.Common;
 /// <summary>
 /// The player's own keys for the rebindable actions of the kit's input table (fire, zoom, reload, pause, breath),
 /// stored as "Binding." + action (the key's name) and "Binding." + action + ".Pad" (the pad button's name), and
-/// the look's vertical inversion ("Binding.InvertLook", 1 or 0). <see cref="Apply"/> puts the stored ones into the
+/// the look's inversions ("Binding.InvertLook" up and down, "Binding.InvertLookX" left and right, 1 or 0). <see cref="Apply"/> puts the stored ones into the
 /// table (the defaults for the rest); a store without them plays with the defaults. Binding a key another action
 /// holds swaps the two.
 /// </summary>
@@ -16,6 +16,9 @@ public static class KeyBindings
 
     /// <summary>The stored key of the look's vertical inversion.</summary>
     public const string InvertLookKey = SniperKeys.BindingPrefix + "InvertLook";
+
+    /// <summary>The stored key of the look's horizontal inversion.</summary>
+    public const string InvertLookXKey = SniperKeys.BindingPrefix + "InvertLookX";
 
     private static readonly Dictionary<string, ButtonBinding> s_defaults = Snapshot();
 
@@ -31,6 +34,13 @@ public static class KeyBindings
     {
         get => Prefs.GetInt(InvertLookKey) == 1;
         set => Prefs.SetInt(InvertLookKey, value ? 1 : 0);
+    }
+
+    /// <summary>Whether the look's horizontal input is inverted.</summary>
+    public static bool InvertLookX
+    {
+        get => Prefs.GetInt(InvertLookXKey) == 1;
+        set => Prefs.SetInt(InvertLookXKey, value ? 1 : 0);
     }
 
     /// <summary>The table's entry of an action now.</summary>
@@ -86,7 +96,7 @@ public static class KeyBindings
         return swapped;
     }
 
-    /// <summary>Forgets every stored binding and the inversion: the defaults again.</summary>
+    /// <summary>Forgets every stored binding and the inversions: the defaults again.</summary>
     public static void ResetToDefaults()
     {
         foreach (var action in Actions)
@@ -95,6 +105,7 @@ public static class KeyBindings
             Prefs.DeleteKey(KeyOf(action) + ".Pad");
         }
         Prefs.DeleteKey(InvertLookKey);
+        Prefs.DeleteKey(InvertLookXKey);
         Apply();
     }
 

@@ -51,10 +51,12 @@ public sealed class KeyBindingsTests : EngineTest, IDisposable
     {
         KeyBindings.BindKey("Reload", Key.T);
         KeyBindings.InvertLook = true;
+        KeyBindings.InvertLookX = true;
         var m = MissionEntry.Enter("campaign", 1);
         var weapon = m.weaponBehavior!;
         var look = m.fpsPlayer!.CameraControlComponent!.GetComponent<SmoothMouseLook>()!;
         Assert.True(look.invertVerticalLook);
+        Assert.True(look.invertHorizontalLook);
         m.StartGame();
         Runtime.Step();
         weapon.bulletsLeft = 1;
@@ -91,7 +93,13 @@ public sealed class KeyBindingsTests : EngineTest, IDisposable
         Assert.Equal(Difficulty.Hard, Difficulty.Current);
         page.ToggleSway();
         Assert.Equal(1, Prefs.GetInt(SniperKeys.ScopeSway));
+        Assert.Equal("OFF", page.invertX!.Value);
+        page.ToggleInvertX();
+        Assert.Equal(("ON", "OFF"), (page.invertX.Value, page.invert!.Value));
+        Assert.Equal(1, Prefs.GetInt("Binding.InvertLookX"));
         page.ResetDefaults();
         Assert.Equal("R", page.keys[2].Value);
+        Assert.False(Prefs.HasKey("Binding.InvertLookX"));
+        Assert.Equal("OFF", page.invertX.Value);
     }
 }

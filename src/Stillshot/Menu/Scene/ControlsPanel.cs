@@ -9,8 +9,8 @@ namespace Stillshot.Menu;
 /// The gameplay and controls page, over the settings: the difficulty (EASY, NORMAL, HARD, with what each scales),
 /// the scope sway switch, and every action of the input table with its keys and pad buttons. Click an action, then
 /// press a key or a pad button to bind it (Escape cancels and closes the page); a key another action holds is swapped
-/// and the line under the list names the swap. SKIP (any key) and SCREENSHOT (F12) are fixed. RESET TO DEFAULTS
-/// forgets every binding.
+/// and the line under the list names the swap. SKIP (any key) and SCREENSHOT (F12) are fixed. The look turns round up
+/// and down, and left and right, each on its own switch. RESET TO DEFAULTS forgets every binding.
 /// </summary>
 public class ControlsPanel : Behaviour
 {
@@ -28,8 +28,8 @@ public class ControlsPanel : Behaviour
     /// <summary>The line that asks for a key or tells what changed.</summary>
     public Text? message;
 
-    /// <summary>The difficulty's line, the sway switch's and the inversion's captions.</summary>
-    public Text? difficulty, sway, invert;
+    /// <summary>The difficulty's line, the sway switch's and the inversions' captions (up and down, left and right).</summary>
+    public Text? difficulty, sway, invert, invertX;
 
     /// <summary>The action waiting for a key, or null.</summary>
     public string? Capturing { get; private set; }
@@ -90,8 +90,11 @@ public class ControlsPanel : Behaviour
             y -= 38f;
         }
         SceneKit.Label(c, "Invert Caption", "INVERT LOOK (UP AND DOWN)", 16, Palette.Bone, new Vector2(-250f, y), new Vector2(240f, 30f), TextAnchor.MiddleLeft);
-        var invertButton = MenuWidgets.Button(c, "Invert Look Button", "OFF", new Vector2(60f, y), new Vector2(110f, 32f), ButtonStyle.Ghost, page.ToggleInvert, 15);
+        var invertButton = MenuWidgets.Button(c, "Invert Look Button", "OFF", new Vector2(-70f, y), new Vector2(90f, 32f), ButtonStyle.Ghost, page.ToggleInvert, 15);
         page.invert = MenuWidgets.Caption(invertButton);
+        SceneKit.Label(c, "Invert X Caption", "INVERT LOOK (LEFT AND RIGHT)", 16, Palette.Bone, new Vector2(130f, y), new Vector2(260f, 30f), TextAnchor.MiddleLeft);
+        var invertXButton = MenuWidgets.Button(c, "Invert Look X Button", "OFF", new Vector2(330f, y), new Vector2(90f, 32f), ButtonStyle.Ghost, page.ToggleInvertX, 15);
+        page.invertX = MenuWidgets.Caption(invertXButton);
 
         page.message = SceneKit.Label(c, "Controls Message", "", 15, Palette.Amber, new Vector2(0f, -236f), new Vector2(780f, 22f), TextAnchor.MiddleLeft);
         MenuWidgets.Button(c, "Reset Controls", "RESET TO DEFAULTS", new Vector2(-250f, -270f), new Vector2(240f, 38f), ButtonStyle.Ghost, page.ResetDefaults, 15);
@@ -124,6 +127,13 @@ public class ControlsPanel : Behaviour
     public void ToggleInvert()
     {
         KeyBindings.InvertLook = !KeyBindings.InvertLook;
+        Refresh();
+    }
+
+    /// <summary>Turns the look's horizontal inversion on or off.</summary>
+    public void ToggleInvertX()
+    {
+        KeyBindings.InvertLookX = !KeyBindings.InvertLookX;
         Refresh();
     }
 
@@ -192,5 +202,6 @@ public class ControlsPanel : Behaviour
         if (difficulty != null) difficulty.Value = DifficultyLine(Difficulty.Current);
         if (sway != null) sway.Value = SniperKeys.SwayOn ? "ON" : "OFF";
         if (invert != null) invert.Value = KeyBindings.InvertLook ? "ON" : "OFF";
+        if (invertX != null) invertX.Value = KeyBindings.InvertLookX ? "ON" : "OFF";
     }
 }
