@@ -49,7 +49,7 @@ public static class KeyBindings
     /// <summary>The default entry of an action.</summary>
     public static ButtonBinding Default(string action) => s_defaults[action];
 
-    /// <summary>Puts the stored bindings (or the defaults) into the input table.</summary>
+    /// <summary>Puts the stored bindings (or the defaults) into the input table and <see cref="HotKeys"/>.</summary>
     public static void Apply()
     {
         foreach (var action in Actions)
@@ -59,30 +59,42 @@ public static class KeyBindings
             if (Enum.TryParse<GamepadButton>(Prefs.GetString(KeyOf(action) + ".Pad"), out var pad)) binding = binding with { Pad = pad };
             InputBindings.Buttons[Index(action)] = binding;
         }
+        HotKeys.Apply();
     }
 
     /// <summary>
-    /// Binds a key to an action and stores it; when another rebindable action held that key, it takes this
-    /// action's old key. Returns the action that was swapped, or null.
+    /// Binds a key to an action (of the table or <see cref="HotKeys"/>) and stores it; when another action held that
+    /// key, it takes this action's old key. SKIP bound from any key shares the key (it answered to it already).
+    /// Returns the action that was swapped, or null.
     /// </summary>
     public static string? BindKey(string action, Key key)
     {
-        var old = Current(action).Keys;
+        var old = KeysOf(action);
         string? swapped = null;
-        foreach (var other in Actions)
+        if (old.Length > 0)
         {
-            if (other == action || Array.IndexOf(Current(other).Keys, key) < 0) continue;
-            swapped = other;
-            Store(other, old.Length > 0 ? old[0] : Key.None);
+            foreach (var other in Actions) Swap(other);
+            foreach (var other in HotKeys.Actions) Swap(other);
         }
         Store(action, key);
         Apply();
         return swapped;
+
+        void Swap(string other)
+        {
+            if (other == action || Array.IndexOf(KeysOf(other), key) < 0) return;
+            swapped = other;
+            Store(other, old[0]);
+        }
     }
 
-    /// <summary>Binds a pad button to an action and stores it, swapping with an action that held it. Returns that action, or null.</summary>
+    /// <summary>An action's keys now, of the table or <see cref="HotKeys"/>.</summary>
+    public static Key[] KeysOf(string action) => HotKeys.Has(action) ? HotKeys.Keys(action) : Current(action).Keys;
+
+    /// <summary>Binds a pad button to an action of the table and stores it, swapping with an action that held it. Returns that action, or null.</summary>
     public static string? BindPad(string action, GamepadButton button)
     {
+        if (HotKeys.Has(action)) return null;
         var old = Current(action).Pad;
         string? swapped = null;
         foreach (var other in Actions)
@@ -104,6 +116,7 @@ public static class KeyBindings
             Prefs.DeleteKey(KeyOf(action));
             Prefs.DeleteKey(KeyOf(action) + ".Pad");
         }
+        foreach (var action in HotKeys.Actions) Prefs.DeleteKey(KeyOf(action));
         Prefs.DeleteKey(InvertLookKey);
         Prefs.DeleteKey(InvertLookXKey);
         Apply();
