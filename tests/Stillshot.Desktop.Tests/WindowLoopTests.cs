@@ -1,3 +1,4 @@
+using Stillshot.Common;
 using Stillshot.Engine;
 
 namespace Stillshot.Desktop.Tests;
@@ -75,6 +76,28 @@ public sealed class WindowLoopTests : IDisposable
             "PollInput", "PumpSound", "DrawFrame 2", "SaveScreenshot", "PresentFrame",
             "PollInput", "FullScreen=False", "PumpSound", "DrawFrame 3", "PresentFrame",
         ], frames.Take(16).Select(c => c.StartsWith("SaveScreenshot screenshot-", StringComparison.Ordinal) ? "SaveScreenshot" : c));
+    }
+
+    [Fact]
+    public void AReboundScreenshotKeyTakesTheScreenshotInPlaceOfF12()
+    {
+        Prefs.SetString("Binding.Screenshot", "F10");
+        HotKeys.Apply();
+        try
+        {
+            var platform = new RecordingPlatform();
+            platform.Presses[2] = Key.F12;
+            platform.Presses[3] = Key.F10;
+            Assert.Equal(0, Run(platform, ["--scene", Scene, "--frames", "3", "--fixed-step"]));
+            var frames = platform.Main.SkipWhile(c => c != "TargetFrameRate=0").Select(c => c.Split(' ')[0]).ToList();
+            Assert.Single(frames, "SaveScreenshot");
+            Assert.Equal("SaveScreenshot", frames[frames.IndexOf("DrawFrame", frames.IndexOf("DrawFrame") + 1) + 1]);
+        }
+        finally
+        {
+            Prefs.DeleteKey("Binding.Screenshot");
+            HotKeys.Apply();
+        }
     }
 
     [Fact]

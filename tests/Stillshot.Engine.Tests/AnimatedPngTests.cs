@@ -23,6 +23,7 @@ public sealed class AnimatedPngTests
         var png = AnimatedPng.Encode(frames, width, height, 30, n => heard = n);
         Assert.Equal(count, heard);
         Assert.Equal(count, PngChunks.AnimationFrames(png));
+        Assert.Equal((count, count), ApngReader.Frames(png));          // read again apart from the engine's reader
         var (w, h, rgba) = ImageDecoder.Decode(png);
         Assert.Equal((width, height), (w, h));
         Assert.Equal(frames[0], rgba);
@@ -36,6 +37,7 @@ public sealed class AnimatedPngTests
         var png = AnimatedPng.Encode([Frame(4, 4, 0), Frame(4, 4, 1)], 4, 4, 30);
         png[8 + 25 + 8 + 3] ^= 1;                                    // the animation's frame count, under its checksum
         Assert.Throws<FormatException>(() => PngChunks.AnimationFrames(png));
+        Assert.Throws<FormatException>(() => ApngReader.Frames(png));
     }
 
     [SkippableFact]

@@ -2,7 +2,7 @@ using Stillshot.Engine;
 
 namespace Stillshot.Desktop;
 
-/// <summary>Where F12 saves a screenshot.</summary>
+/// <summary>Where the screenshot keys (F12 unless rebound) save a screenshot.</summary>
 internal static class ScreenshotPath
 {
     /// <summary>A fresh file name for a screenshot beside the preference store.</summary>

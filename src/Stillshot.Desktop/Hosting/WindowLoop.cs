@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Stillshot.Common;
 using Stillshot.Engine;
 
 namespace Stillshot.Desktop;
@@ -7,7 +8,8 @@ namespace Stillshot.Desktop;
 /// The engine loop in a window: real frame times (or the fixed 1/60 s with <c>--fixed-step</c>), the
 /// window's input fed to the engine, then the frame drawn by the platform. The window follows the display
 /// settings (full screen, vertical sync, the frame cap) from the first frame on and whenever they change;
-/// F11 flips the full-screen setting and F12 saves a screenshot beside the preference store.
+/// F11 flips the full-screen setting and the screenshot keys (F12 unless rebound) save a screenshot beside the
+/// preference store.
 /// </summary>
 internal static class WindowLoop
 {
@@ -108,7 +110,7 @@ internal static class WindowLoop
                 displayVersion = DisplaySettings.Version;
                 ApplyDisplay(platform);
             }
-            bool userShot = platform.WasPressed(Key.F12);
+            bool userShot = ScreenshotAsked(platform);
 
             Runtime.Frame(frames == 0 || options.FixedStep ? Runtime.VirtualDelta : platform.FrameTime);
             platform.PumpSound();
@@ -134,5 +136,13 @@ internal static class WindowLoop
         double seconds = clock.Elapsed.TotalSeconds;
         if (frames > 0) Log.Debug($"Window run: {frames} frames in {seconds:0.000} s, {seconds * 1000.0 / frames:0.00} ms a frame.");
         return shotSaved;
+    }
+
+    /// <summary>Whether one of the screenshot keys went down in this poll.</summary>
+    private static bool ScreenshotAsked(IPlatform platform)
+    {
+        foreach (var key in HotKeys.Screenshot)
+            if (platform.WasPressed(key)) return true;
+        return false;
     }
 }

@@ -5,7 +5,7 @@ namespace Stillshot.Common;
 /// <summary>
 /// The player's own keys for the rebindable actions of the kit's input table (fire, zoom, reload, pause, breath),
 /// stored as "Binding." + action (the key's name) and "Binding." + action + ".Pad" (the pad button's name), and
-/// the look's vertical inversion ("Binding.InvertLook", 1 or 0). <see cref="Apply"/> puts the stored ones into the
+/// the look's inversions ("Binding.InvertLook" up and down, "Binding.InvertLookX" left and right, 1 or 0). <see cref="Apply"/> puts the stored ones into the
 /// table (the defaults for the rest); a store without them plays with the defaults. Binding a key another action
 /// holds swaps the two.
 /// </summary>
@@ -16,6 +16,9 @@ public static class KeyBindings
 
     /// <summary>The stored key of the look's vertical inversion.</summary>
     public const string InvertLookKey = SniperKeys.BindingPrefix + "InvertLook";
+
+    /// <summary>The stored key of the look's horizontal inversion.</summary>
+    public const string InvertLookXKey = SniperKeys.BindingPrefix + "InvertLookX";
 
     private static readonly Dictionary<string, ButtonBinding> s_defaults = Snapshot();
 
@@ -33,13 +36,20 @@ public static class KeyBindings
         set => Prefs.SetInt(InvertLookKey, value ? 1 : 0);
     }
 
+    /// <summary>Whether the look's horizontal input is inverted.</summary>
+    public static bool InvertLookX
+    {
+        get => Prefs.GetInt(InvertLookXKey) == 1;
+        set => Prefs.SetInt(InvertLookXKey, value ? 1 : 0);
+    }
+
     /// <summary>The table's entry of an action now.</summary>
     public static ButtonBinding Current(string action) => InputBindings.Buttons[Index(action)];
 
     /// <summary>The default entry of an action.</summary>
     public static ButtonBinding Default(string action) => s_defaults[action];
 
-    /// <summary>Puts the stored bindings (or the defaults) into the input table.</summary>
+    /// <summary>Puts the stored bindings (or the defaults) into the input table and <see cref="HotKeys"/>.</summary>
     public static void Apply()
     {
         foreach (var action in Actions)
@@ -49,30 +59,42 @@ public static class KeyBindings
             if (Enum.TryParse<GamepadButton>(Prefs.GetString(KeyOf(action) + ".Pad"), out var pad)) binding = binding with { Pad = pad };
             InputBindings.Buttons[Index(action)] = binding;
         }
+        HotKeys.Apply();
     }
 
     /// <summary>
-    /// Binds a key to an action and stores it; when another rebindable action held that key, it takes this
-    /// action's old key. Returns the action that was swapped, or null.
+    /// Binds a key to an action (of the table or <see cref="HotKeys"/>) and stores it; when another action held that
+    /// key, it takes this action's old key. SKIP bound from any key shares the key (it answered to it already).
+    /// Returns the action that was swapped, or null.
     /// </summary>
     public static string? BindKey(string action, Key key)
     {
-        var old = Current(action).Keys;
+        var old = KeysOf(action);
         string? swapped = null;
-        foreach (var other in Actions)
+        if (old.Length > 0)
         {
-            if (other == action || Array.IndexOf(Current(other).Keys, key) < 0) continue;
-            swapped = other;
-            Store(other, old.Length > 0 ? old[0] : Key.None);
+            foreach (var other in Actions) Swap(other);
+            foreach (var other in HotKeys.Actions) Swap(other);
         }
         Store(action, key);
         Apply();
         return swapped;
+
+        void Swap(string other)
+        {
+            if (other == action || Array.IndexOf(KeysOf(other), key) < 0) return;
+            swapped = other;
+            Store(other, old[0]);
+        }
     }
 
-    /// <summary>Binds a pad button to an action and stores it, swapping with an action that held it. Returns that action, or null.</summary>
+    /// <summary>An action's keys now, of the table or <see cref="HotKeys"/>.</summary>
+    public static Key[] KeysOf(string action) => HotKeys.Has(action) ? HotKeys.Keys(action) : Current(action).Keys;
+
+    /// <summary>Binds a pad button to an action of the table and stores it, swapping with an action that held it. Returns that action, or null.</summary>
     public static string? BindPad(string action, GamepadButton button)
     {
+        if (HotKeys.Has(action)) return null;
         var old = Current(action).Pad;
         string? swapped = null;
         foreach (var other in Actions)
@@ -86,7 +108,7 @@ public static class KeyBindings
         return swapped;
     }
 
-    /// <summary>Forgets every stored binding and the inversion: the defaults again.</summary>
+    /// <summary>Forgets every stored binding and the inversions: the defaults again.</summary>
     public static void ResetToDefaults()
     {
         foreach (var action in Actions)
@@ -94,7 +116,9 @@ public static class KeyBindings
             Prefs.DeleteKey(KeyOf(action));
             Prefs.DeleteKey(KeyOf(action) + ".Pad");
         }
+        foreach (var action in HotKeys.Actions) Prefs.DeleteKey(KeyOf(action));
         Prefs.DeleteKey(InvertLookKey);
+        Prefs.DeleteKey(InvertLookXKey);
         Apply();
     }
 

@@ -44,6 +44,7 @@ public static class CampaignScene
         KeyBindings.Apply();
         var rig = FirstPersonRig.Build(MissionWorld.Vantage, Quaternion.Identity);
         rig.Look.invertVerticalLook = KeyBindings.InvertLook;
+        rig.Look.invertHorizontalLook = KeyBindings.InvertLookX;
         var player = rig.Player;
         rig.Camera.ClearColor = MissionWorld.Sky;
         rig.Look.rotationY = -StartPitch;

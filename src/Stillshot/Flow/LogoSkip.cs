@@ -1,3 +1,4 @@
+using Stillshot.Common;
 using Stillshot.Engine;
 
 namespace Stillshot.Flow;
@@ -15,7 +16,7 @@ public class LogoSkip : Behaviour
 
     protected override void Update()
     {
-        if (_skipped || !Input.AnyKeyDown) return;
+        if (_skipped || !HotKeys.SkipDown) return;
         _skipped = true;
         Log.Debug("Logos skipped.");
         SceneManager.LoadScene(GameScenes.GameLogoLoader);

@@ -7,7 +7,7 @@ namespace Stillshot.Menu;
 /// <summary>
 /// The stored settings put into effect at launch, as the menu's start puts them: the mixer's "Music" and
 /// "Sfx" levels and the volume sliders, the graphics quality level, and the display settings (whose changes
-/// are stored from then on). The mixer and the quality level last for the process, so a
+/// are stored from then on), and the skip, screenshot and save-shot keys. The mixer and the quality level last for the process, so a
 /// scene started without the menu (a mission from the command line, the shooting range, a level view)
 /// plays and draws as the player chose. An absent key counts as its first-run default.
 /// </summary>
@@ -24,6 +24,7 @@ public static class StoredSettings
         QualitySettings.SetQualityLevel(Stored(PrefKeys.QualitySettingsNum, 2));
         DisplayPrefs.Load();
         DisplayPrefs.StoreChanges();
+        HotKeys.Apply();
     }
 
     private static int Stored(string key, int firstRun) => Prefs.HasKey(key) ? Prefs.GetInt(key) : firstRun;

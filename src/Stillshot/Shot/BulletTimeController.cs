@@ -215,7 +215,7 @@ public partial class BulletTimeController : Behaviour, IBulletTimeSequence
     protected override void Update()
     {
         if (!IsRunning) return;
-        if (SkipAllowed && Time.FrameCount > _startFrame && Input.AnyKeyDown && FindObjectOfType<IScriptedAim>() is not { AimOnly: false })
+        if (SkipAllowed && Time.FrameCount > _startFrame && HotKeys.SkipDown && FindObjectOfType<IScriptedAim>() is not { AimOnly: false })
         {
             Skip();
             return;

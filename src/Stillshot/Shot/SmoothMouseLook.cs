@@ -70,6 +70,9 @@ public partial class SmoothMouseLook : LookControl
     /// <summary>Inverts the pitch input.</summary>
     public bool invertVerticalLook;
 
+    /// <summary>Inverts the yaw input.</summary>
+    public bool invertHorizontalLook;
+
     /// <summary>When set, the transform is not turned here.</summary>
     public bool thirdPerson;
 
@@ -189,7 +192,7 @@ public partial class SmoothMouseLook : LookControl
         }
         if (!dzAiming)
         {
-            rotationX += lookX;
+            rotationX += invertHorizontalLook ? -lookX : lookX;
             rotationY += invertVerticalLook ? -lookY : lookY;
         }
         // The recoil test weighs the look input even while it is ignored (aiming) or inverted.

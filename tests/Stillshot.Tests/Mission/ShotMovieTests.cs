@@ -53,6 +53,7 @@ public sealed class ShotMovieTests : EngineTest
             Assert.Equal(24, grabs);
             Assert.True(replay.LastFrames > 2 * 24);
             Assert.Equal((ShotMovie.Width, ShotMovie.Height, grabs), AnimatedPng.Read(png));
+            Assert.Equal((grabs, grabs), Stillshot.Engine.Tests.ApngReader.Frames(png));
             Assert.Contains(InfoLines, l => l.StartsWith("Shot movie saved: ", StringComparison.Ordinal));
             Assert.Empty(Problems);
         }

@@ -196,6 +196,24 @@ public sealed class LookControlTests : EngineTest
     }
 
     [Fact]
+    public void TheHorizontalInversionTurnsTheYawOnlyAndLeavesTheRecoilAlone()
+    {
+        var rig = Rig(1f);
+        Runtime.Step();
+        rig.Look.invertHorizontalLook = true;
+        rig.Player.InputComponent!.scriptedLookX = 20f;
+        rig.Player.InputComponent.scriptedLookY = 10f;
+        Runtime.Step();
+        Assert.Equal(-20f, rig.Look.rotationX, 3);                       // the mouse and the pad's look stick both feed this input
+        Assert.Equal(10f, rig.Look.rotationY, 3);
+        rig.Look.invertHorizontalLook = false;
+        rig.Player.InputComponent.scriptedLookX = 30f;
+        rig.Player.InputComponent.scriptedLookY = 0f;
+        Runtime.Step();
+        Assert.Equal(10f, rig.Look.rotationX, 3);
+    }
+
+    [Fact]
     public void WhilePausedTheCursorIsReleasedAndTheViewStays()
     {
         var rig = Rig();

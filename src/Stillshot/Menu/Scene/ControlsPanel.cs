@@ -9,27 +9,26 @@ namespace Stillshot.Menu;
 /// The gameplay and controls page, over the settings: the difficulty (EASY, NORMAL, HARD, with what each scales),
 /// the scope sway switch, and every action of the input table with its keys and pad buttons. Click an action, then
 /// press a key or a pad button to bind it (Escape cancels and closes the page); a key another action holds is swapped
-/// and the line under the list names the swap. SKIP (any key) and SCREENSHOT (F12) are fixed. RESET TO DEFAULTS
-/// forgets every binding.
+/// and the line under the list names the swap. SKIP (any key until bound), SCREENSHOT (F12) and SAVE SHOT (F9) take
+/// keys only. The look turns round up and down, and left and right, each on its own switch. RESET TO DEFAULTS forgets every binding.
 /// </summary>
 public class ControlsPanel : Behaviour
 {
-    /// <summary>The fixed rows: caption, keys, pad.</summary>
-    public static readonly (string Caption, string Keys, string Pad)[] FixedRows =
-    [
-        ("SKIP", "ANY KEY", "ANY BUTTON"),
-        ("SCREENSHOT", "F12", "-"),
-    ];
-
-    /// <summary>Each rebindable action's keys and pad labels, in the order of <see cref="KeyBindings.Actions"/>.</summary>
+    /// <summary>Each rebindable action's keys and pad labels: those of <see cref="KeyBindings.Actions"/>, then of
+    /// <see cref="HotKeys.Actions"/>.</summary>
     public Text[] keys = [];
     public Text[] pads = [];
 
     /// <summary>The line that asks for a key or tells what changed.</summary>
     public Text? message;
 
-    /// <summary>The difficulty's line, the sway switch's and the inversion's captions.</summary>
-    public Text? difficulty, sway, invert;
+    /// <summary>The difficulty's line, the sway switch's and the inversions' captions (up and down, left and right).</summary>
+    public Text? difficulty, sway, invert, invertX;
+
+    /// <summary>The page's rows: the table's actions, then the hot keys.</summary>
+    public static readonly string[] AllActions = [.. KeyBindings.Actions, .. HotKeys.Actions];
+
+    private const float RowStep = 33f;
 
     /// <summary>The action waiting for a key, or null.</summary>
     public string? Capturing { get; private set; }
@@ -69,29 +68,25 @@ public class ControlsPanel : Behaviour
         SceneKit.Box(c, "Controls Rule", MenuWidgets.PanelEdge, new Vector2(0f, 104f), new Vector2(780f, 1.5f));
         SceneKit.Label(c, "Keys Heading", "KEYS", 12, Palette.Muted, new Vector2(10f, 88f), new Vector2(260f, 16f), TextAnchor.MiddleLeft);
         SceneKit.Label(c, "Pad Heading", "PAD", 12, Palette.Muted, new Vector2(260f, 88f), new Vector2(240f, 16f), TextAnchor.MiddleLeft);
-        var actions = KeyBindings.Actions;
+        var actions = AllActions;
         page.keys = new Text[actions.Length];
         page.pads = new Text[actions.Length];
         float y = 58f;
-        for (int i = 0; i < actions.Length; i++, y -= 38f)
+        for (int i = 0; i < actions.Length; i++, y -= RowStep)
         {
             string action = actions[i];
-            var row = MenuWidgets.Button(c, "Bind " + action, "", new Vector2(0f, y), new Vector2(780f, 32f), ButtonStyle.Plain, () => page.Capture(action), 15);
+            var row = MenuWidgets.Button(c, "Bind " + action, "", new Vector2(0f, y), new Vector2(780f, 30f), ButtonStyle.Plain, () => page.Capture(action), 15);
             var r = row.Transform;
-            SceneKit.Label(r, "Action", action.ToUpperInvariant(), 16, Palette.Bone, new Vector2(-250f, 0f), new Vector2(240f, 30f), TextAnchor.MiddleLeft);
+            SceneKit.Label(r, "Action", Caption(action), 16, Palette.Bone, new Vector2(-250f, 0f), new Vector2(240f, 30f), TextAnchor.MiddleLeft);
             page.keys[i] = SceneKit.Label(r, "Keys", "", 14, Palette.Bone, new Vector2(10f, 0f), new Vector2(260f, 30f), TextAnchor.MiddleLeft);
             page.pads[i] = SceneKit.Label(r, "Pad", "", 13, Palette.Muted, new Vector2(260f, 0f), new Vector2(240f, 30f), TextAnchor.MiddleLeft);
         }
-        foreach (var (caption, k, p) in FixedRows)
-        {
-            SceneKit.Label(c, caption + " Action", caption, 16, Palette.Muted, new Vector2(-250f, y), new Vector2(240f, 30f), TextAnchor.MiddleLeft);
-            SceneKit.Label(c, caption + " Keys", k, 14, Palette.Muted, new Vector2(10f, y), new Vector2(260f, 30f), TextAnchor.MiddleLeft);
-            SceneKit.Label(c, caption + " Pad", p, 13, Palette.Muted, new Vector2(260f, y), new Vector2(240f, 30f), TextAnchor.MiddleLeft);
-            y -= 38f;
-        }
         SceneKit.Label(c, "Invert Caption", "INVERT LOOK (UP AND DOWN)", 16, Palette.Bone, new Vector2(-250f, y), new Vector2(240f, 30f), TextAnchor.MiddleLeft);
-        var invertButton = MenuWidgets.Button(c, "Invert Look Button", "OFF", new Vector2(60f, y), new Vector2(110f, 32f), ButtonStyle.Ghost, page.ToggleInvert, 15);
+        var invertButton = MenuWidgets.Button(c, "Invert Look Button", "OFF", new Vector2(-70f, y), new Vector2(90f, 32f), ButtonStyle.Ghost, page.ToggleInvert, 15);
         page.invert = MenuWidgets.Caption(invertButton);
+        SceneKit.Label(c, "Invert X Caption", "INVERT LOOK (LEFT AND RIGHT)", 16, Palette.Bone, new Vector2(130f, y), new Vector2(260f, 30f), TextAnchor.MiddleLeft);
+        var invertXButton = MenuWidgets.Button(c, "Invert Look X Button", "OFF", new Vector2(330f, y), new Vector2(90f, 32f), ButtonStyle.Ghost, page.ToggleInvertX, 15);
+        page.invertX = MenuWidgets.Caption(invertXButton);
 
         page.message = SceneKit.Label(c, "Controls Message", "", 15, Palette.Amber, new Vector2(0f, -236f), new Vector2(780f, 22f), TextAnchor.MiddleLeft);
         MenuWidgets.Button(c, "Reset Controls", "RESET TO DEFAULTS", new Vector2(-250f, -270f), new Vector2(240f, 38f), ButtonStyle.Ghost, page.ResetDefaults, 15);
@@ -103,7 +98,7 @@ public class ControlsPanel : Behaviour
     public void Capture(string action)
     {
         Capturing = action;
-        if (message != null) message.Value = "PRESS A KEY OR PAD BUTTON FOR " + action.ToUpperInvariant() + "  (ESC CANCELS)";
+        if (message != null) message.Value = (HotKeys.Has(action) ? "PRESS A KEY FOR " : "PRESS A KEY OR PAD BUTTON FOR ") + Caption(action) + "  (ESC CANCELS)";
     }
 
     /// <summary>Stores a difficulty.</summary>
@@ -124,6 +119,13 @@ public class ControlsPanel : Behaviour
     public void ToggleInvert()
     {
         KeyBindings.InvertLook = !KeyBindings.InvertLook;
+        Refresh();
+    }
+
+    /// <summary>Turns the look's horizontal inversion on or off.</summary>
+    public void ToggleInvertX()
+    {
+        KeyBindings.InvertLookX = !KeyBindings.InvertLookX;
         Refresh();
     }
 
@@ -166,9 +168,13 @@ public class ControlsPanel : Behaviour
         }
         foreach (var key in s_keys)
             if (key != Key.None && Input.GetKeyDown(key)) { Bound(action, KeyBindings.Spaced(key.ToString()), KeyBindings.BindKey(action, key)); return; }
+        if (HotKeys.Has(action)) return;
         foreach (var pad in s_pads)
             if (Gamepad.GetButtonDown(pad)) { Bound(action, KeyBindings.Spaced(pad.ToString()), KeyBindings.BindPad(action, pad)); return; }
     }
+
+    /// <summary>An action as shown ("SaveShot" as "SAVE SHOT").</summary>
+    public static string Caption(string action) => KeyBindings.Spaced(action);
 
     private void Bound(string action, string what, string? swapped)
     {
@@ -176,8 +182,8 @@ public class ControlsPanel : Behaviour
         Refresh();
         if (message == null) return;
         message.Value = swapped is null
-            ? action.ToUpperInvariant() + " IS NOW " + what
-            : what + " WAS " + swapped.ToUpperInvariant() + "'S: SWAPPED, " + swapped.ToUpperInvariant() + " TAKES " + action.ToUpperInvariant() + "'S OLD ONE";
+            ? Caption(action) + " IS NOW " + what
+            : what + " WAS " + Caption(swapped) + "'S: SWAPPED, " + Caption(swapped) + " TAKES " + Caption(action) + "'S OLD ONE";
     }
 
     private void Refresh()
@@ -189,8 +195,14 @@ public class ControlsPanel : Behaviour
             keys[i].Value = KeyBindings.KeysText(b);
             pads[i].Value = KeyBindings.PadText(b);
         }
+        for (int i = actions.Length; i < AllActions.Length && i < keys.Length; i++)
+        {
+            keys[i].Value = HotKeys.Text(AllActions[i]);
+            pads[i].Value = HotKeys.PadText(AllActions[i]);
+        }
         if (difficulty != null) difficulty.Value = DifficultyLine(Difficulty.Current);
         if (sway != null) sway.Value = SniperKeys.SwayOn ? "ON" : "OFF";
         if (invert != null) invert.Value = KeyBindings.InvertLook ? "ON" : "OFF";
+        if (invertX != null) invertX.Value = KeyBindings.InvertLookX ? "ON" : "OFF";
     }
 }

@@ -80,7 +80,7 @@ public class ShotMovie : Behaviour
     /// <inheritdoc />
     protected override void Update()
     {
-        if (!Busy && Input.GetKeyDown(Key.F9)) Save();
+        if (!Busy && HotKeys.SaveShotDown) Save();
         if (_encoding is { IsCompleted: true } done) Finish(done);
         ShowProgress();
     }
